@@ -1,0 +1,35 @@
+namespace Roadwatch.Platform;
+
+/// <summary>
+/// Everything a component reaches besides its scene: time, input, randomness, the log, the preferences, the
+/// scene manager, audio, the screen and quality settings, the browser. One context per engine; the headless
+/// host makes a fresh one for every test, so no state leaks between tests.
+/// </summary>
+public sealed class EngineContext
+{
+    public EngineContext(Preferences preferences, BuildList buildList, int seed, Log? log = null)
+    {
+        Log = log ?? new Log();
+        Preferences = preferences;
+        Preferences.AttachLog(Log);
+        Random = new Rng(seed);
+        Scenes = new SceneManager(this, buildList);
+        Audio = new AudioMixer();
+    }
+
+    public FrameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public Rng Random { get; }
+    public Log Log { get; }
+    public Preferences Preferences { get; }
+    public SceneManager Scenes { get; }
+    public AudioMixer Audio { get; }
+    public ScreenInfo Screen { get; } = new();
+    public QualitySettings Quality { get; } = new();
+
+    /// <summary>Hands web addresses to the system browser; tests put a recorder here.</summary>
+    public IBrowserOpener Browser { get; set; } = new SystemBrowserOpener();
+
+    /// <summary>The scene being played (null before the first load).</summary>
+    public Scene? ActiveScene => Scenes.ActiveScene;
+}

@@ -1,0 +1,145 @@
+namespace Roadwatch.Platform;
+
+/// <summary>The component lifecycle of a scene: activation, enabling, the per-phase lists and their calls.</summary>
+public sealed partial class Scene
+{
+    /// <summary>Defers Awake and OnEnable until the matching <see cref="EndConstruction"/>; nests.</summary>
+    public void BeginConstruction() => _constructionDepth++;
+
+    public void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        GameObject[] built = _underConstruction.ToArray();
+        _underConstruction.Clear();
+        foreach (GameObject o in built) o.UnderConstruction = false;
+        // Wake each new subtree from its root, so parents come before children, in creation order.
+        foreach (GameObject o in built)
+            if (o.Transform.Parent is null || !built.Contains(o.Transform.Parent.GameObject))
+                o.RefreshActive();
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.GameObject.UnderConstruction || !c.GameObject.ActiveInHierarchy) return;
+        Activate(c);
+    }
+
+    internal void ActiveChanged(GameObject o, bool active)
+    {
+        if (active)
+        {
+            // A snapshot: Awake may add components, which then wake up themselves.
+            foreach (Component c in o.Components.ToArray()) Activate(c);
+        }
+        else
+        {
+            foreach (Component c in o.Components) Deactivate(c);
+            Routines.StopAll(o);
+        }
+    }
+
+    internal void EnabledChanged(Component c)
+    {
+        if (c.GameObject.UnderConstruction || c.Destroyed) return;
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) Activate(c);
+        else Deactivate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Guard(c, "Awake", static x => x.Awake());
+            if (!c.GameObject.ActiveInHierarchy) return; // Awake may deactivate its own object
+        }
+        if (!c.Enabled || c.Registered) return;
+        c.Registered = true;
+        if (c.Info.HasFixedUpdate) _fixedUpdate.Add(c);
+        if (c.Info.HasUpdate) _update.Add(c);
+        if (c.Info.HasLateUpdate) _lateUpdate.Add(c);
+        if (!c.Started) _pendingStart.Add(c);
+        Guard(c, "OnEnable", static x => x.OnEnable());
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.Registered) return;
+        c.Registered = false;
+        _fixedUpdate.Remove(c);
+        _update.Remove(c);
+        _lateUpdate.Remove(c);
+        Guard(c, "OnDisable", static x => x.OnDisable());
+    }
+
+    // ---- frame phases, called by the engine loop ----
+
+    internal void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        Component[] batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (Component c in batch)
+        {
+            if (c.Started || c.Destroyed) continue;
+            if (!c.Registered) continue; // disabled again before its first frame: starts when re-enabled
+            c.Started = true;
+            Guard(c, "Start", static x => x.Start());
+        }
+    }
+
+    internal void RunFixedUpdate() => _fixedUpdate.Run(this, "FixedUpdate", static c => c.FixedUpdate());
+
+    internal void RunUpdate() => _update.Run(this, "Update", static c => c.Update());
+
+    internal void RunLateUpdate() => _lateUpdate.Run(this, "LateUpdate", static c => c.LateUpdate());
+
+    /// <summary>Runs one callback; an exception is logged with the object's path and the frame goes on.</summary>
+    internal void Guard(Component c, string what, Action<Component> call)
+    {
+        try
+        {
+            call(c);
+        }
+        catch (Exception e)
+        {
+            Context.Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.GameObject.Path}'");
+        }
+    }
+
+    /// <summary>
+    /// Components of one phase. Removal during a pass leaves a hole that is compacted afterwards, so the pass
+    /// never skips or repeats anyone; components added during a pass wait for the next one.
+    /// </summary>
+    private sealed class PhaseList
+    {
+        private readonly List<Component?> _items = new();
+        private bool _holes;
+        private bool _running;
+
+        public void Add(Component c) => _items.Add(c);
+
+        public void Remove(Component c)
+        {
+            int i = _items.IndexOf(c);
+            if (i < 0) return;
+            if (_running) { _items[i] = null; _holes = true; }
+            else _items.RemoveAt(i);
+        }
+
+        public void Run(Scene scene, string what, Action<Component> call)
+        {
+            _running = true;
+            int count = _items.Count;
+            for (int i = 0; i < count; i++)
+            {
+                Component? c = _items[i];
+                if (c is null || !c.Started) continue;
+                scene.Guard(c, what, call);
+            }
+            _running = false;
+            if (_holes) { _items.RemoveAll(static c => c is null); _holes = false; }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Roadwatch.Platform;
+
+/// <summary>Phases of a touch, numbered as the game expects (Began 0 … Canceled 4).</summary>
+public enum TouchPhase { Began = 0, Moved = 1, Stationary = 2, Ended = 3, Canceled = 4 }
+
+/// <summary>One finger on the screen this frame. Position in pixels, origin top left.</summary>
+public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);

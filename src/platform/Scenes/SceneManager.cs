@@ -1,0 +1,121 @@
+namespace Roadwatch.Platform;
+
+/// <summary>
+/// Loads scenes from the build list by name or index. A load replaces the whole current scene at the end of
+/// the frame; only the preferences and static fields survive. An unknown name is logged and ignored.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly EngineContext _context;
+    private BuildList.Entry? _pendingLoad;
+    private SceneLoadOperation? _pendingAsync;
+
+    internal SceneManager(EngineContext context, BuildList buildList)
+    {
+        _context = context;
+        BuildList = buildList;
+    }
+
+    public BuildList BuildList { get; }
+
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>Frames a background load spends between 0 and 0.9, so a progress bar can be seen filling.</summary>
+    public int BackgroundLoadFrames { get; set; } = 24;
+
+    /// <summary>Raised after a new scene has been built and activated.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Requests a load at the end of this frame; false (and a log line) for a name not in the build list.</summary>
+    public bool LoadScene(string name) => Request(BuildList.Find(name), $"'{name}'");
+
+    public bool LoadScene(int buildIndex) => Request(BuildList.Find(buildIndex), $"index {buildIndex}");
+
+    /// <summary>Starts a background load; null (and a log line) for a name not in the build list.</summary>
+    public SceneLoadOperation? LoadSceneAsync(string name) => RequestAsync(BuildList.Find(name), $"'{name}'");
+
+    public SceneLoadOperation? LoadSceneAsync(int buildIndex) => RequestAsync(BuildList.Find(buildIndex), $"index {buildIndex}");
+
+    /// <summary>Replaces the current scene at once; the hosts use it to open the first scene.</summary>
+    public Scene LoadNow(string name)
+    {
+        BuildList.Entry entry = BuildList.Find(name) ?? throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
+        return Activate(Build(entry));
+    }
+
+    public Scene LoadNow(int index)
+    {
+        BuildList.Entry entry = BuildList.Find(index) ?? throw new ArgumentException($"No scene has build index {index}.", nameof(index));
+        return Activate(Build(entry));
+    }
+
+    private bool Request(BuildList.Entry? entry, string what)
+    {
+        if (entry is null) { ReportMissing(what); return false; }
+        _pendingLoad = entry;
+        return true;
+    }
+
+    private SceneLoadOperation? RequestAsync(BuildList.Entry? entry, string what)
+    {
+        if (entry is null) { ReportMissing(what); return null; }
+        _pendingAsync = new SceneLoadOperation(entry, BackgroundLoadFrames);
+        return _pendingAsync;
+    }
+
+    private void ReportMissing(string what) =>
+        _context.Log.Error($"Scene {what} is not in the build list; staying in '{ActiveScene?.Name ?? "nothing"}'.");
+
+    /// <summary>End of frame: carries out a requested load, or advances the background one.</summary>
+    internal void ProcessPending()
+    {
+        if (_pendingLoad is { } entry)
+        {
+            _pendingLoad = null;
+            _pendingAsync = null;
+            Activate(Build(entry));
+            return;
+        }
+        if (_pendingAsync is not { } op) return;
+        if (op.Staged is null)
+        {
+            op.FramesDone++;
+            op.Progress = 0.9f * Math.Min(1f, op.FramesDone / (float)op.LoadFrames);
+            if (op.FramesDone >= op.LoadFrames) op.Staged = Build(op.Entry);
+            return;
+        }
+        if (!op.AllowSceneActivation) return;
+        _pendingAsync = null;
+        Activate(op.Staged);
+        op.Progress = 1f;
+        op.IsDone = true;
+    }
+
+    /// <summary>Builds the scene's objects without waking them: nothing runs until activation.</summary>
+    private Scene Build(BuildList.Entry entry)
+    {
+        var scene = new Scene(_context, entry.Name, entry.Index);
+        scene.BeginConstruction();
+        try
+        {
+            entry.Create().Build(scene);
+        }
+        catch (Exception e)
+        {
+            _context.Log.Exception(e, $"building scene '{entry.Name}'");
+        }
+        return scene;
+    }
+
+    private Scene Activate(Scene scene)
+    {
+        ActiveScene?.Unload();
+        ActiveScene = scene;
+        _context.Time.FixedAccumulator = 0f;
+        scene.IsLoaded = true;
+        scene.EndConstruction();
+        _context.Log.Info($"Scene '{scene.Name}' loaded.");
+        SceneLoaded?.Invoke(scene);
+        return scene;
+    }
+}

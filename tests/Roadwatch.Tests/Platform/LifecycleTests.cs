@@ -1,0 +1,164 @@
+using System.Collections;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Tests.Platform;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Callbacks_run_in_documented_order_and_scene_data_is_set_before_awake()
+    {
+        var lines = new List<string>();
+        string? seenInAwake = null;
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            var j = s.Create("Obj").AddComponent<Journal>();
+            j.Lines = lines;
+            j.Label = "set-by-scene";
+        });
+        seenInAwake = lines.FirstOrDefault();
+        Assert.Equal("set-by-scene.Awake", seenInAwake);
+        Assert.Equal(["set-by-scene.Awake", "set-by-scene.OnEnable"], lines);
+
+        lines.Clear();
+        host.Step(); // one 1/60 s frame: no physics step yet (0.0167 < 0.02)
+        Assert.Equal(["set-by-scene.Start", "set-by-scene.Update", "set-by-scene.LateUpdate"], lines);
+
+        lines.Clear();
+        host.Step(); // accumulated 0.033 s: one physics step, before the frame callbacks
+        Assert.Equal(["set-by-scene.FixedUpdate", "set-by-scene.Update", "set-by-scene.LateUpdate"], lines);
+
+        lines.Clear();
+        host.Find("Obj")!.SetActive(false);
+        Assert.Equal(["set-by-scene.OnDisable"], lines);
+        host.Step(3);
+        Assert.Equal(["set-by-scene.OnDisable"], lines);
+
+        lines.Clear();
+        host.FindIncludingInactive("Obj")!.SetActive(true);
+        host.Step();
+        Assert.Equal("set-by-scene.OnEnable", lines[0]);
+        Assert.DoesNotContain("set-by-scene.Start", lines);
+        Assert.DoesNotContain("set-by-scene.Awake", lines);
+    }
+
+    [Fact]
+    public void Destroy_takes_effect_at_end_of_frame_for_the_whole_subtree()
+    {
+        var lines = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            GameObject parent = s.Create("Parent");
+            parent.AddComponent<Journal>(j => { j.Lines = lines; j.Label = "P"; });
+            s.Create("Child", parent.Transform).AddComponent<Journal>(j => { j.Lines = lines; j.Label = "C"; });
+        });
+        host.Step();
+        GameObject parentObj = host.Find("Parent")!;
+        parentObj.Destroy();
+        Assert.False(parentObj.IsAlive);
+        Assert.False(parentObj.IsDestroyed);
+        Assert.Null(host.Find("Parent"));
+        lines.Clear();
+        host.Step();
+        Assert.True(parentObj.IsDestroyed);
+        Assert.Contains("P.OnDestroy", lines);
+        Assert.Contains("C.OnDestroy", lines);
+        Assert.Null(host.Scene.FindIncludingInactive("Child"));
+    }
+
+    [Fact]
+    public void Exception_in_a_callback_is_logged_with_the_path_and_the_frame_goes_on()
+    {
+        var lines = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            GameObject root = s.Create("Street");
+            s.Create("Faulty", root.Transform).AddComponent<Thrower>();
+            s.Create("Fine").AddComponent<Journal>(j => j.Lines = lines);
+        });
+        host.Step(2);
+        Assert.True(host.Log.Contains("Street/Faulty"));
+        Assert.Contains("J.Update", lines);
+    }
+
+    [Fact]
+    public void Routines_wait_by_game_time_stop_by_name_and_stop_with_their_object()
+    {
+        Ticker? ticker = null;
+        HeadlessHost host = TestScenes.EmptyHost(build: s => ticker = s.Create("Ticker").AddComponent<Ticker>());
+        host.Step();
+        ticker!.StartRoutine("countSeconds");
+        ticker.StartRoutine(ticker.everyFrame(), "frames");
+        Assert.Equal(1, ticker.Frames); // ran at once up to its first wait
+        host.StepSeconds(1.05f);
+        Assert.Equal(1, ticker.Seconds);
+        ticker.StopRoutine("countSeconds");
+        host.StepSeconds(2f);
+        Assert.Equal(1, ticker.Seconds);
+        int frames = ticker.Frames;
+        Assert.True(frames > 60);
+
+        ticker.GameObject.SetActive(false);
+        host.Step(10);
+        ticker.GameObject.SetActive(true);
+        host.Step(10);
+        Assert.Equal(frames, ticker.Frames);
+        Assert.False(ticker.IsRoutineRunning("frames"));
+    }
+
+    [Fact]
+    public void Nested_routines_and_waiting_for_another_routine()
+    {
+        Ticker? ticker = null;
+        HeadlessHost host = TestScenes.EmptyHost(build: s => ticker = s.Create("Ticker").AddComponent<Ticker>());
+        host.Step();
+        var order = new List<string>();
+        Routine inner = ticker!.StartRoutine(Sequence(order, "inner", 0.5f));
+        ticker.StartRoutine(Outer(order, inner));
+        host.StepSeconds(1f);
+        Assert.Equal(["inner-start", "inner-end", "outer-after-inner", "nested-start", "nested-end"], order);
+    }
+
+    private static IEnumerator Sequence(List<string> order, string name, float seconds)
+    {
+        order.Add(name + "-start");
+        yield return new WaitSeconds(seconds);
+        order.Add(name + "-end");
+    }
+
+    private static IEnumerator Outer(List<string> order, Routine inner)
+    {
+        yield return inner;
+        order.Add("outer-after-inner");
+        yield return Sequence(order, "nested", 0.1f);
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void Update() => throw new InvalidOperationException("broken prop");
+    }
+
+    private sealed class Ticker : Component
+    {
+        public int Seconds;
+        public int Frames;
+
+        public IEnumerator countSeconds()
+        {
+            while (true)
+            {
+                yield return new WaitSeconds(1f);
+                Seconds++;
+            }
+        }
+
+        public IEnumerator everyFrame()
+        {
+            while (true)
+            {
+                Frames++;
+                yield return null;
+            }
+        }
+    }
+}
