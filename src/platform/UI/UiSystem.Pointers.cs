@@ -125,15 +125,16 @@ public sealed partial class UiSystem
         {
             s.Dragging = true;
             e.IsDragging = true;
+            // Something dragged is being moved, not tapped: it will not click when let go.
+            s.ClickEligible = false;
             Send(s.DragTarget, PointerCall.BeginDrag, e);
             if (s.PressTarget is not null && s.PressTarget != s.DragTarget)
             {
                 // A drag that starts on a button inside something draggable belongs to the draggable: the
-                // button lets go and will not click.
+                // button lets go at once.
                 Send(s.UpTarget, PointerCall.Up, e);
                 s.UpTarget = null;
                 s.PressTarget = null;
-                s.ClickEligible = false;
             }
         }
         if (s.Dragging) Send(s.DragTarget, PointerCall.Drag, e);

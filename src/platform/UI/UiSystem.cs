@@ -12,7 +12,8 @@ namespace Roadwatch.Platform;
 /// (highest canvas sorting order, then the last drawn), or, when no widget is there, to the object whose
 /// collider the main camera's ray through the point meets. Each event goes to the components of the nearest
 /// object, from the one hit up through its parents, that handles that kind of event. Drag and up events keep
-/// going to the objects that took the press, wherever the pointer wanders.
+/// going to the objects that took the press, wherever the pointer wanders. A click needs the release over the
+/// object that took the press, and no drag in between.
 /// </para>
 /// </summary>
 public sealed partial class UiSystem
