@@ -129,6 +129,33 @@ public class PointerWorldTests
             lines.Where(l => l.StartsWith("Truck", StringComparison.Ordinal)));
     }
 
+#if PHYSICS_RAYCASTS
+    // Needs the physics world's ray casts and its sphere collider: define PHYSICS_RAYCASTS (or drop this #if)
+    // once physics is merged. It checks the same routing as above without the stand-in ray cast.
+    [Fact]
+    public void A_press_reaches_a_3D_object_through_the_physics_ray_cast()
+    {
+        var lines = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            GameObject cam = s.Create("Camera", new Vector3(0, 0, 10));
+            cam.Tag = Tags.MainCamera;
+            cam.AddComponent<Camera>();
+            GameObject ball = s.Create("Ball", new Vector3(-3, 0, 0));
+            ball.AddComponent<SphereCollider>(c => c.Radius = 1f);
+            ball.AddComponent<PointerRecorder>(r => r.Lines = lines);
+        });
+        host.Step();
+        Vector2 ball = ScreenOf(host, "Ball");
+
+        host.MouseDrag(ball, ball + new Vector2(200, 0), frames: 4, holdFrames: 1);
+
+        Assert.Equal(["Ball.Down(-1)", "Ball.BeginDrag(-1)"], lines[..2]);
+        Assert.Equal(4, lines.Count(l => l == "Ball.Drag(-1)"));
+        Assert.Equal(["Ball.Up(-1)", "Ball.EndDrag(-1)"], lines[^2..]);
+    }
+#endif
+
     private sealed class PressSpy : Component, IPointerDownHandler
     {
         public List<RaycastHit?> Seen { get; set; } = new();
