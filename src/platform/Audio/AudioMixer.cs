@@ -56,6 +56,9 @@ public sealed partial class AudioMixer
     /// <summary>True while <see cref="BeginCapture"/> is recording into a WAV file.</summary>
     public bool IsCapturing => _capture is not null;
 
+    /// <summary>Why the last capture stopped early (a full disk, say); null while all is well.</summary>
+    public string? CaptureFailure { get; private set; }
+
     /// <summary>
     /// Fills <paramref name="interleavedStereo"/> (left, right, left, …; any length, an odd last sample is
     /// zeroed) with the next stretch of the mix and moves every voice on by that much.
@@ -67,7 +70,7 @@ public sealed partial class AudioMixer
         if (frames == 0) return;
         Span<float> block = interleavedStereo[..(frames * 2)];
         Mix(block, frames);
-        _capture?.Write(block);
+        if (_capture is not null) Record(block);
         if (Muted) block.Clear();
     }
 
@@ -94,6 +97,7 @@ public sealed partial class AudioMixer
     public void BeginCapture(string path)
     {
         EndCapture();
+        CaptureFailure = null;
         _capture = new WavWriter(path, SampleRate);
     }
 
@@ -120,6 +124,21 @@ public sealed partial class AudioMixer
             int chunk = Math.Min(frames, _scratch.Length / 2);
             Render(_scratch.AsSpan(0, chunk * 2));
             frames -= chunk;
+        }
+    }
+
+    /// <summary>A recording that cannot be written any more stops; the game and its sound go on.</summary>
+    private void Record(ReadOnlySpan<float> block)
+    {
+        try
+        {
+            _capture!.Write(block);
+        }
+        catch (IOException e)
+        {
+            CaptureFailure = e.Message;
+            try { _capture!.Dispose(); } catch (IOException) { }
+            _capture = null;
         }
     }
 

@@ -65,9 +65,15 @@ public sealed class WavWriter : IDisposable
     public void Dispose()
     {
         if (!_stream.CanWrite) return;
-        _stream.Position = 0;
-        WriteHeader(_dataBytes);
-        _stream.Dispose();
+        try
+        {
+            _stream.Position = 0;
+            WriteHeader(_dataBytes);
+        }
+        finally
+        {
+            _stream.Dispose();
+        }
     }
 
     private void WriteHeader(long dataBytes)
