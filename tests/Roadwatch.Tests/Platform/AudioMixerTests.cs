@@ -57,7 +57,7 @@ public class AudioMixerTests
 
         float[] mix = rig.Render(1024);
 
-        float biggestStep = 0f;
+        float biggestStep = Math.Abs(mix[0] - 0.5f); // from the last sample heard before the change
         for (int i = 2; i < mix.Length; i += 2) biggestStep = Math.Max(biggestStep, Math.Abs(mix[i] - mix[i - 2]));
         Assert.True(biggestStep < 0.01f, $"a fade to 0 jumped by {biggestStep} in one sample");
         Assert.Equal(0f, mix[^2], 3);
