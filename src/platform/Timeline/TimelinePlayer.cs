@@ -88,7 +88,10 @@ public sealed class TimelinePlayer : Component
 
     // ---- control ----
 
-    /// <summary>Starts from the beginning when stopped; resumes when paused; does nothing while playing.</summary>
+    /// <summary>
+    /// Starts when stopped (from 0, or from where <see cref="Time"/> was set); resumes when paused; does nothing
+    /// while playing, including while held at the end.
+    /// </summary>
     public void Play()
     {
         if (_asset is null)
@@ -103,7 +106,6 @@ public sealed class TimelinePlayer : Component
             return;
         }
         State = TimelineState.Playing;
-        _time = 0f;
         _lastWritten = float.NaN;
         _inclusive = true;
         _endReached = false;
@@ -113,7 +115,11 @@ public sealed class TimelinePlayer : Component
     /// <summary>Plays another timeline from its start (stopping the current one quietly first).</summary>
     public void Play(TimelineAsset asset)
     {
-        if (asset != _asset && State != TimelineState.Stopped) StopNow(notify: false);
+        if (asset != _asset)
+        {
+            if (State != TimelineState.Stopped) StopNow(notify: false);
+            _time = 0f;
+        }
         _asset = asset;
         Play();
     }
