@@ -201,7 +201,8 @@ public sealed class TimelinePlayer : Component
     private void Loop(float rest, float duration, int version)
     {
         Write();
-        foreach (TimelineTrack track in _asset!.Tracks) track.OnWrap(this, duration);
+        IReadOnlyList<TimelineTrack> tracks = _asset!.Tracks;
+        for (int i = 0; i < tracks.Count; i++) tracks[i].OnWrap(this, duration);
         for (int guard = 0; rest >= duration && guard < MaxLoopsPerStep; guard++) rest -= duration;
         rest = Math.Min(rest, duration);
         _time = 0f;
@@ -286,8 +287,10 @@ public sealed class TimelinePlayer : Component
     private void NotifyStop(float at)
     {
         if (_asset is null) return;
-        foreach (TimelineTrack track in _asset.Tracks)
+        IReadOnlyList<TimelineTrack> tracks = _asset.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            TimelineTrack track = tracks[i];
             try
             {
                 track.OnStop(this, at);
