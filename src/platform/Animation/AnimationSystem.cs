@@ -14,9 +14,6 @@ public sealed class AnimationSystem
 
     internal AnimationSystem(Scene scene) => _scene = scene;
 
-    /// <summary>Animators, timeline players and particle effects currently stepped.</summary>
-    public int ActiveCount => _animators.Count + _timelines.Count + _effects.Count;
-
     internal void Add(Animator a) => _animators.Add(a);
     internal void Remove(Animator a) => _animators.Remove(a);
     internal void Add(TimelinePlayer t) => _timelines.Add(t);

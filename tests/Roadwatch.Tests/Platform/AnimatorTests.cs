@@ -240,6 +240,40 @@ public class AnimatorTests
         Assert.Empty(b.GetBehaviour<StateJournal>()!.Calls);
     }
 
+    [Fact]
+    public void A_second_layer_writes_over_the_base_layer_by_its_weight()
+    {
+        var drive = new AnimationClip("Drive", 1f, loop: true);
+        drive.ScaleCurve("Beacon").Key(0f, Vector3.One);
+        var flash = new AnimationClip("Flash", 1f, loop: true);
+        flash.ScaleCurve("Beacon").Key(0f, new Vector3(3f, 3f, 3f));
+        var c = new AnimatorController("PoliceCar");
+        c.AddState("Drive", drive);
+        AnimatorControllerLayer lights = c.AddLayer("Lights", weight: 0f);
+        lights.AddState("Off");
+        lights.AddState("Flash", flash);
+        Animator anim = null!;
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            GameObject car = s.Create("Car");
+            s.Create("Beacon", car.Transform);
+            anim = car.AddComponent<Animator>(a => a.Controller = c);
+        });
+        Transform beacon = anim.Transform.Find("Beacon")!;
+
+        anim.Play("Flash");
+        host.Step();
+        Assert.Equal(("Drive", "Flash", "Flash"), (anim.CurrentStateName(0), anim.CurrentStateName(1), anim.CurrentClipName(1)));
+        Assert.Equal(1f, beacon.LocalScale.X); // the layer weighs nothing yet
+
+        anim.SetLayerWeight(1, 0.5f);
+        host.Step();
+        Assert.Equal(2f, beacon.LocalScale.X, 4);
+        anim.SetLayerWeight(1, 1f);
+        host.Step();
+        Assert.Equal(3f, beacon.LocalScale.X, 4);
+    }
+
     private static (HeadlessHost, Animator) HostWith(AnimatorController controller)
     {
         Animator anim = null!;
