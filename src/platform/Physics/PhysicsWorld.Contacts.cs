@@ -15,10 +15,10 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
     private readonly Dictionary<long, CollisionPair> _collisionPairs = new();
-    private readonly List<long> _scratchKeys = new();
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactEvent> _deferred = new();
-    private readonly List<ContactEvent> _dispatching = new();
+    private readonly List<long> _scratchKeys = new(16);
+    private readonly List<ContactEvent> _events = new(64);
+    private readonly List<ContactEvent> _deferred = new(16);
+    private readonly List<ContactEvent> _dispatching = new(64);
     private int _triggerStamp;
 
     private enum ContactKind : byte { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }

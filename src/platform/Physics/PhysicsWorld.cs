@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new(64);
     private readonly List<Collider> _scratchColliders = new();
     private readonly SphereShape _querySphere = new(1f);
     private readonly Action<Arbiter> _onBeginCollide;

@@ -144,6 +144,56 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void Colliders_follow_their_body_through_disabling_and_reparenting()
+    {
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            PhysicsFixtures.Floor(s);
+            PhysicsFixtures.Box(s, "Crate", new Vector3(0f, 4f, 0f));
+            s.Create("Parcel", new Vector3(5f, 0.25f, 0f)).AddComponent<BoxCollider>(b => b.Size = new Vector3(0.5f, 0.5f, 0.5f));
+            PhysicsFixtures.Box(s, "Truck", new Vector3(5f, 1f, 0f), kinematic: true);
+        });
+        host.StepSeconds(0.3f);
+        GameObject crate = host.Find("Crate")!;
+        RigidBody crateBody = crate.GetComponent<RigidBody>()!;
+        BoxCollider crateBox = crate.GetComponent<BoxCollider>()!;
+
+        // Without its body the crate's collider stays behind as a static box, still in the way of rays.
+        crateBody.Enabled = false;
+        Assert.Null(crateBox.AttachedRigidBody);
+        float heldAt = crate.Transform.Position.Y;
+        host.StepSeconds(0.5f);
+        Assert.Equal(heldAt, crate.Transform.Position.Y, 4);
+        Assert.True(host.Scene.Physics.Raycast(new Ray(new Vector3(0f, 10f, 0f), -Vector3.UnitY), out RaycastHit onCrate));
+        Assert.Equal("Crate", onCrate.GameObject.Name);
+        Assert.Equal(heldAt + 0.5f, onCrate.Point.Y, 2);
+
+        crateBody.Enabled = true;
+        Assert.Same(crateBody, crateBox.AttachedRigidBody);
+        host.StepSeconds(2f);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.55f);
+
+        // A static piece put on the truck becomes part of the truck's body and rides along.
+        GameObject parcel = host.Find("Parcel")!;
+        RigidBody truck = host.Find("Truck")!.GetComponent<RigidBody>()!;
+        parcel.Transform.SetParent(truck.Transform);
+        parcel.Transform.LocalPosition = new Vector3(0f, 0.75f, 0f);
+        host.Step(2);
+        Assert.Same(truck, parcel.GetComponent<BoxCollider>()!.AttachedRigidBody);
+        truck.MovePosition(new Vector3(5f, 1f, -4f));
+        host.Step(2);
+        Assert.True(host.Scene.Physics.Raycast(new Ray(new Vector3(5f, 10f, -4f), -Vector3.UnitY), out RaycastHit onParcel));
+        Assert.Equal("Parcel", onParcel.Collider.Name);
+        Assert.Same(truck.Transform, onParcel.Transform);
+        Assert.Equal(2f, onParcel.Point.Y, 2);
+
+        // Turned into a trigger, the parcel no longer stops rays: the truck's own box is hit instead.
+        parcel.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Assert.True(host.Scene.Physics.Raycast(new Ray(new Vector3(5f, 10f, -4f), -Vector3.UnitY), out RaycastHit throughParcel));
+        Assert.Equal("Truck", throughParcel.Collider.Name);
+    }
+
+    [Fact]
     public void Gravity_belongs_to_the_engine_context_and_outlives_a_scene_load()
     {
         HeadlessHost host = TestScenes.EmptyHost(build: s => PhysicsFixtures.Box(s, "Rock", new Vector3(0f, 0f, 0f)));

@@ -52,8 +52,9 @@ public class PhysicsTriggerTests
         string moverCollider = mover switch { Mover.FallingBody => "Ball", Mover.KinematicMovedByTransform => "Cart", _ => "Bumper" };
         string[] moverObjects = mover == Mover.ChildColliderOfBody ? ["Bumper", "Truck"] : [moverCollider];
         Assert.True(journal.Count > 4, $"the trigger heard almost nothing: {string.Join(", ", journal)}");
-        AssertEnterStaysExit(journal, "Gate", moverCollider);
-        foreach (string receiver in moverObjects) AssertEnterStaysExit(journal, receiver, "Gate");
+        int heardByGate = AssertEnterStaysExit(journal, "Gate", moverCollider);
+        foreach (string receiver in moverObjects)
+            Assert.Equal(heardByGate, AssertEnterStaysExit(journal, receiver, "Gate")); // each object told once per step
 
         if (mover != Mover.KinematicMovedByTransform)
         {
@@ -129,7 +130,8 @@ public class PhysicsTriggerTests
         Assert.Equal(1, journal.Count(l => l == "Zone:TriggerEnter:Sensor"));
     }
 
-    private static void AssertEnterStaysExit(List<string> journal, string receiver, string other)
+    /// <summary>Checks one receiver heard enter, only stays, then exit; returns how many callbacks it got.</summary>
+    private static int AssertEnterStaysExit(List<string> journal, string receiver, string other)
     {
         string prefix = $"{receiver}:";
         string suffix = $":{other}";
@@ -138,6 +140,7 @@ public class PhysicsTriggerTests
         Assert.Equal($"{receiver}:TriggerEnter:{other}", mine[0]);
         Assert.Equal($"{receiver}:TriggerExit:{other}", mine[^1]);
         Assert.All(mine.Skip(1).SkipLast(1), l => Assert.Equal($"{receiver}:TriggerStay:{other}", l));
+        return mine.Count;
     }
 }
 
