@@ -7,13 +7,20 @@ namespace Roadwatch.Platform;
 /// sprung wheels. Game code writes the four inputs; they hold until overwritten and are read every physics
 /// step. Each step, per wheel: a ray down from the mount finds the ground; the compressed spring pushes the
 /// body up; the tyre cancels part of its sideways slip (grip) and drives, brakes or rolls along its heading,
-/// all limited by the tyre's friction on that ground's material. A gentle torque keeps the car upright.
+/// all limited by the tyre's friction on that ground's material. Two gentle assists keep the car upright and
+/// turning at the rate its steering asks, so a child's car does not roll over or spin round.
 /// The car faces its object's forward (-Z); positive <see cref="Steering"/> turns right, towards +X.
 /// </summary>
 public sealed class CarController : Component
 {
     /// <summary>Share of a wheel's sideways slip removed per step; below 1 so the four wheels do not overcorrect.</summary>
     private const float LateralResponse = 0.6f;
+
+    /// <summary>
+    /// How strongly (1/s) the car's turning rate is pulled towards what its steering and grip allow; it keeps a car
+    /// that lands on two wheels, or is knocked, from spinning round. The car still slides, just not in circles.
+    /// </summary>
+    private const float YawAssist = 3f;
 
     /// <summary>Above this speed (m/s) against the motor's direction the motor brakes instead of driving.</summary>
     private const float ReverseBrakeSpeed = 0.5f;
@@ -106,7 +113,11 @@ public sealed class CarController : Component
 
         int grounded = CastWheels(body, up, dt, out int drivenGrounded, out Vector3 groundNormal);
         IsGrounded = grounded > 0;
-        if (IsGrounded) DriveWheels(body, up, forward, dt, drivenGrounded);
+        if (IsGrounded)
+        {
+            DriveWheels(body, up, forward, dt, drivenGrounded);
+            SteadyTurn(body, up);
+        }
         SpinWheels(dt);
         KeepUpright(body, up, grounded > 0 ? Vector3.Normalize(groundNormal) : Vector3.UnitY);
     }
@@ -218,6 +229,35 @@ public sealed class CarController : Component
         float towards = Speed * MathF.Sign(_motor);
         float power = Math.Clamp((limit - towards) / (0.1f * limit), -0.5f, 1f);
         return _motor * MathF.Max(tune.Acceleration, 0f) * boost * mass * power;
+    }
+
+    /// <summary>
+    /// Nudges the turning rate towards the steering's: speed × tan(steer angle) ÷ wheelbase, but never more than
+    /// the tyres' grip could carry at this speed.
+    /// </summary>
+    private void SteadyTurn(RigidBody body, Vector3 up)
+    {
+        float wheelbase = Wheelbase();
+        if (wheelbase < 0.1f) return;
+        float speed = Speed;
+        float wanted = -speed * MathF.Tan(_steerAngle * MathX.Deg2Rad) / wheelbase; // right turn = clockwise from above
+        float gripLimit = MathF.Max(Tuning.Grip, 0.1f) * 9.81f / MathF.Max(MathF.Abs(speed), 1f);
+        wanted = Math.Clamp(wanted, -gripLimit, gripLimit);
+        float turning = Vector3.Dot(body.AngularVelocity, up);
+        body.AddTorque(up * ((wanted - turning) * YawAssist), ForceMode.Acceleration);
+    }
+
+    /// <summary>Distance in metres between the frontmost and rearmost wheel mounts.</summary>
+    private float Wheelbase()
+    {
+        float front = float.MaxValue, rear = float.MinValue;
+        foreach (CarWheel wheel in Wheels)
+        {
+            float z = wheel.Anchor is null ? wheel.LocalPosition.Z : Transform.InverseTransformPoint(wheel.Anchor.Position).Z;
+            front = MathF.Min(front, z);
+            rear = MathF.Max(rear, z);
+        }
+        return rear - front;
     }
 
     /// <summary>Wheels in the air slow their spin; every wheel's roll angle advances.</summary>

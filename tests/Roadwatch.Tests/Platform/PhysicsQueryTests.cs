@@ -87,6 +87,14 @@ public class PhysicsQueryTests
         host.Find("Far")!.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 1f, 9f);
         Assert.True(host.Scene.Physics.Raycast(ray, out RaycastHit grown));
         Assert.Equal(10f - (-3f + 4.5f), grown.Distance, 2);
+
+        // Static colliders too: the glass pane grows and, no longer excluded, stops the ray.
+        BoxCollider glass = host.Find("Glass")!.GetComponent<BoxCollider>()!;
+        glass.ExcludeFromRaycasts = false;
+        glass.Size = new Vector3(4f, 4f, 2f);
+        Assert.True(host.Scene.Physics.Raycast(ray, out RaycastHit pane));
+        Assert.Equal("Glass", pane.GameObject.Name);
+        Assert.Equal(10f - 6.5f, pane.Distance, 2);
     }
 
     public static TheoryData<string, Vector3, Vector3> ClosestPoints => new()
@@ -100,6 +108,8 @@ public class PhysicsQueryTests
         { "capsule-x", new Vector3(1f, 3f, 0f), new Vector3(1f, 0.5f, 0f) },
         { "capsule-x", new Vector3(4.5f, 3f, 0f), new Vector3(1.854f, 0.354f, 0f) },
         { "capsule-x", new Vector3(9f, 0f, 0f), new Vector3(2f, 0f, 0f) },
+        { "cylinder-z", new Vector3(0f, 0f, 5f), new Vector3(0f, 0f, 1f) },
+        { "cylinder-z", new Vector3(3f, 0f, 0.5f), new Vector3(0.5f, 0f, 0.5f) },
     };
 
     [Theory]
@@ -129,6 +139,10 @@ public class PhysicsQueryTests
                 case "capsule-x":
                     // 4 m long along X with radius 0.5: the straight part runs from x = -1.5 to 1.5.
                     collider = o.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 4f; c.Axis = ColliderAxis.X; });
+                    break;
+                case "cylinder-z":
+                    // 2 m long along Z with radius 0.5, flat ends at z = ±1.
+                    collider = o.AddComponent<CylinderCollider>(c => { c.Radius = 0.5f; c.Height = 2f; c.Axis = ColliderAxis.Z; });
                     break;
             }
         });
