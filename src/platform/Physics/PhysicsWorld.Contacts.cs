@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
         Collider b = a == c1 ? c2 : c1;
         Vector3 normalAToB = a == onBody1 ? normal : -normal;
 
-        _collisionPairs.Add(key, new CollisionPair(a, b, data.Key.Key1, data.Key.Key2, point, normalAToB));
+        _collisionPairs.Add(key, new CollisionPair(a, a.Owner, b, b.Owner, data.Key.Key1, data.Key.Key2, point, normalAToB));
         _events.Add(new ContactEvent(ContactKind.CollisionEnter, a, a.Owner, b, b.Owner, point, normalAToB));
     }
 
@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
             CollisionPair p = kv.Value;
             if (_world!.GetArbiter(p.Key1, p.Key2, out _)) continue;
             _scratchKeys.Add(kv.Key);
-            _events.Add(new ContactEvent(ContactKind.CollisionExit, p.A, p.A.Owner, p.B, p.B.Owner, p.Point, p.Normal));
+            _events.Add(new ContactEvent(ContactKind.CollisionExit, p.A, p.BodyA, p.B, p.BodyB, p.Point, p.Normal));
         }
         foreach (long key in _scratchKeys) _collisionPairs.Remove(key);
         _scratchKeys.Clear();
@@ -106,6 +106,8 @@ public sealed partial class PhysicsWorld
                     pair.B = b;
                 }
                 pair.Stamp = stamp;
+                pair.BodyA = a.Owner;
+                pair.BodyB = b.Owner;
                 _events.Add(new ContactEvent(exists ? ContactKind.TriggerStay : ContactKind.TriggerEnter, a, a.Owner, b, b.Owner, default, default));
             }
         }
@@ -117,7 +119,7 @@ public sealed partial class PhysicsWorld
             if (kv.Value.Stamp == stamp) continue;
             TriggerPair p = kv.Value;
             _scratchKeys.Add(kv.Key);
-            _events.Add(new ContactEvent(ContactKind.TriggerExit, p.A, p.A.Owner, p.B, p.B.Owner, default, default));
+            _events.Add(new ContactEvent(ContactKind.TriggerExit, p.A, p.BodyA, p.B, p.BodyB, default, default));
         }
         foreach (long key in _scratchKeys) _triggerPairs.Remove(key);
         _scratchKeys.Clear();
@@ -132,7 +134,7 @@ public sealed partial class PhysicsWorld
             TriggerPair p = kv.Value;
             if (p.A != c && p.B != c) continue;
             _scratchKeys.Add(kv.Key);
-            _deferred.Add(new ContactEvent(ContactKind.TriggerExit, p.A, p.A.Owner, p.B, p.B.Owner, default, default));
+            _deferred.Add(new ContactEvent(ContactKind.TriggerExit, p.A, p.BodyA, p.B, p.BodyB, default, default));
         }
         foreach (long key in _scratchKeys) _triggerPairs.Remove(key);
 
@@ -142,7 +144,7 @@ public sealed partial class PhysicsWorld
             CollisionPair p = kv.Value;
             if (p.A != c && p.B != c) continue;
             _scratchKeys.Add(kv.Key);
-            _deferred.Add(new ContactEvent(ContactKind.CollisionExit, p.A, p.A.Owner, p.B, p.B.Owner, p.Point, p.Normal));
+            _deferred.Add(new ContactEvent(ContactKind.CollisionExit, p.A, p.BodyA, p.B, p.BodyB, p.Point, p.Normal));
         }
         foreach (long key in _scratchKeys) _collisionPairs.Remove(key);
         _scratchKeys.Clear();
@@ -236,14 +238,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>An overlap being tracked; the bodies are those told last, so the same objects hear the exit.</summary>
     private struct TriggerPair
     {
         public Collider A;
         public Collider B;
+        public RigidBody? BodyA;
+        public RigidBody? BodyB;
         public int Stamp;
     }
 
-    private readonly record struct CollisionPair(Collider A, Collider B, ulong Key1, ulong Key2, Vector3 Point, Vector3 Normal);
+    /// <summary>A solid contact being tracked, with Jitter's key for it and the bodies told of its start.</summary>
+    private readonly record struct CollisionPair(
+        Collider A, RigidBody? BodyA, Collider B, RigidBody? BodyB, ulong Key1, ulong Key2, Vector3 Point, Vector3 Normal);
 
     /// <summary>One thing to tell both sides of a pair; <see cref="Normal"/> points from A towards B.</summary>
     private readonly record struct ContactEvent(

@@ -64,12 +64,13 @@ public class PhysicsTriggerTests
         }
     }
 
-    public enum Removal { Deactivate, Destroy, DisableCollider }
+    public enum Removal { Deactivate, Destroy, DisableCollider, DisableBody }
 
     [Theory]
     [InlineData(Removal.Deactivate)]
     [InlineData(Removal.Destroy)]
     [InlineData(Removal.DisableCollider)]
+    [InlineData(Removal.DisableBody)] // left static inside a static bin: no rigid body, no pair
     public void Removing_a_collider_inside_a_trigger_gives_the_trigger_an_exit(Removal removal)
     {
         var journal = new List<string>();
@@ -88,6 +89,7 @@ public class PhysicsTriggerTests
             case Removal.Deactivate: piece.SetActive(false); break;
             case Removal.Destroy: piece.Destroy(); break;
             case Removal.DisableCollider: piece.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case Removal.DisableBody: piece.GetComponent<RigidBody>()!.Enabled = false; break;
         }
         host.StepSeconds(0.2f);
         Assert.Equal(1, journal.Count(l => l == "Bin:TriggerExit:Piece"));
