@@ -172,9 +172,7 @@ public sealed partial class UiSystem
         if (camera is null || !camera.ContainsScreenPoint(at)) return null;
         Ray ray = camera.ScreenPointToRay(at);
         RaycastHit hit;
-        bool found = WorldRaycastOverride is not null
-            ? WorldRaycastOverride(ray, out hit)
-            : _scene.Physics.Raycast(ray, out hit, camera.FarClip);
+        bool found = _scene.Physics.Raycast(ray, out hit, camera.FarClip);
         if (!found || hit.Collider is null) return null;
         world = hit;
         return hit.Collider.GameObject;

@@ -35,11 +35,6 @@ public sealed partial class UiSystem
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>A ray cast that stands in for the physics world (tests); null uses <see cref="Scene.Physics"/>.</summary>
-    internal WorldRaycaster? WorldRaycastOverride { get; set; }
-
-    internal delegate bool WorldRaycaster(Ray ray, out RaycastHit hit);
-
     // ---- queries ----
 
     /// <summary>True when a widget that catches pointers lies under the screen point (pixels).</summary>

@@ -19,17 +19,15 @@ public class PointerWorldTests
             cam.AddComponent<Camera>();
 
             GameObject crate = s.Create("Crate", new Vector3(-3, 0, 0));
-            crate.AddComponent<FakeSphereCollider>();
+            crate.AddComponent<SphereCollider>(c => c.Radius = 1f);
             crate.AddComponent<PointerRecorder>(r => r.Lines = lines);
 
             // The handler sits on the truck, the collider on its wheel.
             GameObject truck = s.Create("Truck", new Vector3(3, 0, 0));
             truck.AddComponent<PointerRecorder>(r => r.Lines = lines);
-            s.Create("Wheel", new Vector3(0, -1, 0), truck.Transform).AddComponent<FakeSphereCollider>(c => c.Radius = 0.8f);
+            s.Create("Wheel", new Vector3(0, -1, 0), truck.Transform).AddComponent<SphereCollider>(c => c.Radius = 0.8f);
             more?.Invoke(s);
         });
-        Scene scene = host.Scene;
-        scene.Ui.WorldRaycastOverride = (Ray ray, out RaycastHit hit) => FakeSphereCollider.Raycast(scene, ray, out hit);
         host.Step();
         return host;
     }
@@ -80,7 +78,7 @@ public class PointerWorldTests
         Assert.Equal(["Truck.Down(-1)", "Truck.Up(-1)", "Truck.Click(-1)"], lines);
         RaycastHit hit = Assert.Single(seen)!.Value;
         Assert.Equal("Wheel", hit.Collider.Name);
-        Assert.True(Vector3.Distance(new Vector3(3, -1, 0), hit.Point) < 0.01f, $"the ray goes through the wheel's centre, met {hit.Point}");
+        Assert.True(MathF.Abs(Vector3.Distance(new Vector3(3, -1, 0), hit.Point) - 0.8f) < 0.02f, $"the ray meets the wheel's surface, met {hit.Point}");
         Assert.False(host.Scene.Ui.IsPointerOverUi(wheel));
     }
 
@@ -129,9 +127,6 @@ public class PointerWorldTests
             lines.Where(l => l.StartsWith("Truck", StringComparison.Ordinal)));
     }
 
-#if PHYSICS_RAYCASTS
-    // Needs the physics world's ray casts and its sphere collider: define PHYSICS_RAYCASTS (or drop this #if)
-    // once physics is merged. It checks the same routing as above without the stand-in ray cast.
     [Fact]
     public void A_press_reaches_a_3D_object_through_the_physics_ray_cast()
     {
@@ -154,7 +149,6 @@ public class PointerWorldTests
         Assert.Equal(4, lines.Count(l => l == "Ball.Drag(-1)"));
         Assert.Equal(["Ball.Up(-1)", "Ball.EndDrag(-1)"], lines[^2..]);
     }
-#endif
 
     private sealed class PressSpy : Component, IPointerDownHandler
     {

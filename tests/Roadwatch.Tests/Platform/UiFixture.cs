@@ -61,27 +61,3 @@ internal sealed class PointerRecorder : Component, IPointerDownHandler, IPointer
 
     public void OnEndDrag(PointerEvent e) => Note("EndDrag", e);
 }
-
-/// <summary>A collider shape the fake ray cast of the pointer tests knows: a sphere around its object.</summary>
-internal sealed class FakeSphereCollider : Collider
-{
-    public float Radius { get; set; } = 1f;
-
-    /// <summary>The nearest of the scene's fake spheres that the ray meets, like a physics ray cast would.</summary>
-    public static bool Raycast(Scene scene, Ray ray, out RaycastHit hit)
-    {
-        hit = default;
-        float best = float.PositiveInfinity;
-        foreach (FakeSphereCollider c in scene.FindObjectsOfType<FakeSphereCollider>())
-        {
-            Vector3 toCentre = c.Transform.Position - ray.Origin;
-            float along = Vector3.Dot(toCentre, ray.Direction);
-            if (along <= 0f) continue;
-            float miss = (toCentre - ray.Direction * along).Length();
-            if (miss > c.Radius || along >= best) continue;
-            best = along;
-            hit = new RaycastHit(c, ray.GetPoint(along), -ray.Direction, along);
-        }
-        return best < float.PositiveInfinity;
-    }
-}
