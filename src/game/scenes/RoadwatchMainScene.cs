@@ -46,12 +46,26 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
 
         Canvas menuCanvas = UiBuilder.Canvas(scene, "MenuCanvas", sortingOrder: 0);
         manager.bottomPanel = BuildBottomPanel(menuCanvas.Transform);
-        BuildMenuArea(menuCanvas.Transform);
+        RectTransform menuArea = BuildMenuArea(menuCanvas.Transform, out RectTransform[] pages);
 
         Canvas overlayCanvas = UiBuilder.Canvas(scene, "OverlayCanvas", sortingOrder: 100);
+        var town = new TownMenus(scene, manager, menuCanvas, overlayCanvas, manager.bottomPanel, menuArea, pages);
+        BuildTaskBoard(town);
+        BuildMainMenus(town);
+
         manager.loadingOut = Transitions.Opening(overlayCanvas.Transform);
         manager._canvasPlayableDir = Transitions.Closing(overlayCanvas.Transform, manager.loadNewScene, playWhenShown: false).Player;
     }
+
+    /// <summary>What the menu builders of the town get to hang their panels and cards on.</summary>
+    private sealed record TownMenus(Scene Scene, GameManager Manager, Canvas MenuCanvas, Canvas OverlayCanvas,
+        GameObject BottomPanel, RectTransform MenuArea, RectTransform[] Pages);
+
+    /// <summary>The task cards on the first page of the menu content.</summary>
+    static partial void BuildTaskBoard(TownMenus town);
+
+    /// <summary>The main menu, settings, sound buttons, paging, hearts and the parents' area.</summary>
+    static partial void BuildMainMenus(TownMenus town);
 
     // ---- the interface ----
 
@@ -107,14 +121,16 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
     }
 
     /// <summary>The menu area: paged content whose pages the activity families fill with their cards.</summary>
-    private static void BuildMenuArea(Transform canvas)
+    private static RectTransform BuildMenuArea(Transform canvas, out RectTransform[] pages)
     {
         RectTransform menu = UiBuilder.Panel(canvas, "GameMenu", new Vector2(0f, -40f), new Vector2(1640f, 660f));
         RectTransform content = UiBuilder.Fill(menu.Transform, "Content");
+        pages = new RectTransform[PageCount];
         for (int page = 1; page <= PageCount; page++)
         {
-            RectTransform pageRect = UiBuilder.Fill(content.Transform, "Page" + page);
-            pageRect.GameObject.SetActive(page == 1);
+            pages[page - 1] = UiBuilder.Fill(content.Transform, "Page" + page);
+            pages[page - 1].GameObject.SetActive(page == 1);
         }
+        return menu;
     }
 }
