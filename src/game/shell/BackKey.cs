@@ -1,0 +1,34 @@
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Shell;
+
+/// <summary>
+/// Escape as "back": closes the top-most thing that is open. The scene data lists what can be closed, top-most
+/// first, each with the object that is shown while it is open and the handler that closes it.
+/// </summary>
+public sealed class BackKey : Component
+{
+    private readonly List<(GameObject Shown, Action Close)> _exits = new();
+
+    public Key key = Key.Escape;
+
+    /// <summary>Adds something Escape closes; entries added earlier are tried first.</summary>
+    public void Add(GameObject shownWhileOpen, Action close) => _exits.Add((shownWhileOpen, close));
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(key)) Back();
+    }
+
+    /// <summary>Closes the first listed thing that is open; false when nothing was.</summary>
+    public bool Back()
+    {
+        foreach ((GameObject shown, Action close) in _exits)
+        {
+            if (!shown.IsAlive || !shown.ActiveInHierarchy) continue;
+            close();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,41 @@
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Shell;
+
+/// <summary>
+/// For developers: F3 brings the performance readout (<see cref="GameManagerClear"/>) in and F3 again takes
+/// it away. Each time it comes in it is made fresh, so it starts its measurement and its 30 fps cap anew;
+/// taking it away puts the frame rate target back to what it was.
+/// </summary>
+public sealed class DeveloperReadout : Component
+{
+    public Key key = Key.F3;
+
+    /// <summary>Builds the readout: a canvas with a <see cref="GameManagerClear"/> and its label.</summary>
+    public Prefab? readout;
+
+    private GameObject? _shown;
+    private int _frameRateBefore;
+
+    /// <summary>True while the readout is on screen.</summary>
+    public bool IsShown => _shown.Exists();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(key)) Toggle();
+    }
+
+    public void Toggle()
+    {
+        if (_shown.Exists())
+        {
+            _shown!.Destroy();
+            _shown = null;
+            Context.Screen.TargetFrameRate = _frameRateBefore;
+            return;
+        }
+        if (readout is null) return;
+        _frameRateBefore = Context.Screen.TargetFrameRate;
+        _shown = Scene.Spawn(readout);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Shell;
+
+/// <summary>
+/// A developer's performance readout, "Quality: 3 FPS: 30", in a small rectangle at the top right. It
+/// caps the frame rate at 30 while it exists, so what it shows is whether the scene holds that budget.
+/// <see cref="DeveloperReadout"/> brings it in and out (F3).
+/// </summary>
+public sealed class GameManagerClear : Component
+{
+    /// <summary>The frame rate cap while the readout exists.</summary>
+    public const int ReadoutFrameRate = 30;
+
+    /// <summary>Seconds per measurement.</summary>
+    public float frequency = 1f;
+
+    /// <summary>The text shown.</summary>
+    public string fps = "";
+
+    /// <summary>The quality level when the readout started.</summary>
+    public int qualityLevel;
+
+    /// <summary>Where <see cref="fps"/> is drawn (set by the scene data).</summary>
+    public Label? label;
+
+    protected override void Awake() => Context.Screen.TargetFrameRate = ReadoutFrameRate;
+
+    protected override void Start()
+    {
+        qualityLevel = Context.Quality.Level;
+        StartRoutine(nameof(FPS));
+    }
+
+    // The same string instance every frame until the next measurement, so this costs nothing.
+    protected override void LateUpdate()
+    {
+        if (label is not null) label.Text = fps;
+    }
+
+    public IEnumerator FPS()
+    {
+        var wait = new WaitSeconds(frequency);
+        while (true)
+        {
+            int lastFrameCount = Time.FrameCount;
+            double lastTime = Time.RealTime;
+            yield return wait;
+            int rate = MainMenu.MeasuredRate(Time.FrameCount - lastFrameCount, Time.RealTime - lastTime);
+            fps = "Quality: " + qualityLevel + string.Format(" FPS: {0}", rate);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Shell;
+
+/// <summary>
+/// The town's main menu: the play and home buttons, and the graphics quality policy. The user's own choice
+/// from the settings panel always wins; until there is one, every press of play measures the real frame
+/// rate and steps the quality one level up (fast) or down (slow). One slow measurement is enough to stop it
+/// ever climbing again, so a machine that struggled once is not pushed back into struggling.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    /// <summary>Measured frames per second from which a device counts as fast enough.</summary>
+    public const int FastEnough = 59;
+
+    /// <summary>The show/hide animation; triggers "Hide" (to the activities) and "Show" (back to the title).</summary>
+    public Animator? anim;
+
+    public AudioSource? audioSrc;
+
+    /// <summary>Element 0: the button click.</summary>
+    public List<AudioClip> sounds = new();
+
+    /// <summary>Seconds one measurement lasts.</summary>
+    public float frequency = 2f;
+
+    /// <summary>The quality the very first run starts at (1..3).</summary>
+    public int defaultQualityLevel = 3;
+
+    protected override void Awake()
+    {
+        if (Prefs.HasKey(ProgressKeys.PlayerQuality))
+        {
+            Context.Quality.Level = Prefs.GetInt(ProgressKeys.PlayerQuality);
+        }
+        else if (Prefs.HasKey(ProgressKeys.AutoQuality))
+        {
+            Context.Quality.Level = Prefs.GetInt(ProgressKeys.AutoQuality);
+        }
+        else
+        {
+            Prefs.SetInt(ProgressKeys.AutoQuality, defaultQualityLevel);
+            Context.Quality.Level = defaultQualityLevel;
+            StartRoutine(nameof(quality_auto));
+        }
+        Context.Audio.ListenerVolume = TransferData.masterSoundVolume;
+    }
+
+    /// <summary>Bound to the play button: off to the activities, and one more measurement unless the user chose.</summary>
+    public void mainMenuPlayClick()
+    {
+        anim?.SetTrigger("Hide");
+        PlayClick();
+        if (!Prefs.HasKey(ProgressKeys.PlayerQuality)) StartRoutine(nameof(quality_auto));
+    }
+
+    /// <summary>Bound to the home button: back to the title.</summary>
+    public void mainMenuHomeClick()
+    {
+        anim?.SetTrigger("Show");
+        PlayClick();
+    }
+
+    /// <summary>One measurement of the real frame rate over <see cref="frequency"/> seconds, and its verdict.</summary>
+    public IEnumerator quality_auto()
+    {
+        int currentQuality = Context.Quality.Level;
+        int lastFrameCount = Time.FrameCount;
+        double lastTime = Time.RealTime;
+
+        yield return new WaitSeconds(frequency);
+
+        int rate = MeasuredRate(Time.FrameCount - lastFrameCount, Time.RealTime - lastTime);
+        if (rate >= FastEnough)
+        {
+            if (!Prefs.HasKey(ProgressKeys.MaxQualityNotPass)) currentQuality = QualityNames.Clamp(currentQuality + 1);
+        }
+        else
+        {
+            Prefs.SetInt(ProgressKeys.MaxQualityNotPass, 0);
+            currentQuality = QualityNames.Clamp(currentQuality - 1);
+        }
+        Prefs.SetInt(ProgressKeys.AutoQuality, currentQuality);
+        Context.Quality.Level = Prefs.GetInt(ProgressKeys.AutoQuality);
+        Log.Info($"Quality tuning measured {rate} frames per second; quality is now {Context.Quality.Level}.");
+    }
+
+    /// <summary>Frames per real second, rounded to the nearest whole frame.</summary>
+    public static int MeasuredRate(int frames, double realSeconds) =>
+        realSeconds <= 0.0 ? 0 : (int)Math.Round(frames / realSeconds, MidpointRounding.AwayFromZero);
+
+    private void PlayClick()
+    {
+        if (audioSrc is null || sounds.Count == 0) return;
+        audioSrc.Clip = sounds[0];
+        audioSrc.Play();
+    }
+}

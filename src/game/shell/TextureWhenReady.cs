@@ -1,0 +1,27 @@
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Shell;
+
+/// <summary>Puts a picture that is drawn in the background onto an image as soon as it is there.</summary>
+public sealed class TextureWhenReady : Component
+{
+    public Image? image;
+    public Task<Texture>? source;
+
+    protected override void OnEnable() => TryShow();
+
+    protected override void Update() => TryShow();
+
+    private void TryShow()
+    {
+        if (image is null || source is null || !source.IsCompleted) return;
+        Enabled = false;
+        if (!source.IsCompletedSuccessfully)
+        {
+            Log.Warning($"The picture for '{GameObject.Path}' could not be drawn: {source.Exception?.GetBaseException().Message}");
+            return;
+        }
+        image.Texture = source.Result;
+        image.Color = Color.White;
+    }
+}
