@@ -1,0 +1,97 @@
+using System.Numerics;
+using Roadwatch.Game.Art;
+using Roadwatch.Game.Scenes;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Tests.Shell;
+
+/// <summary>Paging the town's activity pages with the arrows, clicked with the mouse.</summary>
+[Collection(GameCollection.Name)]
+public class ContentTests
+{
+    private static HeadlessHost OnThePages()
+    {
+        HeadlessHost host = Town.Launch();
+        Town.Play(host);
+        return host;
+    }
+
+    private static int[] ActivePages(HeadlessHost host) =>
+        Enumerable.Range(1, RoadwatchMainScene.PageCount).Where(p => Town.Get(host, "Page" + p).ActiveSelf).ToArray();
+
+    private static AudioClip? LastSound(HeadlessHost host) => Town.Get<Content>(host, "Content").audioSrc!.Clip;
+
+    private static Vector2 ContentPosition(HeadlessHost host) => Town.Get<RectTransform>(host, "Content").AnchoredPosition;
+
+    private static Vector2 RestingAt(int page) => new(0f, -(page - 1) * RoadwatchMainScene.PageSpacing);
+
+    [Fact]
+    public void The_arrows_stop_at_both_ends_with_the_no_further_sound()
+    {
+        HeadlessHost host = OnThePages();
+        Assert.Equal([1], ActivePages(host));
+
+        Town.ClickAndWait(host, "UpButton");
+        Assert.Equal(1, TransferData.currentStage);
+        Assert.Same(SoundBank.Get(SoundBank.Buzz), LastSound(host));
+        Assert.Equal([1], ActivePages(host));
+
+        Town.ClickAndWait(host, "DownButton");
+        Assert.Equal(2, TransferData.currentStage);
+        Assert.Same(SoundBank.Get(SoundBank.Page), LastSound(host));
+        Assert.Equal([1, 2], ActivePages(host));
+        Assert.Equal(RestingAt(2), ContentPosition(host));
+
+        Town.ClickAndWait(host, "DownButton");
+        Assert.Equal([2, 3], ActivePages(host));
+        Town.ClickAndWait(host, "DownButton");
+        Assert.Equal(3, TransferData.currentStage);
+        Assert.Same(SoundBank.Get(SoundBank.Buzz), LastSound(host));
+        Assert.Equal(RestingAt(3), ContentPosition(host));
+
+        Town.ClickAndWait(host, "UpButton");
+        Assert.Equal(2, TransferData.currentStage);
+        Assert.Equal([2, 3], ActivePages(host));
+        Assert.Equal("ContentPos2", Town.Get<Animator>(host, "Content").CurrentClipName(0));
+    }
+
+    [Fact]
+    public void Presses_while_the_pages_move_are_ignored_either_way()
+    {
+        HeadlessHost host = OnThePages();
+        Town.Click(host, "DownButton");
+        Assert.Equal("ContentPos1", Town.Get<Animator>(host, "Content").CurrentClipName(0));
+
+        Town.Click(host, "DownButton");
+        Assert.Equal(2, TransferData.currentStage);
+        Town.Click(host, "UpButton");
+        Assert.Equal(2, TransferData.currentStage);
+        Assert.Equal([1, 2], ActivePages(host));
+
+        // Once there, the arrows work again.
+        host.StepSeconds(RoadwatchMainScene.PageMoveSeconds);
+        Assert.Equal(RestingAt(2), ContentPosition(host));
+        Town.ClickAndWait(host, "UpButton");
+        Assert.Equal(1, TransferData.currentStage);
+        Assert.Equal(RestingAt(1), ContentPosition(host));
+    }
+
+    [Fact]
+    public void The_pages_reopen_where_the_child_left_them_showing_only_that_page()
+    {
+        HeadlessHost host = OnThePages();
+        Town.ClickAndWait(host, "DownButton");
+        Town.ClickAndWait(host, "DownButton");
+        Town.ClickAndWait(host, "HomeButton");
+        Assert.False(Town.Active(host, "GameMenu"));
+
+        Town.Click(host, "PlayButton");
+        Assert.Equal([3], ActivePages(host));
+        Assert.Equal(RestingAt(3), ContentPosition(host));
+
+        Town.ReturnFromActivity(host);
+        Assert.True(Town.Active(host, "Page3"), "a return from an activity opens the pages on the same page");
+        Assert.Equal([3], ActivePages(host));
+    }
+}

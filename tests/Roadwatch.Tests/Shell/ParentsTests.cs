@@ -1,0 +1,153 @@
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Tests.Shell;
+
+/// <summary>The grown-ups' gate and the parents' menu of the real town, clicked with the mouse.</summary>
+[Collection(GameCollection.Name)]
+public class ParentsTests
+{
+    private static ParentControl OpenGate(HeadlessHost host)
+    {
+        Town.ClickAndWait(host, "ParentsButton", 0.1f);
+        Assert.True(Town.Active(host, "ParentGate"));
+        Assert.False(Town.Active(host, "MenuCanvas"), "the gate stands in for the main menu");
+        return Town.Get<ParentControl>(host, "ParentGate");
+    }
+
+    /// <summary>Opens the gate and asks the example sum, 23 + 5.</summary>
+    private static ParentControl GateAsking23Plus5(HeadlessHost host)
+    {
+        ParentControl gate = OpenGate(host);
+        gate.num1 = 23;
+        gate.num2 = 5;
+        gate.sum = 28;
+        return gate;
+    }
+
+    private static void Press(HeadlessHost host, int digit) => Town.ClickAndWait(host, "ParentGate/Card/Digit" + digit, 0.05f);
+
+    [Theory]
+    [InlineData(2, 8, true)]
+    [InlineData(2, 7, false)]
+    [InlineData(8, 2, false)]
+    public void Two_digits_decide_the_gate(int first, int second, bool opens)
+    {
+        HeadlessHost host = Town.Launch();
+        ParentControl gate = GateAsking23Plus5(host);
+
+        Press(host, first);
+        Assert.True(gate.GameObject.ActiveSelf, "one digit decides nothing");
+        Assert.Equal("23 + 5 =" + first, gate.tasktext!.Text);
+        Press(host, second);
+
+        Assert.False(Town.Active(host, "ParentGate"));
+        Assert.Equal(opens, Town.Active(host, "ParentsMenu"));
+        Assert.Equal(!opens, Town.Active(host, "MenuCanvas"));
+    }
+
+    [Fact]
+    public void Closing_after_one_digit_forgets_it_and_the_next_opening_asks_anew()
+    {
+        HeadlessHost host = Town.Launch();
+        ParentControl gate = GateAsking23Plus5(host);
+        Press(host, 2);
+        Town.ClickAndWait(host, "ParentGate/Card/CloseButton", 0.1f);
+        Assert.True(Town.Active(host, "MenuCanvas"));
+        Assert.False(gate.GameObject.ActiveSelf);
+
+        OpenGate(host);
+        Assert.Equal(-1, gate.answer1);
+        Assert.Equal(gate.num1 + " + " + gate.num2 + " =", gate.tasktext!.Text);
+    }
+
+    [Fact]
+    public void Every_sum_has_two_digits_and_the_addends_cover_their_ranges()
+    {
+        HeadlessHost host = Town.Launch();
+        ParentControl gate = OpenGate(host);
+        var first = new HashSet<int>();
+        var second = new HashSet<int>();
+        for (int seed = 0; seed < 400; seed++)
+        {
+            gate.GameObject.SetActive(false);
+            host.Context.Random.Reseed(seed);
+            gate.GameObject.SetActive(true);
+            Assert.InRange(gate.sum, 10, 99);
+            Assert.Equal(gate.num1 + gate.num2, gate.sum);
+            first.Add(gate.num1);
+            second.Add(gate.num2);
+        }
+        Assert.Equal(Enumerable.Range(10, 60), first.Order());
+        Assert.Equal(Enumerable.Range(2, 7), second.Order());
+    }
+
+    private static void OpenParentsMenu(HeadlessHost host)
+    {
+        ParentControl gate = OpenGate(host);
+        Press(host, gate.sum / 10);
+        Press(host, gate.sum % 10);
+        Assert.True(Town.Active(host, "ParentsMenu"));
+    }
+
+    [Fact]
+    public void The_parents_menu_buttons_open_the_makers_pages_in_the_browser()
+    {
+        HeadlessHost host = Town.Launch();
+        OpenParentsMenu(host);
+        Town.ClickAndWait(host, "SiteButton", 0.1f);
+        Town.ClickAndWait(host, "PrivacyButton", 0.1f);
+        Town.ClickAndWait(host, "TipsButton", 0.1f);
+        Assert.Equal([MakerLinks.DefaultSite, MakerLinks.DefaultPrivacy, "https://roadwatch.example/parents"], host.Browser.Opened);
+
+        Town.ClickAndWait(host, "ParentsMenu/CloseButton", 0.1f);
+        Assert.False(Town.Active(host, "ParentsMenu"));
+        Assert.True(Town.Active(host, "MenuCanvas"));
+    }
+
+    [Theory]
+    [InlineData(null, MakerLinks.DefaultSite)]
+    [InlineData("https://kids.example.org/roadwatch", "https://kids.example.org/roadwatch")]
+    [InlineData("  http://localhost:8080/  ", "http://localhost:8080/")]
+    [InlineData("file:///etc/passwd", MakerLinks.DefaultSite)]
+    [InlineData("javascript:alert(1)", MakerLinks.DefaultSite)]
+    [InlineData("roadwatch.example", MakerLinks.DefaultSite)]
+    public void Only_web_addresses_can_replace_the_default(string? setting, string used) =>
+        Assert.Equal(used, MakerLinks.Resolve(MakerLinks.SiteVariable, MakerLinks.DefaultSite, _ => setting));
+
+    [Fact]
+    public void Anything_but_a_web_address_is_kept_from_the_browser()
+    {
+        HeadlessHost host = Town.Launch();
+        var web = Town.Get<WebInterface>(host, "ParentsMenu");
+        web.OpenWebsite("mailto:someone@example.org");
+        web.OpenWebsite("C:\\Windows\\notepad.exe");
+        Assert.Empty(host.Browser.Opened);
+        Assert.True(host.Log.Contains("only http and https addresses go to the browser"));
+    }
+
+    [Fact]
+    public void The_gift_car_preview_turns_and_zooms_in_its_window_while_the_menu_is_open()
+    {
+        HeadlessHost host = Town.Launch();
+        GameObject rig = Town.Get(host, "GiftCarPreview");
+        Assert.False(rig.ActiveSelf, "the preview costs nothing while closed");
+        OpenParentsMenu(host);
+        Assert.True(rig.ActiveSelf);
+
+        Camera camera = Town.Get<Camera>(host, "PreviewCamera");
+        Rect window = Town.Get<RectTransform>(host, "PreviewWindow").ScreenRect;
+        Assert.Equal(window.X / 1920f, camera.Viewport.X, 3);
+        Assert.Equal(window.Width / 1920f, camera.Viewport.Width, 3);
+        Assert.Equal(Projection.Orthographic, camera.Projection);
+        Assert.NotSame(camera, host.Scene.MainCamera);
+
+        Town.DragSlider(host, "TurnSlider", 0);
+        Assert.Equal(180f, MathX.Wrap360(MathX.ToEuler(Town.Get(host, "GiftCarModel").Transform.Rotation).Y), 1);
+        Town.DragSlider(host, "ZoomSlider", 1);
+        Assert.Equal(4f, camera.OrthographicSize, 3);
+
+        Town.ClickAndWait(host, "ParentsMenu/CloseButton", 0.1f);
+        Assert.False(rig.ActiveSelf);
+    }
+}
