@@ -24,7 +24,7 @@ public sealed partial class RoadwatchMainScene
     public const float HeartTapRadius = 4.2f;
 
     private const float SlotSize = 60f;
-    private static readonly Color HeartPink = Color.Hex("#FF3D6E");
+    private static readonly Color HeartPink = Color.Hex("#FF2A66");
 
     private static HeartPanel BuildHeartPanel(Transform hud)
     {
@@ -149,7 +149,7 @@ public sealed partial class RoadwatchMainScene
 
     // ---- the hearts in the town ----
 
-    private static void BuildTownHearts(Scene scene)
+    private static GameObject BuildTownHearts(Scene scene)
     {
         Transform root = scene.Create("TownHearts").Transform;
         Mesh mesh = MeshCache.Get("TownHeart", HeartMesh);
@@ -158,17 +158,19 @@ public sealed partial class RoadwatchMainScene
             GameObject heart = scene.Create("TownHeart" + (i + 1), root);
             heart.Transform.Position = HeartSpots[i];
             heart.AddComponent<SphereCollider>(c => c.Radius = HeartTapRadius);
-            PrefabKit.Part(heart, "Body", Vector3.Zero, mesh, GameMaterials.Paint);
+            // Unlit, so a heart glows the same bright pink wherever the sun is.
+            PrefabKit.Part(heart, "Body", Vector3.Zero, mesh, GameMaterials.Glow);
             heart.AddComponent<Animator>(a => a.Controller = HeartFloat[i % HeartFloat.Length].Value);
             heart.AddComponent<HeartButton>();
         }
+        return root.GameObject;
     }
 
-    /// <summary>A plump extruded heart, 5 m tall, facing +Z (the town camera turns it towards itself).</summary>
+    /// <summary>An extruded heart, 4.4 m tall, facing +Z (tilted towards the town camera), with a little shine.</summary>
     private static MeshBuilder HeartMesh()
     {
         const int points = 56;
-        const float height = 5f;
+        const float height = 4.4f, depth = 1.2f;
         var outline = new Vector2[points];
         for (int i = 0; i < points; i++)
         {
@@ -178,7 +180,14 @@ public sealed partial class RoadwatchMainScene
             outline[i] = new Vector2(x, y + 2.5f) * (height / 29f);
         }
         var b = new MeshBuilder();
-        b.Add(Shapes.Extrude(outline, 1.3f), HeartPink, Vector3.Zero);
+        b.Add(Shapes.Extrude(outline, depth), HeartPink, Vector3.Zero);
+        var shine = new Vector2[16];
+        for (int i = 0; i < shine.Length; i++)
+        {
+            float a = MathF.PI * 2f * i / shine.Length;
+            shine[i] = new Vector2(MathF.Cos(a) * 0.42f, MathF.Sin(a) * 0.3f);
+        }
+        b.Add(Shapes.Extrude(shine, 0.08f), Color.White, new Vector3(-1.05f, 0.95f, depth * 0.5f + 0.02f), new Vector3(0f, 0f, 30f));
         return b;
     }
 

@@ -33,8 +33,10 @@ public sealed partial class RoadwatchMainScene
         GameObject gameMenu = town.MenuArea.GameObject;
         Button home = IconButton(town.MenuCanvas.Transform, "HomeButton", new Vector2(110f, -110f), new Vector2(150f, 150f),
             Theme.ButtonGreen, MenuIcons.Home, () => { }, BottomLeft);
+        home.GameObject.SetActive(false);
+        GameObject townHearts = BuildTownHearts(scene);
         Animator menuAnimator = menuObject.AddComponent<Animator>(a =>
-            a.Controller = MainMenuController(town.MenuArea, home.GameObject, town.BottomPanel));
+            a.Controller = MainMenuController(town.MenuArea, home.GameObject, town.BottomPanel, townHearts));
         MainMenu mainMenu = menuObject.AddComponent<MainMenu>(m =>
         {
             m.anim = menuAnimator;
@@ -49,7 +51,6 @@ public sealed partial class RoadwatchMainScene
         SoundsMain mainSound = BuildTopButtons(town.MenuCanvas.Transform, click, out Button settingsButton, out Button parentsButton);
         Canvas hud = UiBuilder.Canvas(scene, "HudCanvas", sortingOrder: 10);
         HeartPanel hearts = BuildHeartPanel(hud.Transform);
-        BuildTownHearts(scene);
 
         Canvas panels = UiBuilder.Canvas(scene, "PanelCanvas", sortingOrder: 50);
         GameObject settings = BuildSettingsPanel(panels.Transform, mainSound, click);
@@ -78,10 +79,11 @@ public sealed partial class RoadwatchMainScene
     // ---- the main menu ----
 
     /// <summary>
-    /// "Shown" is the title (pages away, no Home button); "Hide" brings the pages up, "Show" sends them away
-    /// and calls the title strip back. A second tap the same way while it moves is dropped, never saved up.
+    /// "Shown" is the title (pages away, no Home button, the town's hearts out to be found); "Hide" brings the
+    /// pages up, "Show" sends them away and calls the title strip back. A second tap the same way while it
+    /// moves is dropped, never saved up.
     /// </summary>
-    private static AnimatorController MainMenuController(RectTransform menuArea, GameObject home, GameObject bottomPanel)
+    private static AnimatorController MainMenuController(RectTransform menuArea, GameObject home, GameObject bottomPanel, GameObject townHearts)
     {
         GameObject menu = menuArea.GameObject;
         CanvasGroup fade = menu.AddComponent<CanvasGroup>();
@@ -91,10 +93,13 @@ public sealed partial class RoadwatchMainScene
         AnimationClip Clip(string name, float seconds, bool menuAfter, Vector2 alpha, Vector2 from, Vector2 to, bool homeOn, Vector2 homeScale)
         {
             var clip = new AnimationClip(name, seconds);
-            clip.CustomCurve("", "menuActive", Curve.Flag(), (_, v) => menu.SetActive(v)).Key(0f, alpha.X > 0f || alpha.Y > 0f).Key(seconds, menuAfter);
+            bool menuBefore = alpha.X > 0f || alpha.Y > 0f;
+            clip.CustomCurve("", "menuActive", Curve.Flag(), (_, v) => menu.SetActive(v)).Key(0f, menuBefore).Key(seconds, menuAfter);
             clip.FloatCurve("", "menuAlpha", (_, v) => fade.Alpha = v).Key(0f, alpha.X).Key(seconds, alpha.Y, Ease.OutQuad);
             clip.Vector2Curve("", "menuPosition", (_, v) => menuArea.AnchoredPosition = v).Key(0f, from).Key(seconds, to, Ease.OutCubic);
             clip.CustomCurve("", "homeActive", Curve.Flag(), (_, v) => home.SetActive(v)).Key(0f, homeOn);
+            // The hearts belong to the town view: behind the pages they could be neither seen well nor tapped.
+            clip.CustomCurve("", "heartsActive", Curve.Flag(), (_, v) => townHearts.SetActive(v)).Key(0f, !menuBefore).Key(seconds, !menuAfter);
             clip.Vector3Curve("", "homeScale", (_, v) => home.Transform.LocalScale = v)
                 .Key(0f, new Vector3(homeScale.X, homeScale.X, 1f)).Key(seconds, new Vector3(homeScale.Y, homeScale.Y, 1f), Ease.OutBack);
             return clip;
@@ -148,23 +153,25 @@ public sealed partial class RoadwatchMainScene
         // A soft card behind the pages keeps them readable over the busy town and keeps taps off the town.
         gameMenu.AddComponent<Image>(i =>
         {
-            i.Color = Color.White.WithAlpha(0.55f);
+            i.Color = Theme.Panel;
             i.CornerRadius = 56f;
         });
         gameMenu.SetActive(false);
 
         GameObject contentObject = town.MenuArea.Transform.Find("Content")!.GameObject;
         var stages = new List<GameObject>();
+        var fades = new CanvasGroup[town.Pages.Length];
         for (int i = 0; i < town.Pages.Length; i++)
         {
             town.Pages[i].AnchoredPosition = new Vector2(0f, i * PageSpacing);
             stages.Add(town.Pages[i].GameObject);
+            fades[i] = town.Pages[i].GameObject.AddComponent<CanvasGroup>();
             if (i > 0) PageHeader(town.Pages[i].Transform, LaterPageHeaders[(i - 1) % LaterPageHeaders.Length]);
         }
 
         Animator animator = contentObject.AddComponent<Animator>(a =>
         {
-            a.Controller = ContentController(contentObject.GetComponent<RectTransform>()!, town.Pages.Length);
+            a.Controller = ContentController(contentObject.GetComponent<RectTransform>()!, fades);
             a.KeepStateOnDisable = true;
         });
         AudioSource pageSound = contentObject.AddComponent<AudioSource>();
@@ -183,15 +190,30 @@ public sealed partial class RoadwatchMainScene
             MenuIcons.ArrowDown, content.DownButtonClick, new Vector2(1f, 0.5f));
     }
 
-    /// <summary>One state per page, "1", "2", …, each holding the content at its page; moving is the cross-fade between them.</summary>
-    private static AnimatorController ContentController(RectTransform content, int pages)
+    /// <summary>
+    /// One state per page, "1", "2", …, each holding the content at its page; moving is the cross-fade between
+    /// them. There is no clipping of widgets, so a page fades out as it slides away from the card and a page
+    /// out of place can neither be seen nor pressed.
+    /// </summary>
+    private static AnimatorController ContentController(RectTransform content, CanvasGroup[] pages)
     {
+        void MoveTo(Vector2 position)
+        {
+            content.AnchoredPosition = position;
+            for (int i = 0; i < pages.Length; i++)
+            {
+                float alpha = MathX.Clamp01(1f - MathF.Abs(position.Y + i * PageSpacing) / (PageSpacing * 0.6f));
+                pages[i].Alpha = alpha;
+                pages[i].Interactable = pages[i].BlocksRaycasts = alpha > 0.5f;
+            }
+        }
+
         var controller = new AnimatorController("Content").AddInteger("Pos", 1);
-        for (int page = 1; page <= pages; page++)
+        for (int page = 1; page <= pages.Length; page++)
         {
             var clip = new AnimationClip(Content.ClipPrefix + page, 0.1f);
             var eased = new Curve<Vector2>(static (a, b, t) => Vector2.Lerp(a, b, Easing.Apply(Ease.InOutCubic, t)));
-            clip.CustomCurve("", "anchoredPosition", eased, (_, v) => content.AnchoredPosition = v, _ => content.AnchoredPosition)
+            clip.CustomCurve("", "anchoredPosition", eased, (_, v) => MoveTo(v), _ => content.AnchoredPosition)
                 .Key(0f, new Vector2(0f, -(page - 1) * PageSpacing));
             AnimatorState state = controller.AddState(page.ToString(), clip);
             controller.BaseLayer.AddAnyStateTransition(state).WhenEqual("Pos", page).Over(PageMoveSeconds);

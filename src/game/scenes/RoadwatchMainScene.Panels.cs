@@ -70,6 +70,9 @@ public sealed partial class RoadwatchMainScene
         title.Outline = 3f;
         title.OutlineColor = Color.White;
 
+        Image glow = UiBuilder.Image(card.Transform, "GiftGlow", new Vector2(0f, 460f), new Vector2(560f, 560f), Color.Hex("#FFF1B8"), anchor: top);
+        glow.CornerRadius = 280f;
+        glow.RaycastTarget = false;
         // The picture is drawn from the model in the background; it appears as soon as it is there.
         Image picture = UiBuilder.Image(card.Transform, "GiftCarPicture", new Vector2(0f, 460f), new Vector2(600f, 600f),
             Color.White.WithAlpha(0f), anchor: top);
@@ -165,7 +168,7 @@ public sealed partial class RoadwatchMainScene
 
         Text(page.Transform, "PreviewTitle", new Vector2(windowCentre.X, min.Y - 60f), new Vector2(760f, 80f), "The gift car: ten hearts earn it",
             Theme.BodySize, Theme.TextDark);
-        Slider turn = PreviewSlider(page.Transform, "TurnSlider", "Turn", new Vector2(windowCentre.X, max.Y + 90f), 0f, 1f, 0.12f);
+        Slider turn = PreviewSlider(page.Transform, "TurnSlider", "Turn", new Vector2(windowCentre.X, max.Y + 90f), 0f, 1f, 0.62f);
         Slider zoom = PreviewSlider(page.Transform, "ZoomSlider", "Zoom", new Vector2(windowCentre.X, max.Y + 210f), 1.6f, 4f, 2.6f);
 
         RectTransform window = UiBuilder.Panel(page.Transform, "PreviewWindow", windowCentre, windowHalf * 2f);
@@ -217,7 +220,7 @@ public sealed partial class RoadwatchMainScene
         GameObject rig = scene.Create("GiftCarPreview");
         rig.Transform.Position = PreviewSpot;
         GameObject car = SceneKit.Place(scene, GiftCar.Prefab, PreviewSpot, 0f, rig.Transform, "GiftCarModel");
-        Mesh stand = MeshCache.Get("PreviewStand", () => new MeshBuilder().Add(Shapes.Cylinder(3.3f, 0.3f, 48), Color.White, Vector3.Zero));
+        Mesh stand = MeshCache.Get("PreviewStand", () => new MeshBuilder().Add(Shapes.Cylinder(2.8f, 0.3f, 48), Color.White, Vector3.Zero));
         PrefabKit.Part(rig, "Stand", new Vector3(0f, -0.15f, 0f), stand, GameMaterials.Paint);
 
         GameObject eye = scene.Create("PreviewCamera", rig.Transform);

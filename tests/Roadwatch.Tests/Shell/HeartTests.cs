@@ -56,9 +56,11 @@ public class HeartTests
         Assert.Same(MenuIcons.Heart, Panel(host)._heartsImages[0].Texture);
         Assert.Equal("Beat", Town.Get<Animator>(host, ObjectNames.HeartPanel).CurrentStateName());
 
-        // Found hearts stay hidden until the town is loaded again.
+        // Found hearts stay hidden until the town is loaded again; behind the pages none are out.
         Town.ReturnFromActivity(host);
-        Assert.True(host.Find("TownHeart1")!.ActiveSelf);
+        Assert.False(Town.Active(host, "TownHearts"));
+        Town.ClickAndWait(host, "HomeButton", 1.2f);
+        Assert.True(Town.Active(host, "TownHeart1"));
         Assert.Equal(1, FilledSlots(host));
     }
 
