@@ -10,7 +10,7 @@ namespace Roadwatch.Game.Episodes;
 /// the buttons wait. At the end it shows the praise on the closing overlay and leads back to the town, or on
 /// to the follow-up scene of a two-scene task.
 /// </summary>
-public sealed class TaskManager : Component
+public sealed class TaskManager : Component, ITaskCompletion
 {
     public const string _POLICE = "police";
     public const string _FIRETRUCK = "firetruck";
