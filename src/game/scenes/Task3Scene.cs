@@ -29,7 +29,7 @@ public sealed class Task3Scene : ISceneBuilder
         SceneKit.Daylight(scene);
         Camera camera = SceneKit.Camera(scene, CameraFar, LookAt, 45f);
         TaskStage.Street(scene, 0f, -60f, 60f);
-        TaskStage.Floor(scene, Vector3.Zero, new Vector2(120f, 60f));
+        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
 
         TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
         {

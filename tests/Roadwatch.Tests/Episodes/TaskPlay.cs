@@ -59,7 +59,11 @@ internal static class TaskPlay
 
     /// <summary>Drags with the mouse from an object's middle to a target's middle and lets go.</summary>
     public static void DragOnto(HeadlessHost host, Transform item, Vector3 grabOffset, Transform target, int frames = 30) =>
-        host.MouseDrag(OnScreen(host, item.Position + grabOffset), OnScreen(host, target.Position), frames);
+        DragTo(host, item, grabOffset, target.Position, frames);
+
+    /// <summary>Drags with the mouse from an object to a world point and lets go.</summary>
+    public static void DragTo(HeadlessHost host, Transform item, Vector3 grabOffset, Vector3 world, int frames = 30, int holdFrames = 10) =>
+        host.MouseDrag(OnScreen(host, item.Position + grabOffset), OnScreen(host, world), frames, holdFrames);
 
     public static bool Returned(HeadlessHost host, int maxFrames = 1200)
     {
