@@ -1,0 +1,148 @@
+using Roadwatch.Desktop.CommandLine;
+using Roadwatch.Desktop.Input;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game, with or without a window: the engine and its context, the preferences and the log
+/// beside them, the first scene, and the input script being played or recorded. The window host and the
+/// headless runner both drive it one frame at a time.
+/// </summary>
+internal sealed class DesktopSession : IDisposable
+{
+    /// <summary>Length of one frame on the fixed frame clock, in seconds.</summary>
+    public const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly InputScriptPlayer? _player;
+    private readonly InputRecorder? _recorder;
+    private readonly int? _frameLimit;
+    private bool _closed;
+
+    private DesktopSession(DesktopOptions options, EngineContext context, InputScript? script, InputRecorder? recorder)
+    {
+        Options = options;
+        Context = context;
+        Engine = new Engine(context);
+        _player = script is null ? null : new InputScriptPlayer(script);
+        _recorder = recorder;
+        _frameLimit = options.FrameLimit;
+        Sink = new InputSink(context.Input, recorder);
+    }
+
+    public DesktopOptions Options { get; }
+    public EngineContext Context { get; }
+    public Engine Engine { get; }
+
+    /// <summary>Where the window's live input goes (not used while a script plays).</summary>
+    public InputSink Sink { get; }
+
+    /// <summary>True while a script drives the input; the live mouse and keyboard are then ignored.</summary>
+    public bool Playing => _player is not null;
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>The frame about to run (1 = the first).</summary>
+    public int NextFrame => FramesRun + 1;
+
+    /// <summary>Screenshot files due after the frame that just ran (from the script or --screenshot).</summary>
+    public List<string> DueScreenshots { get; } = new();
+
+    /// <summary>
+    /// Opens the preferences and the log, makes the engine, opens the first scene and the scripts. The build
+    /// list and a played script are checked by the caller first, so failures here are about files. The
+    /// screen size is the drawable size of the window (1920×1080 headless).
+    /// </summary>
+    public static DesktopSession Start(DesktopOptions options, BuildList buildList, InputScript? script, int screenWidth, int screenHeight)
+    {
+        string prefsPath = Path.GetFullPath(options.PrefsPath ?? Preferences.DefaultPath());
+        var log = new Log { ToConsole = true };
+        log.OpenFile(Path.Combine(Path.GetDirectoryName(prefsPath)!, "roadwatch.log"));
+        Preferences prefs = Preferences.Open(prefsPath);
+        int seed = options.Seed ?? System.Environment.TickCount;
+        var context = new EngineContext(prefs, buildList, seed, log);
+        context.Random.Reseed(seed);
+        // Scenes may read the screen while they are built, so it has the window's size from the start.
+        context.Screen.Width = screenWidth;
+        context.Screen.Height = screenHeight;
+        context.Screen.FullScreen = options.Fullscreen;
+        log.Info($"Roadwatch starting: preferences {prefsPath}, random seed {seed}.");
+
+        string first = options.Scene ?? buildList.Find(0)!.Name;
+        InputRecorder? recorder = options.RecordPath is null ? null : OpenRecorder(options.RecordPath, first, seed);
+        var session = new DesktopSession(options, context, script, recorder);
+        session.ConnectSound();
+        context.Scenes.LoadNow(first);
+        return session;
+    }
+
+    /// <summary>
+    /// Prepares the next frame: applies the script's events (or tells the sink which frame live events
+    /// belong to) and says whether to run it at all. False means the session is over.
+    /// </summary>
+    public bool BeginFrame(int screenWidth, int screenHeight)
+    {
+        DueScreenshots.Clear();
+        Context.Screen.Width = screenWidth;
+        Context.Screen.Height = screenHeight;
+        Sink.ScreenWidth = screenWidth;
+        Sink.ScreenHeight = screenHeight;
+        Sink.Frame = NextFrame;
+        if (Options.Quality is { } quality) Context.Quality.Level = quality;
+        if (_frameLimit is { } limit && FramesRun >= limit) return false;
+        if (_player is not null)
+        {
+            if (!_player.Apply(NextFrame, Context.Input, screenWidth, screenHeight)) return false;
+            DueScreenshots.AddRange(_player.Screenshots);
+        }
+        if (Options.Screenshot is not null && NextFrame == _frameLimit) DueScreenshots.Add(Options.Screenshot);
+        return true;
+    }
+
+    /// <summary>Runs the engine frame that <see cref="BeginFrame"/> prepared.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        Engine.Frame(Options.FixedFrameClock ? FixedFrameSeconds : realSeconds);
+        FramesRun++;
+    }
+
+    /// <summary>The window was closed (or Ctrl+C pressed) before the next frame: a recording notes it.</summary>
+    public void NoteQuit() => _recorder?.Quit(NextFrame);
+
+    /// <summary>Saves the preferences, closes the recording and the log.</summary>
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        Context.Preferences.SaveIfDirty();
+        _recorder?.Dispose();
+        Context.Log.Info($"Roadwatch closed after {FramesRun} frames.");
+        Context.Log.Close();
+    }
+
+    /// <summary>
+    /// The one place the sound output plugs in: AudioOutput (src/desktop/Audio) opens on the context's mixer
+    /// with the log, --mute (always muted without a window) and --wav, is pumped after every frame and
+    /// disposed on close. Until it is part of the build the game runs silent.
+    /// </summary>
+    private void ConnectSound()
+    {
+        if (Options.WavPath is not null)
+            Context.Log.Warning($"--wav {Options.WavPath}: this build has no sound output yet, so no WAV file is written.");
+    }
+
+    private static InputRecorder OpenRecorder(string path, string scene, int seed)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            var writer = new StreamWriter(full, append: false);
+            return new InputRecorder(writer, $"recorded in scene {scene}; play back with --play {path} --scene {scene} --seed {seed}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--record: cannot write '{path}' ({e.Message}).");
+        }
+    }
+}

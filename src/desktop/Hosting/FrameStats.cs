@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Roadwatch.Desktop.Hosting;
+
+/// <summary>
+/// Frame timing for --stats: the wall time from one frame to the next (what a player sees) and the busy
+/// part of it (engine, drawing and presenting, without the wait for the next frame). The first frames
+/// warm up shaders and upload meshes, so they are left out of the averages.
+/// </summary>
+internal sealed class FrameStats
+{
+    public const int WarmUpFrames = 10;
+
+    private long _intervalTicks;
+    private long _busyTicks;
+    private long _engineTicks;
+    private long _worstBusyTicks;
+    private int _counted;
+    private int _seen;
+
+    /// <summary>Adds one frame; times in <see cref="Stopwatch"/> ticks.</summary>
+    public void Add(long intervalTicks, long busyTicks, long engineTicks)
+    {
+        if (++_seen <= WarmUpFrames) return;
+        _counted++;
+        _intervalTicks += intervalTicks;
+        _busyTicks += busyTicks;
+        _engineTicks += engineTicks;
+        _worstBusyTicks = Math.Max(_worstBusyTicks, busyTicks);
+    }
+
+    public string Report(string what)
+    {
+        if (_counted == 0) return $"stats: {what}: too few frames to measure ({_seen}, the first {WarmUpFrames} warm up).";
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / _counted;
+        double interval = Ms(_intervalTicks), busy = Ms(_busyTicks), engine = Ms(_engineTicks);
+        double worst = _worstBusyTicks * 1000.0 / Stopwatch.Frequency;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"stats: {what}: {_counted} frames after {WarmUpFrames} warm-up; average frame time {interval:0.00} ms ({1000.0 / interval:0.0} fps); " +
+            $"busy {busy:0.00} ms per frame (engine {engine:0.00} ms, drawing and presenting {busy - engine:0.00} ms, worst {worst:0.00} ms), " +
+            $"enough for {1000.0 / busy:0} fps");
+    }
+}
