@@ -48,9 +48,9 @@ internal static class Program
         InputScript? script = options.PlayPath is null ? null : InputScript.Load(options.PlayPath);
         CheckScene(options, buildList);
 
-        if (!options.Headless && WindowHost.MissingDisplay() is { } why)
+        if (!options.Headless && DisplayProbe.Problem() is { } why)
         {
-            Console.Error.WriteLine($"roadwatch: No display found: {why}. Run it in a desktop session or under a virtual screen (Xvfb), or use --headless to run without a window.");
+            Console.Error.WriteLine(NoDisplayMessage(why));
             return ExitFailed;
         }
 
@@ -59,6 +59,9 @@ internal static class Program
         using DesktopSession session = DesktopSession.Start(options, buildList, script, HeadlessRunner.ScreenWidth, HeadlessRunner.ScreenHeight);
         return HeadlessRunner.Run(session, stop);
     }
+
+    internal static string NoDisplayMessage(string why) =>
+        $"roadwatch: No display found: {why}. Run it in a desktop session or under a virtual screen (Xvfb), or use --headless to run without a window.";
 
     private static void CheckScene(DesktopOptions options, BuildList buildList)
     {

@@ -105,9 +105,12 @@ internal sealed class DesktopSession : IDisposable
     {
         Engine.Frame(Options.FixedFrameClock ? FixedFrameSeconds : realSeconds);
         FramesRun++;
+        // Input the window reports from now on is applied before the next frame.
+        Sink.Frame = NextFrame;
+        _recorder?.EndFrame();
     }
 
-    /// <summary>The window was closed (or Ctrl+C pressed) before the next frame: a recording notes it.</summary>
+    /// <summary>The session ends before the next frame (window closed, Ctrl+C, frame limit): a recording notes it.</summary>
     public void NoteQuit() => _recorder?.Quit(NextFrame);
 
     /// <summary>Saves the preferences, closes the recording and the log.</summary>
@@ -116,6 +119,7 @@ internal sealed class DesktopSession : IDisposable
         if (_closed) return;
         _closed = true;
         Context.Preferences.SaveIfDirty();
+        NoteQuit();
         _recorder?.Dispose();
         Context.Log.Info($"Roadwatch closed after {FramesRun} frames.");
         Context.Log.Close();

@@ -16,13 +16,15 @@ internal sealed class FrameStats
     private long _busyTicks;
     private long _engineTicks;
     private long _worstBusyTicks;
+    private long _allocatedBytes;
     private int _counted;
     private int _seen;
 
-    /// <summary>Adds one frame; times in <see cref="Stopwatch"/> ticks.</summary>
-    public void Add(long intervalTicks, long busyTicks, long engineTicks)
+    /// <summary>Adds one frame; times in <see cref="Stopwatch"/> ticks, and the bytes the frame allocated.</summary>
+    public void Add(long intervalTicks, long busyTicks, long engineTicks, long allocatedBytes)
     {
         if (++_seen <= WarmUpFrames) return;
+        _allocatedBytes += allocatedBytes;
         _counted++;
         _intervalTicks += intervalTicks;
         _busyTicks += busyTicks;
@@ -39,6 +41,6 @@ internal sealed class FrameStats
         return string.Create(CultureInfo.InvariantCulture,
             $"stats: {what}: {_counted} frames after {WarmUpFrames} warm-up; average frame time {interval:0.00} ms ({1000.0 / interval:0.0} fps); " +
             $"busy {busy:0.00} ms per frame (engine {engine:0.00} ms, drawing and presenting {busy - engine:0.00} ms, worst {worst:0.00} ms), " +
-            $"enough for {1000.0 / busy:0} fps");
+            $"enough for {1000.0 / busy:0} fps; {(double)_allocatedBytes / _counted:0} bytes allocated per frame");
     }
 }

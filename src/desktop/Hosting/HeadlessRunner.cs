@@ -21,11 +21,12 @@ internal static class HeadlessRunner
             if (stop.Requested) { session.NoteQuit(); break; }
             if (!session.BeginFrame(ScreenWidth, ScreenHeight)) break;
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             session.RunFrame(DesktopSession.FixedFrameSeconds);
             foreach (string file in session.DueScreenshots)
                 session.Context.Log.Warning($"Frame {session.FramesRun}: no window to take the screenshot '{file}' from (--headless).");
             long end = Stopwatch.GetTimestamp();
-            stats.Add(end - last, end - start, end - start);
+            stats.Add(end - last, end - start, end - start, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             last = end;
         }
         if (session.Options.Stats) Console.WriteLine(stats.Report("headless"));

@@ -20,15 +20,6 @@ internal static class WindowHost
     public const string Title = "Roadwatch";
     public const int DefaultFrameRate = 60;
 
-    /// <summary>Why no window can be opened here, or null when a display seems to be there.</summary>
-    public static string? MissingDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        bool x11 = !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return x11 || wayland ? null : "neither DISPLAY nor WAYLAND_DISPLAY is set";
-    }
-
     public static int Run(DesktopOptions options, BuildList buildList, InputScript? script, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -36,9 +27,7 @@ internal static class WindowHost
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            string display = System.Environment.GetEnvironmentVariable("DISPLAY") ?? "";
-            Console.Error.WriteLine($"roadwatch: No display found: the window could not be opened{(display.Length > 0 ? $" on DISPLAY={display}" : "")}. " +
-                "Run it in a desktop session or under a virtual screen (Xvfb), or use --headless to run without a window.");
+            Console.Error.WriteLine(Program.NoDisplayMessage("the window could not be opened"));
             return Program.ExitFailed;
         }
         try
@@ -76,11 +65,12 @@ internal static class WindowHost
                 break;
             }
             if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
-            if (!session.Playing) input.Poll(session.Sink);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) screen.FullScreen = !screen.FullScreen;
+            input.PollFrame(session.Sink, deliver: !session.Playing);
+            if (input.TakeFullScreenRequest()) screen.FullScreen = !screen.FullScreen;
             SyncFullScreen(screen);
 
             long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             float elapsed = first ? DesktopSession.FixedFrameSeconds : (float)Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
             lastStart = start;
             first = false;
@@ -95,9 +85,9 @@ internal static class WindowHost
 
             long end = Stopwatch.GetTimestamp();
             // Saving a PNG is not what a player's frame costs, so that frame stays out of the figures.
-            if (!screenshot) stats.Add(end - lastEnd, end - start, engineEnd - start - renderer.LastRenderTicks);
+            if (!screenshot) stats.Add(end - lastEnd, end - start, engineEnd - start - renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             lastEnd = end;
-            WaitForNextFrame(start, screen.TargetFrameRate > 0 ? screen.TargetFrameRate : DefaultFrameRate);
+            WaitForNextFrame(start, screen.TargetFrameRate > 0 ? screen.TargetFrameRate : DefaultFrameRate, input, session);
         }
         if (session.Options.Stats)
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
@@ -110,10 +100,26 @@ internal static class WindowHost
         if (now != screen.FullScreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    private static void WaitForNextFrame(long frameStart, int frameRate)
+    /// <summary>
+    /// Waits out the rest of the frame, polling the window about every millisecond so a quick tap between
+    /// two frames is still seen (it reaches the game in the next frame).
+    /// </summary>
+    private static void WaitForNextFrame(long frameStart, int frameRate, RaylibInput input, DesktopSession session)
     {
-        double remaining = 1.0 / frameRate - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-        if (remaining > 0) Raylib.WaitTime(remaining);
+        double frameSeconds = 1.0 / frameRate;
+        while (true)
+        {
+            double remaining = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (remaining <= 0) return;
+            if (remaining < 0.002)
+            {
+                Raylib.WaitTime(remaining);
+                return;
+            }
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Sample(session.Sink, deliver: !session.Playing);
+        }
     }
 
     /// <summary>Reads back what has been drawn this frame, before it is presented.</summary>

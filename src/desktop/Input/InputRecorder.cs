@@ -14,6 +14,8 @@ internal sealed class InputRecorder : IDisposable
     private readonly TextWriter _writer;
     private readonly char[] _line = new char[96];
     private Vector2 _lastMove = new(float.NaN);
+    private bool _unflushed;
+    private bool _quitWritten;
 
     public InputRecorder(TextWriter writer, string? header = null)
     {
@@ -48,9 +50,24 @@ internal sealed class InputRecorder : IDisposable
         name.AsSpan().CopyTo(s[n..]);
         n += name.Length;
         _writer.WriteLine(s[..n]);
+        _unflushed = true;
     }
 
-    public void Quit(int frame) => WriteSimple(frame, "quit");
+    /// <summary>The session ends before <paramref name="frame"/>; written once, so the script ends where the session did.</summary>
+    public void Quit(int frame)
+    {
+        if (_quitWritten) return;
+        _quitWritten = true;
+        WriteSimple(frame, "quit");
+    }
+
+    /// <summary>Called after every frame, so a session that crashes still leaves its script behind.</summary>
+    public void EndFrame()
+    {
+        if (!_unflushed) return;
+        _writer.Flush();
+        _unflushed = false;
+    }
 
     public void Dispose()
     {
@@ -63,6 +80,7 @@ internal sealed class InputRecorder : IDisposable
         Span<char> s = _line;
         int n = Start(s, frame, word);
         _writer.WriteLine(s[..n]);
+        _unflushed = true;
     }
 
     private void WritePositioned(int frame, string word, Vector2 p)
@@ -74,6 +92,7 @@ internal sealed class InputRecorder : IDisposable
         s[n++] = ' ';
         n += Number(s[n..], p.Y);
         _writer.WriteLine(s[..n]);
+        _unflushed = true;
     }
 
     private static int Start(Span<char> s, int frame, string word)

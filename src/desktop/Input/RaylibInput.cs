@@ -5,8 +5,12 @@ using Roadwatch.Platform;
 namespace Roadwatch.Desktop.Input;
 
 /// <summary>
-/// Reads the window's mouse, keyboard, gamepads and touches once per frame and pushes the changes into the
-/// engine's input through the <see cref="InputSink"/>. Positions are drawable pixels, origin top left.
+/// Reads the window's mouse, keyboard, gamepads and touches and pushes the changes into the engine's input
+/// through the <see cref="InputSink"/>. Positions are drawable pixels, origin top left.
+///
+/// Raylib only keeps the state of the last event poll, so a tap shorter than a frame would vanish. The
+/// host therefore also polls while it waits for the next frame and calls <see cref="Sample"/> after every
+/// poll; keys come from Raylib's queue of presses, which keeps even a press and release between two polls.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -25,46 +29,73 @@ internal sealed class RaylibInput
         (GamepadButton.LeftFaceLeft, PadButton.DPadLeft), (GamepadButton.LeftFaceRight, PadButton.DPadRight),
     ];
 
+    private static readonly Key[] KeyOf = BuildKeyOf();
+    private static readonly KeyboardKey[][] RaylibKeysOf = BuildRaylibKeysOf();
+
+    private readonly bool[] _keyHeld = new bool[RaylibKeysOf.Length];
+    private readonly bool[] _buttonHeld = new bool[InputState.MouseButtons];
     private readonly int[] _touchIds = new int[MaxTouches];
     private readonly Vector2[] _touchPositions = new Vector2[MaxTouches];
     private readonly int[] _nextIds = new int[MaxTouches];
     private readonly Vector2[] _nextPositions = new Vector2[MaxTouches];
     private int _touchCount;
     private Vector2 _mouse = new(float.NaN);
+    private bool _fullScreenRequested;
 
-    /// <summary>Pushes everything that changed since the last poll.</summary>
-    public void Poll(InputSink sink)
+    /// <summary>True once after F11 was pressed (F11 also reaches the game as a key).</summary>
+    public bool TakeFullScreenRequest()
     {
-        Vector2 scale = DrawableScale();
-        PollMouse(sink, scale);
-        PollKeys(sink);
-        PollTouches(sink, scale);
+        bool requested = _fullScreenRequested;
+        _fullScreenRequested = false;
+        return requested;
+    }
+
+    /// <summary>
+    /// Once per frame: everything, touches and gamepads too. With <paramref name="deliver"/> false (a script
+    /// is playing) the window's input is read and dropped, so none of it turns up later.
+    /// </summary>
+    public void PollFrame(InputSink sink, bool deliver)
+    {
+        Sample(sink, deliver);
+        if (!deliver) return;
+        PollTouches(sink, DrawableScale());
         PollPads(sink.Input);
     }
 
-    private void PollMouse(InputSink sink, Vector2 scale)
+    /// <summary>After any Raylib event poll: the mouse and the keys, compared with what was pushed so far.</summary>
+    public void Sample(InputSink sink, bool deliver)
     {
-        Vector2 mouse = Raylib.GetMousePosition() * scale;
+        Vector2 mouse = Raylib.GetMousePosition() * DrawableScale();
         if (mouse != _mouse)
         {
             _mouse = mouse;
-            sink.MouseMove(mouse);
+            if (deliver) sink.MouseMove(mouse);
         }
         for (int b = 0; b < InputState.MouseButtons; b++)
         {
-            if (Raylib.IsMouseButtonPressed((MouseButton)b)) sink.MouseButton(b, true);
-            if (Raylib.IsMouseButtonReleased((MouseButton)b)) sink.MouseButton(b, false);
+            bool down = Raylib.IsMouseButtonDown((MouseButton)b);
+            if (down == _buttonHeld[b]) continue;
+            _buttonHeld[b] = down;
+            if (deliver) sink.MouseButton(b, down);
         }
         float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0f) sink.MouseWheel(wheel);
-    }
+        if (wheel != 0f && deliver) sink.MouseWheel(wheel);
 
-    private static void PollKeys(InputSink sink)
-    {
-        foreach ((KeyboardKey raylibKey, Key key) in KeyMap.Pairs)
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyPressed(raylibKey)) sink.Key(key, true);
-            if (Raylib.IsKeyReleased(raylibKey)) sink.Key(key, false);
+            Key key = (uint)code < (uint)KeyOf.Length ? KeyOf[code] : Key.None;
+            if (key == Key.F11) _fullScreenRequested = true;
+            if (key == Key.None || _keyHeld[(int)key]) continue;
+            _keyHeld[(int)key] = true;
+            if (deliver) sink.Key(key, true);
+        }
+        // A key is up once none of the keys behind it is down; a press and release between two polls
+        // comes out as both edges in the same frame.
+        for (int k = 0; k < _keyHeld.Length; k++)
+        {
+            if (!_keyHeld[k] || AnyDown(RaylibKeysOf[k])) continue;
+            _keyHeld[k] = false;
+            if (deliver) sink.Key((Key)k, false);
         }
     }
 
@@ -127,6 +158,30 @@ internal sealed class RaylibInput
         // Rescale so movement starts from zero at the edge of the dead zone instead of jumping to 0.15.
         float scaled = Math.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
         return stick / length * scaled;
+    }
+
+    private static bool AnyDown(KeyboardKey[] keys)
+    {
+        foreach (KeyboardKey k in keys)
+            if (Raylib.IsKeyDown(k)) return true;
+        return false;
+    }
+
+    /// <summary>Engine key by Raylib key code (Key.None for keys the game does not know).</summary>
+    private static Key[] BuildKeyOf()
+    {
+        var map = new Key[(int)KeyboardKey.KeyboardMenu + 1];
+        foreach ((KeyboardKey raylibKey, Key key) in KeyMap.Pairs) map[(int)raylibKey] = key;
+        return map;
+    }
+
+    /// <summary>The Raylib keys behind each engine key (Enter has two: the main one and the keypad's).</summary>
+    private static KeyboardKey[][] BuildRaylibKeysOf()
+    {
+        var map = new KeyboardKey[Enum.GetValues<Key>().Length][];
+        for (int k = 0; k < map.Length; k++)
+            map[k] = KeyMap.Pairs.Where(p => (int)p.Key == k).Select(p => p.Raylib).ToArray();
+        return map;
     }
 
     private static int IndexOf(int[] ids, int count, int id)
