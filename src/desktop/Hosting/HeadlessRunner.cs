@@ -26,7 +26,7 @@ internal static class HeadlessRunner
             foreach (string file in session.DueScreenshots)
                 session.Context.Log.Warning($"Frame {session.FramesRun}: no window to take the screenshot '{file}' from (--headless).");
             long end = Stopwatch.GetTimestamp();
-            stats.Add(end - last, end - start, end - start, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            stats.Add(end - last, end - start, end - start, 0, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             last = end;
         }
         if (session.Options.Stats) Console.WriteLine(stats.Report("headless"));

@@ -85,7 +85,7 @@ internal static class WindowHost
 
             long end = Stopwatch.GetTimestamp();
             // Saving a PNG is not what a player's frame costs, so that frame stays out of the figures.
-            if (!screenshot) stats.Add(end - lastEnd, end - start, engineEnd - start - renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (!screenshot) stats.Add(end - lastEnd, end - start, engineEnd - start - renderer.LastRenderTicks, renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             lastEnd = end;
             WaitForNextFrame(start, screen.TargetFrameRate > 0 ? screen.TargetFrameRate : DefaultFrameRate, input, session);
         }

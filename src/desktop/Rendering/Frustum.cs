@@ -7,7 +7,7 @@ internal struct Frustum
 {
     private Vector4 _left, _right, _bottom, _top, _near, _far;
 
-    /// <summary>From a System.Numerics view × projection (row vectors, depth 0..1).</summary>
+    /// <summary>From a System.Numerics view × OpenGL projection (row vectors, depth -1..1).</summary>
     public static Frustum FromViewProjection(in Matrix4x4 m)
     {
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
@@ -18,7 +18,7 @@ internal struct Frustum
         {
             _left = Normalize(c4 + c1), _right = Normalize(c4 - c1),
             _bottom = Normalize(c4 + c2), _top = Normalize(c4 - c2),
-            _near = Normalize(c3), _far = Normalize(c4 - c3),
+            _near = Normalize(c4 + c3), _far = Normalize(c4 - c3),
         };
     }
 

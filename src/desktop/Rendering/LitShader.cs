@@ -18,7 +18,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        uniform mat4 viewProjection;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragWorld;
@@ -27,11 +27,12 @@ internal sealed unsafe class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragWorld = world.xyz;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragUv = vertexTexCoord;
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -72,7 +73,13 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _unlit;
-    private float _unlitValue = -1f;
+    private readonly int _viewProjection;
+    private readonly int _model;
+    private readonly int _normal;
+    private readonly int _color;
+    private readonly int _sampler;
+    private float _unlitValue;
+    private uint _texture;
 
     public LitShader()
     {
@@ -84,46 +91,78 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Location("fogColor");
         _fogRange = Location("fogRange");
         _unlit = Location("unlit");
+        _viewProjection = Location("viewProjection");
+        _model = Location("matModel");
+        _normal = Location("matNormal");
+        _color = Location("colDiffuse");
+        _sampler = Location("texture0");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>True when the driver compiled it; without it meshes fall back to Raylib's plain shader.</summary>
-    public bool Valid => Raylib.IsShaderValid(Shader) && _unlit >= 0;
+    /// <summary>True when the driver compiled it.</summary>
+    public bool Valid => Raylib.IsShaderValid(Shader) && _model >= 0 && _viewProjection >= 0;
 
-    /// <summary>Sets what is the same for every mesh a camera draws.</summary>
-    public void SetFrame(RenderEnvironment environment, Light? light, Vector3 cameraPosition)
+    /// <summary>
+    /// Binds the shader for one camera's meshes and sets what is the same for all of them. Meshes are then
+    /// drawn straight from their vertex arrays: one program bind per camera instead of one per mesh, which
+    /// is most of the cost of a draw on a software rasteriser.
+    /// </summary>
+    public void Begin(RenderEnvironment environment, Light? light, Vector3 cameraPosition, Matrix4x4 viewProjection)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_viewProjection, viewProjection);
         Set(_ambient, ToVector(environment.Ambient));
-        if (light is not null)
-        {
-            Set(_lightDirection, Vector3.Normalize(light.Direction));
-            Set(_lightColor, ToVector(light.Color) * light.Intensity);
-        }
-        else
-        {
-            Set(_lightDirection, -Vector3.UnitY);
-            Set(_lightColor, Vector3.Zero);
-        }
+        Vector3 direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
+        Vector3 color = light is null ? Vector3.Zero : ToVector(light.Color) * light.Intensity;
+        Set(_lightDirection, direction);
+        Set(_lightColor, color);
         Set(_cameraPosition, cameraPosition);
         Set(_fogColor, ToVector(environment.FogColor));
         Set(_fogRange, new Vector3(environment.FogStart, environment.FogEnd, environment.Fog ? 1f : 0f));
+        int slot = 0;
+        Rlgl.SetUniform(_sampler, &slot, (int)ShaderUniformDataType.Int, 1);
         _unlitValue = -1f;
+        _texture = uint.MaxValue;
+        Rlgl.ActiveTextureSlot(0);
     }
 
-    public void SetUnlit(bool unlit)
+    /// <summary>Draws one uploaded mesh; matrices in Raylib's layout, the normal matrix being the model's inverse transpose.</summary>
+    public void Draw(in Raylib_cs.Mesh mesh, in Matrix4x4 model, in Matrix4x4 normal, Vector4 color, uint texture, bool unlit)
     {
-        float value = unlit ? 1f : 0f;
-        if (value == _unlitValue) return;
-        _unlitValue = value;
-        Raylib.SetShaderValue(Shader, _unlit, &value, ShaderUniformDataType.Float);
+        float u = unlit ? 1f : 0f;
+        if (u != _unlitValue)
+        {
+            _unlitValue = u;
+            Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1);
+        }
+        if (texture != _texture)
+        {
+            _texture = texture;
+            Rlgl.EnableTexture(texture);
+        }
+        Rlgl.SetUniformMatrix(_model, model);
+        Rlgl.SetUniformMatrix(_normal, normal);
+        Rlgl.SetUniform(_color, &color, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    /// <summary>Hands the GL state back to Raylib's batch.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 
     private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
+    private static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
     private static Vector3 ToVector(Color c) => new(c.R, c.G, c.B);
 }

@@ -12,6 +12,9 @@ internal struct RenderItem
     /// <summary>Model matrix in Raylib's layout.</summary>
     public Matrix4x4 Model;
 
+    /// <summary>Inverse transpose of the model matrix in Raylib's layout, for normals under non-uniform scale.</summary>
+    public Matrix4x4 Normal;
+
     /// <summary>Bounding sphere in world space.</summary>
     public Vector3 Center;
     public float Radius;

@@ -42,7 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     private RenderItem[] _items = new RenderItem[256];
     private int[] _order = new int[256];
     private float[] _keys = new float[256];
-    private Raylib_cs.Material _material;
+    private Raylib_cs.Material _fallback;
     private Light? _light;
     private int _itemCount;
     private int _frame;
@@ -51,9 +51,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _context = context;
         _meshes = new MeshCache(context.Log);
-        if (!_lit.Valid) context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
-        _material = Raylib.LoadMaterialDefault();
-        if (_lit.Valid) _material.Shader = _lit.Shader;
+        if (!_lit.Valid) context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit with Raylib's plain shader.");
+        _fallback = Raylib.LoadMaterialDefault();
         _font = SdfFont.Load(fontPath, context.Log);
         context.Log.Info($"Text font: {_font.Source}.");
         _text = new TextPainter(_font);
@@ -166,6 +165,8 @@ internal sealed class SceneRenderer : IDisposable
         item.Mesh = mesh;
         item.Material = r.Material;
         item.Model = RlConvert.Matrix(m);
+        // Transposing twice cancels: in Raylib's layout the inverse transpose is the plain inverse.
+        item.Normal = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
         item.Center = center;
         item.Radius = new Vector3(halfX, halfY, halfZ).Length();
         item.Mirrored = m.GetDeterminant() < 0f;
@@ -216,34 +217,26 @@ internal sealed class SceneRenderer : IDisposable
         Matrix4x4 view = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
         Matrix4x4.Invert(view, out view);
         float near = Math.Max(0.01f, camera.NearClip), far = Math.Max(near + 0.01f, camera.FarClip);
-        Matrix4x4 projection;
+        Matrix4x4 projection = camera.Projection == Projection.Orthographic
+            ? GlProjection.Orthographic(camera.OrthographicSize * aspect, camera.OrthographicSize, near, far)
+            : GlProjection.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathX.Deg2Rad, aspect, near, far);
+        // Raylib's batch (shadows, particles) reads its own matrix stack; the meshes get view × projection.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        if (camera.Projection == Projection.Orthographic)
-        {
-            float halfH = camera.OrthographicSize, halfW = halfH * aspect;
-            Rlgl.Ortho(-halfW, halfW, -halfH, halfH, near, far);
-            projection = Matrix4x4.CreateOrthographic(2f * halfW, 2f * halfH, near, far);
-        }
-        else
-        {
-            float fov = Math.Clamp(camera.FieldOfView, 1f, 179f) * MathX.Deg2Rad;
-            float top = near * MathF.Tan(fov * 0.5f), right = top * aspect;
-            Rlgl.Frustum(-right, right, -top, top, near, far);
-            projection = Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, near, far);
-        }
+        Rlgl.MultMatrixf(RlConvert.Matrix(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(RlConvert.Matrix(view));
         Rlgl.EnableDepthTest();
 
-        Frustum frustum = Frustum.FromViewProjection(view * projection);
-        _lit.SetFrame(scene.Environment, _light, t.Position);
-        DrawMeshes(frustum, t.Position, transparent: false);
+        Matrix4x4 viewProjectionRows = view * projection;
+        Frustum frustum = Frustum.FromViewProjection(viewProjectionRows);
+        Matrix4x4 viewProjection = RlConvert.Matrix(viewProjectionRows);
+        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: false);
         _shadows.Draw(_items, _itemCount, frustum, quality);
-        DrawMeshes(frustum, t.Position, transparent: true);
+        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: true);
         _particles.Draw(_effects, camera, quality, _frame);
 
         Rlgl.DrawRenderBatchActive();
@@ -284,7 +277,7 @@ internal sealed class SceneRenderer : IDisposable
     /// Opaque meshes nearest first, so the software rasteriser can reject hidden pixels early; see-through
     /// meshes farthest first without writing depth, so they blend over each other in order.
     /// </summary>
-    private void DrawMeshes(in Frustum frustum, Vector3 eye, bool transparent)
+    private void DrawMeshes(Scene scene, in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, bool transparent)
     {
         int count = 0;
         for (int i = 0; i < _itemCount; i++)
@@ -298,6 +291,7 @@ internal sealed class SceneRenderer : IDisposable
         if (count == 0) return;
         Array.Sort(_keys, _order, 0, count);
         if (transparent) Rlgl.DisableDepthMask();
+        if (_lit.Valid) _lit.Begin(scene.Environment, _light, eye, viewProjection);
 
         bool mirrored = false;
         for (int k = 0; k < count; k++)
@@ -305,19 +299,26 @@ internal sealed class SceneRenderer : IDisposable
             ref RenderItem item = ref _items[_order[k]];
             if (!_meshes.TryGet(item.Mesh, _frame, out Raylib_cs.Mesh gpu)) continue;
             Platform.Material? material = item.Material;
-            _lit.SetUnlit(material?.Unlit ?? false);
-            unsafe
-            {
-                _material.Maps[0].Texture = _textures.Get(material?.MainTexture, _frame);
-                _material.Maps[0].Color = RlConvert.Color(material?.Color ?? Platform.Color.White);
-            }
+            Platform.Color c = material?.Color ?? Platform.Color.White;
+            Texture2D texture = _textures.Get(material?.MainTexture, _frame);
             if (item.Mirrored != mirrored)
             {
                 mirrored = item.Mirrored;
                 Rlgl.SetCullFace(mirrored ? 0 : 1); // 0 culls front faces, 1 back faces
             }
-            Raylib.DrawMesh(gpu, _material, item.Model);
+            if (_lit.Valid)
+            {
+                _lit.Draw(gpu, item.Model, item.Normal, new Vector4(c.R, c.G, c.B, c.A), texture.Id, material?.Unlit ?? false);
+                continue;
+            }
+            unsafe
+            {
+                _fallback.Maps[0].Texture = texture;
+                _fallback.Maps[0].Color = RlConvert.Color(c);
+            }
+            Raylib.DrawMesh(gpu, _fallback, item.Model);
         }
+        if (_lit.Valid) _lit.End();
         if (mirrored) Rlgl.SetCullFace(1);
         if (transparent) Rlgl.EnableDepthMask();
     }
