@@ -199,7 +199,7 @@ public sealed partial class Scene
         {
             if (c.Destroyed) continue;
             c.Destroyed = true;
-            if (c.Awoken) Guard(c, "OnDestroy", static x => x.OnDestroy());
+            if (c.Awoken) Guard(c, "OnDestroy", static x => x.RunOnDestroy());
         }
         _objects.Remove(o);
     }
@@ -215,6 +215,7 @@ public sealed partial class Scene
                 DestroyTree(o);
             }
         Routines.Clear();
+        Physics.Dispose();
         _pendingDestroy.Clear();
         _objects.Clear();
         IsLoaded = false;

@@ -1,0 +1,17 @@
+using System.Collections.Concurrent;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Art;
+
+/// <summary>One picture per service vehicle, drawn from its model the first time it is asked for.</summary>
+public static class VehicleIcons
+{
+    /// <summary>Icon width and height in pixels.</summary>
+    public const int Size = 256;
+
+    private static readonly ConcurrentDictionary<VehicleKind, Lazy<Texture>> Icons = new();
+
+    /// <summary>The three-quarter view icon of a vehicle (shared; do not edit its pixels).</summary>
+    public static Texture Get(VehicleKind kind) =>
+        Icons.GetOrAdd(kind, k => new Lazy<Texture>(() => IconRenderer.Render(Vehicles.Get(k), IconView.ThreeQuarter, Size))).Value;
+}

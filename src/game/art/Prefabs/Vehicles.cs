@@ -1,0 +1,34 @@
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Art;
+
+/// <summary>The service vehicle prefabs by kind, with the colour each one is known by.</summary>
+public static class Vehicles
+{
+    public static IReadOnlyList<VehicleKind> All { get; } = Enum.GetValues<VehicleKind>();
+
+    public static Prefab Get(VehicleKind kind) => kind switch
+    {
+        VehicleKind.FireEngine => FireEnginePrefab.Prefab,
+        VehicleKind.PoliceCar => PoliceCarPrefab.Prefab,
+        VehicleKind.Ambulance => AmbulancePrefab.Prefab,
+        VehicleKind.GarbageTruck => GarbageTruckPrefab.Prefab,
+        VehicleKind.CargoTruck => CargoTruckPrefab.Prefab,
+        VehicleKind.ServiceVan => ServiceVanPrefab.Prefab,
+        VehicleKind.FireHelicopter => FireHelicopterPrefab.Prefab,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a service vehicle."),
+    };
+
+    /// <summary>The colour that covers most of the vehicle, the one a child names it by.</summary>
+    public static Color MainColor(VehicleKind kind) => kind switch
+    {
+        VehicleKind.FireEngine => Palette.FireRed,
+        VehicleKind.PoliceCar => Palette.PoliceWhite,
+        VehicleKind.Ambulance => Palette.AmbulanceWhite,
+        VehicleKind.GarbageTruck => Palette.GarbageGreen,
+        VehicleKind.CargoTruck => Palette.CargoOrange,
+        VehicleKind.ServiceVan => Palette.ServiceBlue,
+        VehicleKind.FireHelicopter => Palette.HeliRed,
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a service vehicle."),
+    };
+}
