@@ -6,7 +6,7 @@ namespace Roadwatch.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game, with or without a window: the engine and its context, the preferences and the log
-/// beside them, the first scene, and the input script being played or recorded. The window host and the
+/// beside them, the sound output, the first scene, and the input script being played or recorded. The window host and the
 /// headless runner both drive it one frame at a time.
 /// </summary>
 internal sealed class DesktopSession : IDisposable
@@ -17,6 +17,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly InputScriptPlayer? _player;
     private readonly InputRecorder? _recorder;
     private readonly int? _frameLimit;
+    private AudioOutput? _audio;
     private bool _closed;
 
     private DesktopSession(DesktopOptions options, EngineContext context, InputScript? script, InputRecorder? recorder)
@@ -104,6 +105,7 @@ internal sealed class DesktopSession : IDisposable
     public void RunFrame(float realSeconds)
     {
         Engine.Frame(Options.FixedFrameClock ? FixedFrameSeconds : realSeconds);
+        _audio?.Pump();
         FramesRun++;
         // Input the window reports from now on is applied before the next frame.
         Sink.Frame = NextFrame;
@@ -121,19 +123,41 @@ internal sealed class DesktopSession : IDisposable
         Context.Preferences.SaveIfDirty();
         NoteQuit();
         _recorder?.Dispose();
+        DisconnectSound();
         Context.Log.Info($"Roadwatch closed after {FramesRun} frames.");
         Context.Log.Close();
     }
 
     /// <summary>
-    /// The one place the sound output plugs in: AudioOutput (src/desktop/Audio) opens on the context's mixer
-    /// with the log, --mute (always muted without a window) and --wav, is pumped after every frame and
-    /// disposed on close. Until it is part of the build the game runs silent.
+    /// With a window the mixer plays through the sound device (muted by --mute) and --wav records it. Without
+    /// one no device is opened: the engine's frame clock drives the mixer, so --wav records exactly the
+    /// frames that ran, however fast they ran.
     /// </summary>
     private void ConnectSound()
     {
-        if (Options.WavPath is not null)
-            Context.Log.Warning($"--wav {Options.WavPath}: this build has no sound output yet, so no WAV file is written.");
+        if (!Options.Headless)
+        {
+            _audio = AudioOutput.Open(Context.Audio, Context.Log, Options.Mute, Options.WavPath);
+            return;
+        }
+        if (Options.WavPath is not { } wav) return;
+        try
+        {
+            Context.Audio.BeginCapture(wav);
+            Context.Log.Info($"Audio: recording everything played to '{wav}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Context.Log.Warning($"Audio: cannot record to '{wav}' ({e.Message}).");
+        }
+    }
+
+    private void DisconnectSound()
+    {
+        _audio?.Dispose();
+        if (!Context.Audio.IsCapturing) return;
+        Context.Audio.EndCapture();
+        Context.Log.Info($"Audio: recording written to '{Options.WavPath}'.");
     }
 
     private static InputRecorder OpenRecorder(string path, string scene, int seed)

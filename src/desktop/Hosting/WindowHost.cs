@@ -3,7 +3,9 @@ using Raylib_cs;
 using Roadwatch.Desktop.CommandLine;
 using Roadwatch.Desktop.Input;
 using Roadwatch.Desktop.Rendering;
+using Roadwatch.Game.Art;
 using Roadwatch.Platform;
+using Image = Raylib_cs.Image;
 
 namespace Roadwatch.Desktop.Hosting;
 
@@ -38,7 +40,7 @@ internal static class WindowHost
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             using DesktopSession session = DesktopSession.Start(options, buildList, script, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            using var renderer = new SceneRenderer(session.Context, FontLocator.Find());
+            using var renderer = new SceneRenderer(session.Context, GameFont.RegularPath);
             session.Engine.Render = renderer.Render;
             Loop(session, renderer, stop);
             session.Engine.Render = null;

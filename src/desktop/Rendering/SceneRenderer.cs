@@ -47,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _itemCount;
     private int _frame;
 
-    public SceneRenderer(EngineContext context, string? fontPath)
+    public SceneRenderer(EngineContext context, string fontPath)
     {
         _context = context;
         _meshes = new MeshCache(context.Log);
@@ -92,7 +92,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
-        InterfaceDrawList.Collect(scene, _uiCommands);
+        scene.Ui.BuildDrawList(_uiCommands);
         _ui.Draw(_uiCommands, _frame);
 
         if (_frame % EvictEveryFrames == 0)

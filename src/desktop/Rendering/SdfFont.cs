@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Roadwatch.Platform;
+using Image = Raylib_cs.Image;
 
 namespace Roadwatch.Desktop.Rendering;
 
@@ -44,10 +45,10 @@ internal sealed unsafe class SdfFont : IDisposable
     /// <summary>Where the glyphs came from, for the log.</summary>
     public string Source { get; }
 
-    /// <summary>Builds the atlas from a TTF file, or from Raylib's default font when the path is null or unreadable.</summary>
-    public static SdfFont Load(string? ttfPath, Log log)
+    /// <summary>Builds the atlas from a TTF file, or from Raylib's default font when the file is missing or unreadable.</summary>
+    public static SdfFont Load(string ttfPath, Log log)
     {
-        if (ttfPath is not null)
+        if (File.Exists(ttfPath))
         {
             try
             {
@@ -61,7 +62,7 @@ internal sealed unsafe class SdfFont : IDisposable
                 log.Warning($"Font '{ttfPath}' could not be read ({e.Message}); using the built-in font.");
             }
         }
-        else log.Warning("No game font found next to the program (art/Fonts/*.ttf); using the built-in font.");
+        else log.Warning($"The game font '{ttfPath}' is missing; using the built-in font.");
         return Build(DefaultFontGlyphs(out int size), size, "Raylib default font");
     }
 

@@ -77,6 +77,7 @@ public sealed class RecordPlayTests : IDisposable
     private DesktopSession Start(DesktopOptions options, List<string> journal, int width, int height, InputScript? script = null)
     {
         options.PrefsPath = Path.Combine(_folder, "prefs.json");
+        options.Headless = true; // no sound device: the tests stay clear of Raylib
         var list = new BuildList().Add("Journal", s => s.Create("Watcher").AddComponent<InputJournal>(j => j.Lines = journal));
         return DesktopSession.Start(options, list, script, width, height);
     }
@@ -86,7 +87,7 @@ public sealed class RecordPlayTests : IDisposable
     {
         public List<string> Lines { get; set; } = new();
 
-        protected internal override void Update()
+        protected override void Update()
         {
             Vector2 p = ReferenceScreen.FromScreen(Input.MousePosition, Context.Screen.Width, Context.Screen.Height);
             string line = string.Create(CultureInfo.InvariantCulture, $"{Time.FrameCount}: {p.X:F3},{p.Y:F3}");
