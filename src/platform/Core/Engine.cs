@@ -4,7 +4,8 @@ namespace Roadwatch.Platform;
 /// Runs frames. One frame: physics steps (0.02 s each, as many as the elapsed game time needs, at most
 /// <see cref="FrameTime.MaxFixedStepsPerFrame"/>) → input → pointer and widget events → Start for new
 /// components → Update → routines → animators, timelines and particles → LateUpdate → render →
-/// end-of-frame destruction → preferences save → pending scene load.
+/// end-of-frame destruction → audio (without a sound device, the mixer advances by the frame's real time) →
+/// preferences save → pending scene load.
 /// </summary>
 public sealed class Engine
 {
@@ -36,6 +37,7 @@ public sealed class Engine
 
             Scene? scene = Context.Scenes.ActiveScene;
             if (scene is not null) RunScene(scene, time);
+            Context.Audio.AdvanceFrame(realSeconds);
 
             Context.Input.EndFrame();
             Context.Preferences.SaveIfDirty();

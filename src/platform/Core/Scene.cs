@@ -215,6 +215,7 @@ public sealed partial class Scene
                 DestroyTree(o);
             }
         Routines.Clear();
+        Physics.Dispose();
         _pendingDestroy.Clear();
         _objects.Clear();
         IsLoaded = false;

@@ -26,7 +26,7 @@ public struct UiDrawCommand
     /// <summary>Image drawn into the rectangle (null: a plain filled rectangle).</summary>
     public Texture? Texture;
 
-    /// <summary>Part of the texture to draw, normalised 0..1, origin top left.</summary>
+    /// <summary>Part of the texture to draw, normalised 0..1, origin top left; a negative width draws it mirrored.</summary>
     public Rect Uv;
 
     /// <summary>Rounded corner radius in pixels (0: square corners).</summary>

@@ -1,0 +1,15 @@
+using Roadwatch.Game.Shell;
+
+namespace Roadwatch.Game;
+
+/// <summary>
+/// The game's process-wide values, in one place, so a new run (or a test) can start them fresh. Every class
+/// that keeps static state between scenes adds its reset here.
+/// </summary>
+public static class GameState
+{
+    public static void ResetForNewRun()
+    {
+        TransferData.Reset();
+    }
+}

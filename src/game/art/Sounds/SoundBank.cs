@@ -1,0 +1,105 @@
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Art;
+
+/// <summary>
+/// Every sound and tune of the game, synthesised in code the first time it is asked for and kept from then
+/// on (clips never change, so scenes share them). <see cref="LoadAll"/> makes the whole set up front, in a
+/// small fraction of a second, so nothing is made in the middle of play. Names are the constants below.
+/// </summary>
+public static class SoundBank
+{
+    public const string Click = "click";
+    public const string Page = "page";
+    public const string Chime = "chime";
+    public const string Buzz = "buzz";
+    public const string Whoosh = "whoosh";
+    public const string Pop = "pop";
+    public const string Horn = "horn";
+    public const string SirenFire = "siren_fire";
+    public const string SirenPolice = "siren_police";
+    public const string EngineHum = "engine_hum";
+    public const string WaterSpray = "water_spray";
+    public const string FireCrackle = "fire_crackle";
+    public const string Splash = "splash";
+    public const string Scoop = "scoop";
+    public const string Jump = "jump";
+    public const string Coin = "coin";
+    public const string CatCall = "cat_call";
+    public const string JingleWin = "jingle_win";
+    public const string JingleLose = "jingle_lose";
+    public const string JingleLevelUp = "jingle_levelup";
+    public const string TuneTown = "tune_town";
+    public const string TuneEco = "tune_eco";
+    public const string TuneRace = "tune_race";
+
+    private static readonly Dictionary<string, (Func<float[]> Make, bool Loops)> Recipes = new()
+    {
+        [Click] = (InterfaceSounds.Click, false),
+        [Page] = (InterfaceSounds.Page, false),
+        [Chime] = (InterfaceSounds.Chime, false),
+        [Buzz] = (InterfaceSounds.Buzz, false),
+        [Whoosh] = (InterfaceSounds.Whoosh, false),
+        [Pop] = (InterfaceSounds.Pop, false),
+        [Coin] = (InterfaceSounds.Coin, false),
+        [Horn] = (VehicleSounds.Horn, false),
+        [SirenFire] = (VehicleSounds.FireSiren, true),
+        [SirenPolice] = (VehicleSounds.PoliceSiren, true),
+        [EngineHum] = (VehicleSounds.EngineHum, true),
+        [WaterSpray] = (WorldSounds.WaterSpray, true),
+        [FireCrackle] = (WorldSounds.FireCrackle, true),
+        [Splash] = (WorldSounds.Splash, false),
+        [Scoop] = (WorldSounds.Scoop, false),
+        [Jump] = (WorldSounds.Jump, false),
+        [CatCall] = (WorldSounds.CatCall, false),
+        [JingleWin] = (Jingles.Win, false),
+        [JingleLose] = (Jingles.Lose, false),
+        [JingleLevelUp] = (Jingles.LevelUp, false),
+        [TuneTown] = (Tunes.Town, true),
+        [TuneEco] = (Tunes.Eco, true),
+        [TuneRace] = (Tunes.Race, true),
+    };
+
+    private static readonly Dictionary<string, AudioClip> Made = new();
+    private static readonly object Gate = new();
+
+    /// <summary>Every sound name, in a fixed order.</summary>
+    public static IReadOnlyList<string> Names { get; } = Recipes.Keys.ToArray();
+
+    /// <summary>The clip with that name (made now if it was not yet). Unknown names throw, naming the known ones.</summary>
+    public static AudioClip Get(string name)
+    {
+        lock (Gate)
+        {
+            if (Made.TryGetValue(name, out AudioClip? clip)) return clip;
+            clip = Synthesize(name);
+            Made[name] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>True for the sounds made to loop seamlessly (sirens, engine, water, fire, tunes).</summary>
+    public static bool IsLoop(string name) => Recipe(name).Loops;
+
+    /// <summary>
+    /// Makes every clip now, spread over the processor's cores (each clip is made on its own, so the result is
+    /// the same however the work is split); the loading scene calls it so play never waits for a sound.
+    /// </summary>
+    public static void LoadAll()
+    {
+        string[] missing;
+        lock (Gate) missing = Names.Where(n => !Made.ContainsKey(n)).ToArray();
+        var made = new AudioClip[missing.Length];
+        Parallel.For(0, missing.Length, i => made[i] = Synthesize(missing[i]));
+        lock (Gate)
+            for (int i = 0; i < missing.Length; i++) Made.TryAdd(missing[i], made[i]);
+    }
+
+    /// <summary>Makes a fresh copy of a clip without touching the cache; the same name always gives the same samples.</summary>
+    public static AudioClip Synthesize(string name) => new(name, Recipe(name).Make());
+
+    private static (Func<float[]> Make, bool Loops) Recipe(string name) =>
+        Recipes.TryGetValue(name, out var recipe)
+            ? recipe
+            : throw new ArgumentException($"No sound named '{name}'. Known: {string.Join(", ", Recipes.Keys)}.", nameof(name));
+}

@@ -1,0 +1,13 @@
+namespace Roadwatch.Game.Shell;
+
+/// <summary>Scene object names that components look each other up by.</summary>
+public static class ObjectNames
+{
+    public const string GameManager = "GameManager";
+    public const string TaskManager = "TaskManager";
+    public const string HeartPanel = "HeartPanel";
+    public const string AnswerButtons = "AnswerButtons";
+    public const string Attractor = "Attractor";
+    public const string EndPos = "EndPos";
+    public const string SpawnPositions = "SpawnPositions";
+}

@@ -1,0 +1,12 @@
+namespace Roadwatch.Game.Shell;
+
+/// <summary>Names and fixed build indices of the scenes other scenes load by name.</summary>
+public static class SceneNames
+{
+    public const string Loading = "Loading";
+    public const int LoadingIndex = 0;
+    public const string RoadwatchMain = "RoadwatchMain";
+    public const int RoadwatchMainIndex = 1;
+    public const string BoyGame = "BoyGame";
+    public const string Puzzle = "Puzzle";
+}

@@ -1,0 +1,258 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Roadwatch.Platform;
+
+/// <summary>
+/// Which colliders touch or overlap, and telling the components. Solid contacts come from Jitter (its begin
+/// event, then a check that the contact still exists after each step); trigger overlaps come from our own
+/// shape-against-shape tests every step, so sleeping bodies and moved kinematic bodies count the same.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
+    private readonly Dictionary<long, CollisionPair> _collisionPairs = new();
+    private readonly List<long> _scratchKeys = new(16);
+    private readonly List<ContactEvent> _events = new(64);
+    private readonly List<ContactEvent> _deferred = new(16);
+    private readonly List<ContactEvent> _dispatching = new(64);
+    private int _triggerStamp;
+
+    private enum ContactKind : byte { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
+
+    /// <summary>Jitter reports a new solid contact (once per body of the pair; the second report is ignored).</summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
+        if (!_shapesById.TryGetValue(data.Key.Key1, out ColliderShape? s1) || !_shapesById.TryGetValue(data.Key.Key2, out ColliderShape? s2))
+            return;
+        Collider c1 = s1.Owner, c2 = s2.Owner;
+
+        // Jitter would take the larger friction of the two bodies, so ice would never be slippery under a default
+        // box; two real surfaces rub somewhere in between.
+        data.Friction = 0.5f * (PhysicsMaterial.FrictionOf(c1.Material) + PhysicsMaterial.FrictionOf(c2.Material));
+
+        long key = PairKey(c1, c2);
+        if (_collisionPairs.ContainsKey(key)) return;
+
+        // Jitter's normal points from the first body towards the second.
+        JBody body1 = arbiter.Body1;
+        ref ContactData.Contact contact = ref data.Contact0;
+        uint mask = data.UsageMask;
+        if ((mask & ContactData.MaskContact0) == 0)
+        {
+            if ((mask & ContactData.MaskContact1) != 0) contact = ref data.Contact1;
+            else if ((mask & ContactData.MaskContact2) != 0) contact = ref data.Contact2;
+            else if ((mask & ContactData.MaskContact3) != 0) contact = ref data.Contact3;
+        }
+        Vector3 point = (body1.Position + contact.RelativePosition1).ToNumerics();
+        Vector3 normal = contact.Normal.ToNumerics();
+        Collider onBody1 = BodyOf(s1) == body1 ? c1 : c2;
+        Collider a = c1.Id < c2.Id ? c1 : c2;
+        Collider b = a == c1 ? c2 : c1;
+        Vector3 normalAToB = a == onBody1 ? normal : -normal;
+
+        _collisionPairs.Add(key, new CollisionPair(a, a.Owner, b, b.Owner, data.Key.Key1, data.Key.Key2, point, normalAToB));
+        _events.Add(new ContactEvent(ContactKind.CollisionEnter, a, a.Owner, b, b.Owner, point, normalAToB));
+    }
+
+    /// <summary>A solid contact has ended when Jitter no longer keeps a contact for the pair.</summary>
+    private void FindEndedCollisions()
+    {
+        if (_collisionPairs.Count == 0) return;
+        _scratchKeys.Clear();
+        foreach (KeyValuePair<long, CollisionPair> kv in _collisionPairs)
+        {
+            CollisionPair p = kv.Value;
+            if (_world!.GetArbiter(p.Key1, p.Key2, out _)) continue;
+            _scratchKeys.Add(kv.Key);
+            _events.Add(new ContactEvent(ContactKind.CollisionExit, p.A, p.BodyA, p.B, p.BodyB, p.Point, p.Normal));
+        }
+        foreach (long key in _scratchKeys) _collisionPairs.Remove(key);
+        _scratchKeys.Clear();
+    }
+
+    /// <summary>Tests every trigger against what its bounds touch; pairs not seen this step have ended.</summary>
+    private void UpdateTriggers()
+    {
+        int stamp = ++_triggerStamp;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            Collider trigger = _triggers[i];
+            ColliderShape ts = trigger.Shape!;
+            JBody tb = BodyOf(ts);
+            _candidates.Clear();
+            _world!.DynamicTree.Query(_candidates, ts.WorldBoundingBox);
+            for (int j = 0; j < _candidates.Count; j++)
+            {
+                if (_candidates[j] is not ColliderShape os || os == ts) continue;
+                Collider other = os.Owner;
+                if (other.IsTrigger && other.Id < trigger.Id) continue; // the other trigger's own pass has this pair
+                JBody ob = BodyOf(os);
+                if (ob == tb) continue;
+                if (trigger.Owner is null && other.Owner is null) continue;
+                if (!NarrowPhase.Overlap(ts, os, tb.Orientation, ob.Orientation, tb.Position, ob.Position)) continue;
+
+                long key = PairKey(trigger, other);
+                ref TriggerPair pair = ref CollectionsMarshal.GetValueRefOrAddDefault(_triggerPairs, key, out bool exists);
+                Collider a = trigger.Id < other.Id ? trigger : other;
+                Collider b = a == trigger ? other : trigger;
+                if (!exists)
+                {
+                    pair.A = a;
+                    pair.B = b;
+                }
+                pair.Stamp = stamp;
+                pair.BodyA = a.Owner;
+                pair.BodyB = b.Owner;
+                _events.Add(new ContactEvent(exists ? ContactKind.TriggerStay : ContactKind.TriggerEnter, a, a.Owner, b, b.Owner, default, default));
+            }
+        }
+        _candidates.Clear();
+
+        _scratchKeys.Clear();
+        foreach (KeyValuePair<long, TriggerPair> kv in _triggerPairs)
+        {
+            if (kv.Value.Stamp == stamp) continue;
+            TriggerPair p = kv.Value;
+            _scratchKeys.Add(kv.Key);
+            _events.Add(new ContactEvent(ContactKind.TriggerExit, p.A, p.BodyA, p.B, p.BodyB, default, default));
+        }
+        foreach (long key in _scratchKeys) _triggerPairs.Remove(key);
+        _scratchKeys.Clear();
+    }
+
+    /// <summary>A collider leaving the world ends its pairs; the exits are told at the start of the next step.</summary>
+    private void EndContactsOf(Collider c)
+    {
+        _scratchKeys.Clear();
+        foreach (KeyValuePair<long, TriggerPair> kv in _triggerPairs)
+        {
+            TriggerPair p = kv.Value;
+            if (p.A != c && p.B != c) continue;
+            _scratchKeys.Add(kv.Key);
+            _deferred.Add(new ContactEvent(ContactKind.TriggerExit, p.A, p.BodyA, p.B, p.BodyB, default, default));
+        }
+        foreach (long key in _scratchKeys) _triggerPairs.Remove(key);
+
+        _scratchKeys.Clear();
+        foreach (KeyValuePair<long, CollisionPair> kv in _collisionPairs)
+        {
+            CollisionPair p = kv.Value;
+            if (p.A != c && p.B != c) continue;
+            _scratchKeys.Add(kv.Key);
+            _deferred.Add(new ContactEvent(ContactKind.CollisionExit, p.A, p.BodyA, p.B, p.BodyB, p.Point, p.Normal));
+        }
+        foreach (long key in _scratchKeys) _collisionPairs.Remove(key);
+        _scratchKeys.Clear();
+    }
+
+    private void ClearContacts()
+    {
+        _triggerPairs.Clear();
+        _collisionPairs.Clear();
+        _events.Clear();
+        _deferred.Clear();
+    }
+
+    private static long PairKey(Collider x, Collider y) =>
+        x.Id < y.Id ? ((long)x.Id << 32) | (uint)y.Id : ((long)y.Id << 32) | (uint)x.Id;
+
+    // ---- telling the components ----
+
+    private void DispatchDeferred()
+    {
+        if (_deferred.Count == 0) return;
+        _dispatching.AddRange(_deferred);
+        _deferred.Clear();
+        DispatchAll();
+    }
+
+    private void DispatchEvents()
+    {
+        if (_events.Count == 0) return;
+        _dispatching.AddRange(_events);
+        _events.Clear();
+        DispatchAll();
+    }
+
+    /// <summary>Callbacks may disable, destroy or spawn colliders; events already collected go out from a copy.</summary>
+    private void DispatchAll()
+    {
+        for (int i = 0; i < _dispatching.Count; i++) Dispatch(_dispatching[i]);
+        _dispatching.Clear();
+    }
+
+    private void Dispatch(in ContactEvent e)
+    {
+        bool entering = e.Kind is ContactKind.TriggerEnter or ContactKind.TriggerStay or ContactKind.CollisionEnter;
+        // A collider that left during this batch has had its exit queued; do not tell a late enter or stay.
+        if (entering && (!e.A.IsRegistered || !e.B.IsRegistered)) return;
+        if (e.Kind is ContactKind.CollisionEnter or ContactKind.CollisionExit)
+        {
+            var toA = new Collision { Collider = e.B, ThisCollider = e.A, RigidBody = e.BodyB, Point = e.Point, Normal = -e.Normal };
+            var toB = new Collision { Collider = e.A, ThisCollider = e.B, RigidBody = e.BodyA, Point = e.Point, Normal = e.Normal };
+            TellSide(e.A, e.BodyA, e.Kind, null, toA);
+            TellSide(e.B, e.BodyB, e.Kind, null, toB);
+            return;
+        }
+        TellSide(e.A, e.BodyA, e.Kind, e.B, null);
+        TellSide(e.B, e.BodyB, e.Kind, e.A, null);
+    }
+
+    /// <summary>The collider's object, then its body's object when that is another one.</summary>
+    private void TellSide(Collider self, RigidBody? body, ContactKind kind, Collider? other, Collision? collision)
+    {
+        GameObject own = self.GameObject;
+        Tell(own, kind, other, collision);
+        if (body is not null && body.GameObject != own) Tell(body.GameObject, kind, other, collision);
+    }
+
+    private void Tell(GameObject o, ContactKind kind, Collider? other, Collision? collision)
+    {
+        if (!o.ActiveInHierarchy) return;
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (!c.Awoken || c.Destroyed) continue;
+            try
+            {
+                switch (kind)
+                {
+                    case ContactKind.TriggerEnter: c.OnTriggerEnter(other!); break;
+                    case ContactKind.TriggerStay: c.OnTriggerStay(other!); break;
+                    case ContactKind.TriggerExit: c.OnTriggerExit(other!); break;
+                    case ContactKind.CollisionEnter: c.OnCollisionEnter(collision!); break;
+                    case ContactKind.CollisionExit: c.OnCollisionExit(collision!); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                _scene.Context.Log.Exception(ex, $"{c.GetType().Name}.{kind} on '{o.Path}'");
+            }
+            if (!o.ActiveInHierarchy) return;
+        }
+    }
+
+    /// <summary>An overlap being tracked; the bodies are those told last, so the same objects hear the exit.</summary>
+    private struct TriggerPair
+    {
+        public Collider A;
+        public Collider B;
+        public RigidBody? BodyA;
+        public RigidBody? BodyB;
+        public int Stamp;
+    }
+
+    /// <summary>A solid contact being tracked, with Jitter's key for it and the bodies told of its start.</summary>
+    private readonly record struct CollisionPair(
+        Collider A, RigidBody? BodyA, Collider B, RigidBody? BodyB, ulong Key1, ulong Key2, Vector3 Point, Vector3 Normal);
+
+    /// <summary>One thing to tell both sides of a pair; <see cref="Normal"/> points from A towards B.</summary>
+    private readonly record struct ContactEvent(
+        ContactKind Kind, Collider A, RigidBody? BodyA, Collider B, RigidBody? BodyB, Vector3 Point, Vector3 Normal);
+}
