@@ -35,7 +35,7 @@ internal static class StressScene
     {
         public float Speed { get; set; }
 
-        protected internal override void Update() =>
+        protected override void Update() =>
             Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Speed * MathX.Deg2Rad * Time.DeltaTime);
     }
 
@@ -45,7 +45,7 @@ internal static class StressScene
         private readonly WaitSeconds _half = new(0.5f);
         private int _ticks;
 
-        protected internal override void Start() => StartRoutine(Run(), "blink");
+        protected override void Start() => StartRoutine(Run(), "blink");
 
         private IEnumerator Run()
         {

@@ -38,14 +38,14 @@ public sealed partial class Animator : Component
 
     // ---- engine callbacks ----
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (EnsureBound() && _wasEnabled && !KeepStateOnDisable) ResetState();
         _wasEnabled = true;
         Scene.Animation.Add(this);
     }
 
-    protected internal override void OnDisable() => Scene.Animation.Remove(this);
+    protected override void OnDisable() => Scene.Animation.Remove(this);
 
     // ---- parameters ----
 

@@ -90,12 +90,12 @@ public sealed class AudioSource : Component
 
     private AudioVoice? MainVoice => AudioMixer.IsCurrent(_main, _mainGeneration) ? _main : null;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && _clip is not null) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         _delayLeft = -1f;
         _paused = false;
@@ -104,7 +104,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Counts a delayed play down in game time, so pausing the game holds it too.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_delayLeft < 0f || _paused) return;
         _delayLeft -= Context.Time.DeltaTime;

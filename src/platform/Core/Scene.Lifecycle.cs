@@ -51,7 +51,7 @@ public sealed partial class Scene
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Guard(c, "Awake", static x => x.Awake());
+            Guard(c, "Awake", static x => x.RunAwake());
             if (!c.GameObject.ActiveInHierarchy) return; // Awake may deactivate its own object
         }
         if (!c.Enabled || c.Registered) return;
@@ -60,7 +60,7 @@ public sealed partial class Scene
         if (c.Info.HasUpdate) _update.Add(c);
         if (c.Info.HasLateUpdate) _lateUpdate.Add(c);
         if (!c.Started) _pendingStart.Add(c);
-        Guard(c, "OnEnable", static x => x.OnEnable());
+        Guard(c, "OnEnable", static x => x.RunOnEnable());
     }
 
     private void Deactivate(Component c)
@@ -70,7 +70,7 @@ public sealed partial class Scene
         _fixedUpdate.Remove(c);
         _update.Remove(c);
         _lateUpdate.Remove(c);
-        Guard(c, "OnDisable", static x => x.OnDisable());
+        Guard(c, "OnDisable", static x => x.RunOnDisable());
     }
 
     // ---- frame phases, called by the engine loop ----
@@ -85,15 +85,15 @@ public sealed partial class Scene
             if (c.Started || c.Destroyed) continue;
             if (!c.Registered) continue; // disabled again before its first frame: starts when re-enabled
             c.Started = true;
-            Guard(c, "Start", static x => x.Start());
+            Guard(c, "Start", static x => x.RunStart());
         }
     }
 
-    internal void RunFixedUpdate() => _fixedUpdate.Run(this, "FixedUpdate", static c => c.FixedUpdate());
+    internal void RunFixedUpdate() => _fixedUpdate.Run(this, "FixedUpdate", static c => c.RunFixedUpdate());
 
-    internal void RunUpdate() => _update.Run(this, "Update", static c => c.Update());
+    internal void RunUpdate() => _update.Run(this, "Update", static c => c.RunUpdate());
 
-    internal void RunLateUpdate() => _lateUpdate.Run(this, "LateUpdate", static c => c.LateUpdate());
+    internal void RunLateUpdate() => _lateUpdate.Run(this, "LateUpdate", static c => c.RunLateUpdate());
 
     /// <summary>Runs one callback; an exception is logged with the object's path and the frame goes on.</summary>
     internal void Guard(Component c, string what, Action<Component> call)

@@ -199,7 +199,7 @@ public sealed partial class Scene
         {
             if (c.Destroyed) continue;
             c.Destroyed = true;
-            if (c.Awoken) Guard(c, "OnDestroy", static x => x.OnDestroy());
+            if (c.Awoken) Guard(c, "OnDestroy", static x => x.RunOnDestroy());
         }
         _objects.Remove(o);
     }

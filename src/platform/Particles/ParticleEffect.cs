@@ -141,7 +141,7 @@ public sealed partial class ParticleEffect : Component
 
     // ---- engine callbacks ----
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Scene.Animation.Add(this);
         _hasLastWorld = false;
@@ -151,7 +151,7 @@ public sealed partial class ParticleEffect : Component
         Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Scene.Animation.Remove(this);
         _emitting = false;

@@ -91,9 +91,9 @@ public abstract class Collider : Component
     /// <summary>Turns the primitive (built along Jitter's Y axis) onto the collider's axis.</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;
 
-    protected internal override void OnEnable() => Scene.Physics.AddCollider(this);
+    protected override void OnEnable() => Scene.Physics.AddCollider(this);
 
-    protected internal override void OnDisable() => Scene.Physics.RemoveCollider(this);
+    protected override void OnDisable() => Scene.Physics.RemoveCollider(this);
 
     /// <summary>
     /// The point of the collider nearest to <paramref name="position"/>, from its current transform; a point

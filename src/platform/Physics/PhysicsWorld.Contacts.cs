@@ -223,11 +223,11 @@ public sealed partial class PhysicsWorld
             {
                 switch (kind)
                 {
-                    case ContactKind.TriggerEnter: c.OnTriggerEnter(other!); break;
-                    case ContactKind.TriggerStay: c.OnTriggerStay(other!); break;
-                    case ContactKind.TriggerExit: c.OnTriggerExit(other!); break;
-                    case ContactKind.CollisionEnter: c.OnCollisionEnter(collision!); break;
-                    case ContactKind.CollisionExit: c.OnCollisionExit(collision!); break;
+                    case ContactKind.TriggerEnter: c.RunTriggerEnter(other!); break;
+                    case ContactKind.TriggerStay: c.RunTriggerStay(other!); break;
+                    case ContactKind.TriggerExit: c.RunTriggerExit(other!); break;
+                    case ContactKind.CollisionEnter: c.RunCollisionEnter(collision!); break;
+                    case ContactKind.CollisionExit: c.RunCollisionExit(collision!); break;
                 }
             }
             catch (Exception ex)

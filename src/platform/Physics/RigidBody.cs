@@ -148,9 +148,9 @@ public sealed class RigidBody : Component
     internal Vector3 MoveTargetPosition { get; set; }
     internal Quaternion MoveTargetRotation { get; set; }
 
-    protected internal override void OnEnable() => Scene.Physics.AddBody(this);
+    protected override void OnEnable() => Scene.Physics.AddBody(this);
 
-    protected internal override void OnDisable() => Scene.Physics.RemoveBody(this);
+    protected override void OnDisable() => Scene.Physics.RemoveBody(this);
 
     /// <summary>Pushes the body through its origin; see <see cref="ForceMode"/> for units. Kinematic bodies ignore forces.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

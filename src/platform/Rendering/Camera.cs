@@ -31,12 +31,12 @@ public sealed class Camera : Component
     public CameraClear Clear { get; set; } = CameraClear.Sky;
     public Color BackgroundColor { get; set; } = Color.Hex("#5DB8F5");
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!Scene.Cameras.Contains(this)) Scene.Cameras.Add(this);
     }
 
-    protected internal override void OnDisable() => Scene.Cameras.Remove(this);
+    protected override void OnDisable() => Scene.Cameras.Remove(this);
 
     /// <summary>The viewport in screen pixels.</summary>
     public Rect PixelRect

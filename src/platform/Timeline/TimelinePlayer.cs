@@ -74,13 +74,13 @@ public sealed class TimelinePlayer : Component
 
     // ---- engine callbacks ----
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Scene.Animation.Add(this);
         if (PlayOnAwake) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Scene.Animation.Remove(this);
         if (State != TimelineState.Stopped) StopNow(notify: false);

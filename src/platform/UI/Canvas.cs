@@ -63,7 +63,7 @@ public sealed class Canvas : Component
     /// <summary>The nearest canvas above this one, if any.</summary>
     internal Canvas? OuterCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>();
 
-    protected internal override void OnEnable() => Scene.Ui.AddCanvas(this);
+    protected override void OnEnable() => Scene.Ui.AddCanvas(this);
 
-    protected internal override void OnDisable() => Scene.Ui.RemoveCanvas(this);
+    protected override void OnDisable() => Scene.Ui.RemoveCanvas(this);
 }

@@ -100,14 +100,14 @@ public sealed class ParticleImage : Graphic
         IsPlaying = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsPlaying) return;
         float dt = Time.FrameDelta;

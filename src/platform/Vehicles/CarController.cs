@@ -81,15 +81,15 @@ public sealed class CarController : Component
         return wheel;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _body = GetComponent<RigidBody>() ?? GameObject.AddComponent<RigidBody>();
         _body.Mass = Tuning.Mass;
     }
 
-    protected internal override void FixedUpdate() => Simulate(Time.FixedDeltaTime);
+    protected override void FixedUpdate() => Simulate(Time.FixedDeltaTime);
 
-    protected internal override void LateUpdate() => PlaceWheelVisuals();
+    protected override void LateUpdate() => PlaceWheelVisuals();
 
     private void Simulate(float dt)
     {

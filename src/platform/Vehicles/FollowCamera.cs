@@ -33,9 +33,9 @@ public sealed class FollowCamera : Component
     /// <summary>How quickly the camera turns towards the target, in 1/s; 0 or less snaps.</summary>
     public float RotationSharpness { get; set; } = 10f;
 
-    protected internal override void OnEnable() => Snap();
+    protected override void OnEnable() => Snap();
 
-    protected internal override void LateUpdate() => Follow(Time.DeltaTime);
+    protected override void LateUpdate() => Follow(Time.DeltaTime);
 
     /// <summary>Jumps straight to the follow position and view.</summary>
     public void Snap()

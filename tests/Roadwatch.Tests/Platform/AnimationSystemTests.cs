@@ -97,9 +97,9 @@ public class AnimationSystemTests
     {
         public string SeenInLateUpdate { get; private set; } = "";
 
-        protected internal override void Update() => GetComponent<Animator>()!.SetTrigger("Hide");
+        protected override void Update() => GetComponent<Animator>()!.SetTrigger("Hide");
 
-        protected internal override void LateUpdate() => SeenInLateUpdate = GetComponent<Animator>()!.CurrentStateName();
+        protected override void LateUpdate() => SeenInLateUpdate = GetComponent<Animator>()!.CurrentStateName();
     }
 
     private sealed class StateJournalQuiet : StateBehaviour

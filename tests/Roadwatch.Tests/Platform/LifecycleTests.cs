@@ -135,7 +135,7 @@ public class LifecycleTests
 
     private sealed class Thrower : Component
     {
-        protected internal override void Update() => throw new InvalidOperationException("broken prop");
+        protected override void Update() => throw new InvalidOperationException("broken prop");
     }
 
     private sealed class Ticker : Component

@@ -277,7 +277,7 @@ internal sealed class Pusher : Component
     public Vector3 Amount { get; set; }
     public Vector3? Measured { get; private set; }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         RigidBody rb = GetComponent<RigidBody>()!;
         if (_steps++ == 0)
@@ -299,6 +299,6 @@ internal sealed class GlideTo : Component
     public Vector3 Target { get; set; }
     public float Speed { get; set; }
 
-    protected internal override void FixedUpdate() =>
+    protected override void FixedUpdate() =>
         Body!.MovePosition(MathX.MoveTowards(Body.Position, Target, Speed * Time.DeltaTime));
 }

@@ -39,17 +39,17 @@ internal sealed class ContactRecorder : Component
     public List<string> Journal { get; set; } = new();
     public List<Collision> Collisions { get; } = new();
 
-    protected internal override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other.Name);
-    protected internal override void OnTriggerStay(Collider other) => Note("TriggerStay", other.Name);
-    protected internal override void OnTriggerExit(Collider other) => Note("TriggerExit", other.Name);
+    protected override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other.Name);
+    protected override void OnTriggerStay(Collider other) => Note("TriggerStay", other.Name);
+    protected override void OnTriggerExit(Collider other) => Note("TriggerExit", other.Name);
 
-    protected internal override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision)
     {
         Collisions.Add(collision);
         Note("CollisionEnter", collision.Collider.Name);
     }
 
-    protected internal override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision.Collider.Name);
+    protected override void OnCollisionExit(Collision collision) => Note("CollisionExit", collision.Collider.Name);
 
     private void Note(string what, string other) => Journal.Add($"{Name}:{what}:{other}");
 }

@@ -242,5 +242,5 @@ internal sealed class StayCounter : Component
 {
     public int Stays { get; private set; }
 
-    protected internal override void OnTriggerStay(Collider other) => Stays++;
+    protected override void OnTriggerStay(Collider other) => Stays++;
 }

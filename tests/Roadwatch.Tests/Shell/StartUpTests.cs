@@ -1,0 +1,127 @@
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Tests.Shell;
+
+[Collection(GameCollection.Name)]
+public class StartUpTests
+{
+    /// <summary>A stand-in activity: it leaves a praise word (or none) and goes back to the town, as a finished task does.</summary>
+    private static (string, Action<Scene>) Activity(string? praise) => ("FixtureActivity", s =>
+        s.Create("Finisher").AddComponent<Finisher>(f => f.Praise = praise));
+
+    private sealed class Finisher : Component
+    {
+        public string? Praise;
+
+        protected override void Start()
+        {
+            if (Praise is not null) Prefs.SetString(ProgressKeys.GoodText, Praise);
+            Context.Scenes.LoadScene(SceneNames.RoadwatchMainIndex);
+        }
+    }
+
+    private static HeadlessHost LaunchToTown(params (string, Action<Scene>)[] fixtures)
+    {
+        HeadlessHost host = GameHost.Create(fixtures: fixtures);
+        host.Load(SceneNames.LoadingIndex);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 600), "the loading scene should open the town");
+        host.Step(2);
+        return host;
+    }
+
+    private static string Caption(HeadlessHost host) =>
+        host.FindIncludingInactive("LoadingOut")!.Transform.GetChild(1).GameObject.GetComponent<Label>()!.Text;
+
+    private static AudioSource Music(HeadlessHost host) => host.FindIncludingInactive("TownMusic")!.GetComponent<AudioSource>()!;
+
+    private static string BottomPanelState(HeadlessHost host) =>
+        host.FindIncludingInactive("BottomPanel")!.GetComponent<Animator>()!.CurrentStateName();
+
+    [Fact]
+    public void A_fresh_launch_reaches_the_town_with_music_and_the_bottom_panel_opening()
+    {
+        HeadlessHost host = LaunchToTown();
+
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.AppStarting));
+        Assert.Equal("Loading", host.Prefs.GetString(ProgressKeys.GoodText));
+        Assert.Equal("Loading", Caption(host));
+        Assert.True(Music(host).IsPlaying, "the town music starts on the first arrival");
+        Assert.NotEqual("Hidden", BottomPanelState(host));
+        Assert.Equal(ScreenInfo.SleepNever, host.Context.Screen.SleepTimeout);
+        Assert.Equal(60, host.Context.Screen.TargetFrameRate);
+        Assert.True(host.Find("IntroCarSpawner")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_return_shows_the_praise_once_keeps_the_music_off_and_hides_the_bottom_panel_at_once()
+    {
+        HeadlessHost host = LaunchToTown(Activity("Great!"), ("Quiet", s => s.Create("Finisher").AddComponent<Finisher>()));
+
+        host.Context.Scenes.LoadScene("FixtureActivity");
+        host.Step();
+        Assert.Equal("FixtureActivity", host.Scene.Name);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 10));
+        host.Step(2);
+        Assert.Equal("Great!", Caption(host));
+        Assert.Equal("Loading", host.Prefs.GetString(ProgressKeys.GoodText));
+        Assert.False(Music(host).IsPlaying, "the music is not started on a return");
+        Assert.Equal("Hidden", BottomPanelState(host));
+
+        // The next arrival without a new praise word reads "Loading" again.
+        host.Context.Scenes.LoadScene("Quiet");
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 10));
+        host.Step(2);
+        Assert.Equal("Loading", Caption(host));
+    }
+
+    [Fact]
+    public void Starting_an_activity_plays_the_transition_fades_the_music_and_loads_the_scene()
+    {
+        HeadlessHost host = LaunchToTown(Activity(null));
+        GameManager manager = host.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!;
+
+        manager.startNewTask("FixtureActivity");
+        Assert.False(host.FindIncludingInactive("IntroCarSpawner")!.ActiveSelf, "no new traffic during the transition");
+        host.Step(5);
+        Assert.True(host.Find("LoadingIn")!.ActiveInHierarchy, "the closing overlay covers the screen");
+        Assert.True(Music(host).Volume < 0.55f, "the music is fading");
+        Assert.True(host.StepUntil(() => host.Scene.Name == "FixtureActivity", 120), "the scene loads when the transition ends");
+    }
+
+    [Fact]
+    public void A_scene_missing_from_the_build_list_is_logged_and_the_town_stays()
+    {
+        HeadlessHost host = LaunchToTown();
+        host.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!.startNewTask("NoSuchTask");
+        host.StepSeconds(2f);
+        Assert.Equal(SceneNames.RoadwatchMain, host.Scene.Name);
+        Assert.True(host.Log.Contains("'NoSuchTask' is not in the build list"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.45f, 0.5f)]
+    [InlineData(0.9f, 1f)]
+    [InlineData(0.95f, 1f)]
+    [InlineData(1f, 1f)]
+    public void The_progress_bar_is_full_at_nine_tenths(float progress, float bar) =>
+        Assert.Equal(bar, LoadingScreen.BarValue(progress), 4);
+
+    [Fact]
+    public void The_loading_bar_fills_before_the_town_opens()
+    {
+        HeadlessHost host = GameHost.Create();
+        host.Load(SceneNames.LoadingIndex);
+        Slider bar = host.Find("ProgressBar")!.GetComponent<Slider>()!;
+        var values = new List<float>();
+        while (host.Scene.Name == SceneNames.Loading && values.Count < 600)
+        {
+            host.Step();
+            values.Add(bar.Value); // what the last frame of this scene drew
+        }
+        Assert.Equal(SceneNames.RoadwatchMain, host.Scene.Name);
+        Assert.Equal(1f, values[^1], 3);
+        Assert.True(values.Distinct().Count() > 5, "the bar fills in visible steps");
+    }
+}
