@@ -1,0 +1,43 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Desktop.Rendering;
+
+/// <summary>
+/// Floating labels: each label's world position is projected through every camera that sees it and the
+/// text is drawn centred there at full window resolution, on its rounded plate when it has one. Labels are
+/// not hidden behind objects; a name over a vehicle should always be readable.
+/// </summary>
+internal sealed class WorldTextPainter(TextPainter text, UiPainter ui, TextureCache textures)
+{
+    public void Draw(List<WorldText> labels, Camera camera, ScreenInfo screen)
+    {
+        if (labels.Count == 0) return;
+        Rect view = camera.PixelRect;
+        float uiScale = Math.Min(screen.Width / 1920f, screen.Height / 1080f);
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        for (int i = 0; i < labels.Count; i++)
+        {
+            WorldText label = labels[i];
+            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
+            Vector3 p = camera.WorldToScreenPoint(label.Transform.Position);
+            if (p.Z <= camera.NearClip || !view.Contains(new Vector2(p.X, p.Y))) continue;
+            float size = label.FontSize * uiScale;
+            Vector2 measured = text.Measure(label.Text, size);
+            var box = new Rect(p.X - measured.X * 0.5f, p.Y - measured.Y * 0.5f, measured.X, measured.Y);
+            if (label.Background.A > 0f)
+            {
+                text.End();
+                float padX = size * 0.35f, padY = size * 0.18f;
+                var plate = new Rect(box.X - padX, box.Y - padY, box.Width + 2 * padX, box.Height + 2 * padY);
+                ui.DrawRect(plate, 0f, plate.Height * 0.35f, label.Background, textures.White, Rect.Unit);
+            }
+            text.Begin();
+            // A pixel of slack each side, so rounding never wraps the line that was just measured.
+            text.Draw(label.Text, new Rect(box.X - 1f, box.Y, box.Width + 2f, box.Height), size, TextAlign.Center, TextVAlign.Middle, label.Color);
+        }
+        text.End();
+        Raylib.EndScissorMode();
+    }
+}
