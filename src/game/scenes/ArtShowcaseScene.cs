@@ -19,6 +19,9 @@ public sealed class ArtShowcaseScene : ISceneBuilder
     /// <summary>Metres between the back of one row's labels and the front of the next row.</summary>
     private const float RowGap = 4.5f;
 
+    /// <summary>Metres between the two lines of alternating labels.</summary>
+    private const float StaggerStep = 3.2f;
+
     private const float CameraPitch = -42f;
 
     private readonly List<Vector3> _framePoints = new();
@@ -75,7 +78,9 @@ public sealed class ArtShowcaseScene : ISceneBuilder
 
         float width = placed.Sum(p => Cell(p.Min, p.Max, row)) - Gap;
         float depth = placed.Max(p => p.Max.Z - p.Min.Z);
-        float centreZ = frontZ - depth * 0.5f - 2.4f;
+        // Labels go in front of the models: one line deep, or two when they alternate.
+        float labelDepth = row.Stagger ? 2.4f + StaggerStep : 2.4f;
+        float centreZ = frontZ - depth * 0.5f - labelDepth;
         float x = -width * 0.5f;
         for (int i = 0; i < placed.Count; i++)
         {
@@ -87,7 +92,7 @@ public sealed class ArtShowcaseScene : ISceneBuilder
             for (int c = 0; c < 8; c++)
                 _framePoints.Add(new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z) + offset);
 
-            float labelZ = centreZ + depth * 0.5f + 1.1f + (row.Stagger && i % 2 == 1 ? 1.6f : 0f);
+            float labelZ = centreZ + depth * 0.5f + 1.1f + (row.Stagger && i % 2 == 1 ? StaggerStep : 0f);
             AddLabel(scene, root.Name, new Vector3((min.X + max.X) * 0.5f + offset.X, 0.25f, labelZ));
             Animate(root, i);
         }
@@ -103,7 +108,7 @@ public sealed class ArtShowcaseScene : ISceneBuilder
             t.Text = text;
             t.Color = Palette.Ink;
             t.Background = Palette.LabelPlate;
-            t.FontSize = 24f;
+            t.FontSize = 26f;
         });
         _framePoints.Add(position);
     }
