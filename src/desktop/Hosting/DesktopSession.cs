@@ -6,8 +6,8 @@ namespace Roadwatch.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game, with or without a window: the engine and its context, the preferences and the log
-/// beside them, the sound output, the first scene, and the input script being played or recorded. The window host and the
-/// headless runner both drive it one frame at a time.
+/// beside them, the sound output, the first scene, and the input script being played or recorded. The
+/// window host and the headless runner both drive it one frame at a time.
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
@@ -115,7 +115,7 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>The session ends before the next frame (window closed, Ctrl+C, frame limit): a recording notes it.</summary>
     public void NoteQuit() => _recorder?.Quit(NextFrame);
 
-    /// <summary>Saves the preferences, closes the recording and the log.</summary>
+    /// <summary>Saves the preferences, closes the recording, the sound output and the log.</summary>
     public void Dispose()
     {
         if (_closed) return;

@@ -41,7 +41,7 @@ internal sealed unsafe class TextPainter : IDisposable
         void main()
         {
             float d = texture(texture0, fragTexCoord).a;
-            float w = max(fwidth(d) * 0.7, 0.001);
+            float w = max(fwidth(d) * 0.6, 0.001);
             float fill = fragColor.a * smoothstep(0.5 - w, 0.5 + w, d);
             float ring = outlineColor.a * smoothstep(outlineEdge - w, outlineEdge + w, d) * (1.0 - fill);
             float a = fill + ring;
