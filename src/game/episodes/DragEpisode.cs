@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Episodes;
@@ -43,8 +44,8 @@ public abstract class DragEpisode : Component
 
     // ---- per-class knobs ----
 
-    /// <summary>The tag a press must hit ("Trash" or "Item").</summary>
-    protected abstract string DragTag { get; }
+    /// <summary>The tag a press must hit: "Trash" unless the class picks "Item".</summary>
+    protected virtual string DragTag => GameTags.Trash;
 
     /// <summary>True where letting go stops the object dead instead of leaving it its last velocity.</summary>
     protected virtual bool ZeroVelocityOnRelease => false;
