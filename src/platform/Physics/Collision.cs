@@ -29,6 +29,9 @@ public sealed class Collision
     /// <summary>Unit contact normal pointing from the other collider towards this one (up for a box landing on the floor).</summary>
     public Vector3 Normal { get; internal set; }
 
+    /// <summary>A copy that stays as it is after the callback returns.</summary>
+    public Collision Clone() => new Collision().Set(Collider, ThisCollider, RigidBody, Point, Normal);
+
     internal Collision Set(Collider other, Collider self, RigidBody? otherBody, Vector3 point, Vector3 normal)
     {
         Collider = other;
