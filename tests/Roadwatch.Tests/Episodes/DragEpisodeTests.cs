@@ -211,4 +211,72 @@ public class DragEpisodeTests
         Assert.False(drag.dragging);
         DragFixtures.AssertNoErrors(host);
     }
+
+    // ---- the free-standing managers ----
+
+    private static HeadlessHost FreeTable(Action<Scene, Transform> addManager)
+    {
+        var list = new BuildList().Add(DragFixtures.Scene, s =>
+        {
+            Transform deploy = DragFixtures.Table(s);
+            DragFixtures.Box(s, "Tyre", GameTags.Item, new Vector3(-2f, 0.5f, 0f));
+            DragFixtures.Box(s, "Bottle", GameTags.Trash, new Vector3(2f, 0.5f, 0f));
+            addManager(s, deploy);
+        });
+        var host = new HeadlessHost(list);
+        host.Load(DragFixtures.Scene);
+        host.Step(30);
+        return host;
+    }
+
+    [Theory]
+    [InlineData(nameof(BonusActions), "Bottle", "Tyre", true)]
+    [InlineData(nameof(DragManager), "Tyre", "Bottle", false)]
+    public void The_free_standing_managers_run_without_a_gate_and_stop_the_piece_when_let_go(string manager, string picks, string ignores, bool clampsX)
+    {
+        HeadlessHost host = FreeTable((s, deploy) =>
+        {
+            GameObject o = s.Create("Manager");
+            // Scene data gives the reference as deployPos and the x range; the gate stays closed.
+            if (manager == nameof(BonusActions)) o.AddComponent<BonusActions>(b => { b.deployPos = deploy; b.borderXmin = -1f; b.borderXmax = 1f; });
+            else o.AddComponent<DragManager>(d => { d.deployPos = deploy; d.dragSpeed = 1000; d.borderXmin = -1f; d.borderXmax = 1f; });
+        });
+        DragEpisode drag = host.Get<DragEpisode>("Manager");
+        Assert.Equal(1000, drag.dragSpeed);
+        Assert.Equal("DeployPos", drag.targetPos?.GameObject.Name);
+
+        Vector2 other = DragFixtures.ScreenOf(host, ignores);
+        host.Click(other.X, other.Y);
+        Assert.False(drag.dragging);
+
+        Vector2 piece = DragFixtures.ScreenOf(host, picks);
+        host.MouseDown(piece.X, piece.Y);
+        host.Step();
+        Assert.Equal(picks, drag.draggableObject?.GameObject.Name);
+        Vector2 far = OnPlane(host, 6f, 4f);
+        host.MouseMove(far.X, far.Y);
+        host.Step(3);
+        Assert.Equal(clampsX ? 1f : 6f, drag.target.X, 3);
+
+        host.MouseUp();
+        host.Step();
+        Assert.Equal(Vector3.Zero, host.Get<RigidBody>(picks).Velocity);
+    }
+
+    [Fact]
+    public void A_held_drag_allocates_nothing_from_frame_to_frame()
+    {
+        HeadlessHost host = FreeTable((s, deploy) => s.Create("Manager").AddComponent<DragManager>(d => { d.deployPos = deploy; d.dragSpeed = 500; }));
+        Vector2 p = DragFixtures.ScreenOf(host, "Tyre");
+        host.MouseDown(p.X, p.Y);
+        host.Step();
+        for (int i = 0; i < 60; i++) { host.MouseMove(p.X + i, p.Y - i); host.Step(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 60; i < 120; i++) { host.MouseMove(p.X + i, p.Y - i); host.Step(); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(host.Get<DragManager>("Manager").dragging);
+        Assert.Equal(0, allocated);
+    }
 }
