@@ -16,9 +16,13 @@ namespace Roadwatch.Game.Scenes;
 [SceneDefinition(TaskScenes.Task2)]
 public sealed class Task2Scene : ISceneBuilder
 {
-    private static readonly Vector3 CameraFar = new(-8f, 9f, 18f);
-    private static readonly Vector3 CameraPlay = new(0f, 7.5f, 14.5f);
-    private static readonly Vector3 LookAt = new(0f, 0.8f, 1f);
+    private static readonly Vector3 CameraFar = new(-8f, 11.5f, 21f);
+    private static readonly Vector3 CameraPlay = new(0f, 9f, 15.5f);
+    private static readonly Vector3 LookAt = new(0f, 0f, 3.2f);
+
+    // Once the question is gone the camera comes closer, so the play fills the screen.
+    private static readonly Vector3 CameraAct = new(0.5f, 8f, 13f);
+    private static readonly Vector3 LookAtAct = new(0.5f, 0.5f, 1.5f);
 
     private const float NearLane = 1.8f;
     private static readonly Vector3 CarSpot = new(-3.8f, 0.01f, NearLane);
@@ -80,6 +84,7 @@ public sealed class Task2Scene : ISceneBuilder
             story.AddMarker(t, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
         story.AddMarker(8.2f, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
         story.AddTransformTrack(crane).Key(8.2f, crane.LocalPosition, Vector3.Zero).Key(8.9f, crane.LocalPosition, new Vector3(0f, 25f, 0f), Ease.InOutSine);
+        story.AddTransformTrack(camera.Transform).Key(8.1f, CameraPlay, Look(CameraPlay)).Key(8.9f, CameraAct, MathX.LookRotation(LookAtAct - CameraAct), Ease.InOutSine);
         story.AddMarker(9f, episode.activityStart, nameof(episode.activityStart));
         story.AddActivationTrack(parts.TapTap).Active(9f, 9.05f);
 

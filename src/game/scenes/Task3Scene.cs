@@ -17,9 +17,13 @@ public sealed class Task3Scene : ISceneBuilder
 {
     public const int PieceCount = 10;
 
-    private static readonly Vector3 CameraFar = new(-3f, 9.5f, 19f);
-    private static readonly Vector3 CameraPlay = new(-2.5f, 7.2f, 13f);
-    private static readonly Vector3 LookAt = new(-2.5f, 0.6f, 0.5f);
+    private static readonly Vector3 CameraFar = new(-3f, 12f, 22f);
+    private static readonly Vector3 CameraPlay = new(-2.5f, 9f, 15.5f);
+    private static readonly Vector3 LookAt = new(-2.5f, 0f, 3.2f);
+
+    // Once the question is gone the camera comes closer, so the play fills the screen.
+    private static readonly Vector3 CameraAct = new(-2f, 8f, 13f);
+    private static readonly Vector3 LookAtAct = new(-2f, 0.3f, 1.2f);
 
     private const float TruckLane = -1.8f;
     private static readonly Vector3 TruckParked = new(4f, 0f, TruckLane);
@@ -39,9 +43,9 @@ public sealed class Task3Scene : ISceneBuilder
         });
 
         // The people who found the mess.
-        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-10.5f, 0.15f, 4.6f), 200f, name: "Girl");
-        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-12.3f, 0.15f, 4.2f), 160f, name: "Grandma");
-        SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-8.9f, 0.15f, 5.4f), 220f);
+        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-8.6f, 0.15f, 4.6f), 200f, name: "Girl");
+        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-10.2f, 0.15f, 4.2f), 165f, name: "Grandma");
+        SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-7.2f, 0.15f, 5.2f), 220f);
         GameObject ohNo = Speech.Bubble(scene, girl.Transform, new Vector3(0f, 2.2f, 0f), "Oh no! Trash!");
         GameObject question = Speech.Bubble(scene, grandma.Transform, new Vector3(0f, 2.2f, 0f), "?");
         GameObject yay = Speech.Bubble(scene, girl.Transform, new Vector3(0f, 2.2f, 0f), "Yay!");
@@ -85,6 +89,7 @@ public sealed class Task3Scene : ISceneBuilder
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
         story.AddMarker(0.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
         story.AddTransformTrack(truck.Transform).Key(0f, new Vector3(-45f, 0f, TruckLane), Yaw(-90f)).Key(4f, TruckParked, Yaw(-90f), Ease.OutCubic);
+        story.AddTransformTrack(camera.Transform).Key(3.8f, CameraPlay, LookRotation(CameraPlay)).Key(4.8f, CameraAct, MathX.LookRotation(LookAtAct - CameraAct), Ease.InOutSine);
         story.AddMarker(4.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
         Speech.Say(story, yay, 4.3f, 6.5f, parts.Voice, SoundBank.Get(SoundBank.Pop));
         story.AddMarker(4.6f, episode.activityStart, nameof(episode.activityStart));

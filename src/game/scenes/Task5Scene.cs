@@ -23,9 +23,13 @@ public sealed class Task5Scene : ISceneBuilder
     public const int BoxCount = 4;
     public const float BoxScale = 1.2f;
 
-    private static readonly Vector3 CameraFar = new(-6f, 10f, 20f);
-    private static readonly Vector3 CameraPlay = new(-2f, 7.5f, 15f);
-    private static readonly Vector3 LookAt = new(-2f, 1.2f, 1.8f);
+    private static readonly Vector3 CameraFar = new(-6f, 12f, 22f);
+    private static readonly Vector3 CameraPlay = new(-2f, 9f, 16f);
+    private static readonly Vector3 LookAt = new(-2f, 0.6f, 3.6f);
+
+    // Once the question is gone the camera comes closer, so the play fills the screen.
+    private static readonly Vector3 CameraAct = new(-2f, 8f, 13.5f);
+    private static readonly Vector3 LookAtAct = new(-2f, 0.9f, 2f);
 
     private const float TruckLane = 1.8f;
     private static readonly Vector3 TruckParked = new(3f, 0f, TruckLane);
@@ -98,6 +102,7 @@ public sealed class Task5Scene : ISceneBuilder
         story.AddTransformTrack(truck.Transform).Key(0f, new Vector3(45f, 0f, TruckLane), Yaw(-90f)).Key(4.2f, TruckParked, Yaw(-90f), Ease.OutCubic);
         for (float t = 0.6f; t < 4.2f; t += 0.7f)
             story.AddMarker(t, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
+        story.AddTransformTrack(camera.Transform).Key(3.9f, CameraPlay, Look(CameraPlay)).Key(4.8f, CameraAct, MathX.LookRotation(LookAtAct - CameraAct), Ease.InOutSine);
         story.AddMarker(4.3f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
         Speech.Say(story, here, 4.4f, 7f, parts.Voice, SoundBank.Get(SoundBank.Pop));
         story.AddMarker(4.8f, episode.activityStart, nameof(episode.activityStart));

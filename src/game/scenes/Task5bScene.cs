@@ -15,9 +15,9 @@ namespace Roadwatch.Game.Scenes;
 [SceneDefinition(TaskScenes.Task5b)]
 public sealed class Task5bScene : ISceneBuilder
 {
-    private static readonly Vector3 CameraFar = new(4f, 9f, 19f);
-    private static readonly Vector3 CameraPlay = new(-1f, 8f, 14f);
-    private static readonly Vector3 LookAt = new(-1.5f, 0.6f, -1f);
+    private static readonly Vector3 CameraFar = new(4f, 11f, 20f);
+    private static readonly Vector3 CameraPlay = new(-1f, 9.5f, 12.5f);
+    private static readonly Vector3 LookAt = new(-1.5f, 0f, -0.5f);
 
     private const float TruckLane = 1.8f;
     private static readonly Vector3 TruckParked = new(3.5f, 0f, TruckLane);

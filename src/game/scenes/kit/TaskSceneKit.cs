@@ -102,7 +102,7 @@ internal static class TaskSceneKit
 
         Image prompt = UiBuilder.Image(panel.Transform, "Question", new Vector2(0f, -20f), new Vector2(640f, 120f), Theme.ButtonYellow, anchor: new Vector2(0.5f, 0f));
         prompt.CornerRadius = 60f;
-        Label words = UiBuilder.Label(prompt.Transform, "Text", question + "  ?", Theme.HeadingSize * 0.9f, Color.White);
+        Label words = UiBuilder.Label(prompt.Transform, "Text", question, Theme.HeadingSize * 0.9f, Color.White);
         words.Outline = 3f;
         words.OutlineColor = Theme.Outline;
 
