@@ -14,7 +14,8 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 public sealed partial class RoadwatchMainScene
 {
-    private static readonly Vector2 CardSize = new(480f, 600f);
+    // Short enough to stay clear of the welcome strip at the bottom of the first arrival.
+    private static readonly Vector2 CardSize = new(470f, 540f);
     private const float CardSpacing = 540f;
 
     /// <summary>The story tasks on the board, left to right: card name, task number, and the vehicle it shows.</summary>
@@ -31,7 +32,7 @@ public sealed partial class RoadwatchMainScene
         for (int i = 0; i < BoardTasks.Length; i++)
         {
             var (name, id, vehicle, backdrop) = BoardTasks[i];
-            var position = new Vector2((i - (BoardTasks.Length - 1) / 2f) * CardSpacing, 0f);
+            var position = new Vector2((i - (BoardTasks.Length - 1) / 2f) * CardSpacing, -50f);
             // The two-scene boxes task uses the display-only card; its tap is wired here, in the scene data.
             if (name == TaskScenes.Task5) StatusOnlyCard(town, page, name, id, vehicle, backdrop, position);
             else LaunchCard(page, name, id, vehicle, backdrop, position);
@@ -88,17 +89,17 @@ public sealed partial class RoadwatchMainScene
 
     private static void Picture(Transform card, VehicleKind vehicle, Color backdrop)
     {
-        Image disc = UiBuilder.Image(card, "Picture", new Vector2(0f, 30f), new Vector2(420f, 420f), backdrop);
-        disc.CornerRadius = 210f;
+        Image disc = UiBuilder.Image(card, "Picture", new Vector2(0f, 0f), new Vector2(380f, 380f), backdrop);
+        disc.CornerRadius = 190f;
         disc.RaycastTarget = false;
-        Image icon = UiBuilder.Image(disc.Transform, "Vehicle", Vector2.Zero, new Vector2(400f, 400f), Color.White, VehicleIcons.Get(vehicle));
+        Image icon = UiBuilder.Image(disc.Transform, "Vehicle", Vector2.Zero, new Vector2(370f, 370f), Color.White, VehicleIcons.Get(vehicle));
         icon.RaycastTarget = false;
     }
 
     private static void StatusBadge(Transform parent)
     {
-        RectTransform status = UiBuilder.Panel(parent, "Status", new Vector2(0f, -50f), new Vector2(150f, 150f), new Vector2(0.5f, 1f));
-        Image icon = UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(150f, 150f), Color.White, TaskArt.Todo);
+        RectTransform status = UiBuilder.Panel(parent, "Status", new Vector2(-75f, 75f), new Vector2(130f, 130f), new Vector2(1f, 0f));
+        Image icon = UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(130f, 130f), Color.White, TaskArt.Todo);
         icon.RaycastTarget = false;
     }
 

@@ -42,7 +42,7 @@ public sealed class Task2Scene : ISceneBuilder
             WrongVehicleSpot = new Vector3(0f, 0f, -1.8f),
         });
 
-        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-7.2f, 0.15f, 4.5f), 190f, name: "Boy");
+        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-6.4f, 0.15f, 4.4f), 190f, name: "Boy");
         GameObject ohNo = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "Oh no! My car!");
         GameObject question = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "?", "Question");
         GameObject yay = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "Yay! Thank you!");
