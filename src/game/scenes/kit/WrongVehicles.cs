@@ -28,7 +28,7 @@ internal static class WrongVehicles
     private static Prefab Make(VehicleKind kind) => new("Wrong" + kind, root =>
     {
         root.Scene.Spawn(Vehicles.Get(kind), new Vector3(-Reach, 0f, 0f), MathX.Euler(0f, -90f, 0f), root.Transform).Name = "Vehicle";
-        GameObject bubble = root.Scene.Create("Bubble", new Vector3(0f, 4.3f, 0f), root.Transform);
+        GameObject bubble = root.Scene.Create("Bubble", new Vector3(0f, 3.3f, 0f), root.Transform);
         bubble.AddComponent<WorldText>(t =>
         {
             t.Text = "?";
