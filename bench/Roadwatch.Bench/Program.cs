@@ -18,8 +18,22 @@ internal static class Program
         var list = new BuildList().Add("Stress", StressScene.Build);
         var host = new HeadlessHost(list);
         host.Load("Stress");
+        StressScene.Juggler.Kicking = false;
         host.Step(WarmupFrames);
+        Console.WriteLine($"stress scene: {StressScene.Describe(host.Scene)}");
+        (double steadyMs, double steadyBytes) = Measure(host, "steady (crates at rest, everything else busy)");
+        StressScene.Juggler.Kicking = true;
+        host.Step(WarmupFrames);
+        Measure(host, "worst case (crates kicked into the air and through triggers all the time)");
 
+        Console.WriteLine(steadyMs < 2.0 && steadyBytes == 0
+            ? "steady state within budget (under 2 ms, 0 bytes)"
+            : "steady state OVER BUDGET (target: under 2 ms and 0 bytes per frame)");
+        return 0;
+    }
+
+    private static (double MeanMs, double BytesPerFrame) Measure(HeadlessHost host, string what)
+    {
         var frameTimes = new double[MeasuredFrames];
         var watch = new Stopwatch();
         GC.Collect();
@@ -32,13 +46,12 @@ internal static class Program
             frameTimes[i] = watch.Elapsed.TotalMilliseconds;
         }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
         Array.Sort(frameTimes);
         double mean = frameTimes.Average();
-        Console.WriteLine($"stress scene: {StressScene.Describe(host.Scene)}");
-        Console.WriteLine($"frame: mean {mean:F3} ms, median {frameTimes[MeasuredFrames / 2]:F3} ms, p99 {frameTimes[(int)(MeasuredFrames * 0.99)]:F3} ms");
-        Console.WriteLine($"allocated: {bytes / (double)MeasuredFrames:F1} bytes per frame ({bytes} over {MeasuredFrames} frames)");
-        Console.WriteLine(mean < 2.0 && bytes == 0 ? "within budget (under 2 ms, 0 bytes)" : "OVER BUDGET (target: under 2 ms and 0 bytes per frame)");
-        return 0;
+        double perFrame = bytes / (double)MeasuredFrames;
+        Console.WriteLine($"{what}:");
+        Console.WriteLine($"  frame: mean {mean:F3} ms, median {frameTimes[MeasuredFrames / 2]:F3} ms, p99 {frameTimes[(int)(MeasuredFrames * 0.99)]:F3} ms");
+        Console.WriteLine($"  allocated: {perFrame:F1} bytes per frame ({bytes} over {MeasuredFrames} frames)");
+        return (mean, perFrame);
     }
 }

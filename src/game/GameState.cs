@@ -1,3 +1,4 @@
+using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Shell;
 
 namespace Roadwatch.Game;
@@ -11,5 +12,16 @@ public static class GameState
     public static void ResetForNewRun()
     {
         TransferData.Reset();
+
+        // The episodes' class-wide counters that the draggable props feed.
+        ActionsEpisode2.ResetCounters();
+        ActionsEpisode5.ResetCounters();
+        ActionsEpisode6.ResetCounters();
+        ActionsEpisode7.ResetCounters();
+        ActionsEpisode9.ResetCounters();
+        ActionsEpisode10.ResetCounters();
+        ActionsEpisode11.ResetCounters();
+        ActionsEpisode12.ResetCounters();
+        ActionsEpisode18.ResetCounters();
     }
 }

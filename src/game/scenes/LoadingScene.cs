@@ -16,7 +16,7 @@ public sealed class LoadingScene : ISceneBuilder
     public void Build(Scene scene)
     {
         SceneKit.Daylight(scene);
-        SceneKit.Camera(scene, new Vector3(0f, 5.5f, 19f), new Vector3(0f, 1.6f, 0f), 40f);
+        SceneKit.Camera(scene, new Vector3(0f, 7.5f, 31f), new Vector3(0f, 1.4f, 0f), 40f);
         SceneKit.Ground(scene, new Vector3(0f, 0f, 0f), new Vector2(120f, 60f), "Hill");
 
         // Vehicles in a gentle arc, all turned a little towards the camera so their faces show.
@@ -24,7 +24,7 @@ public sealed class LoadingScene : ISceneBuilder
         for (int i = 0; i < kinds.Count; i++)
         {
             float t = i - (kinds.Count - 1) / 2f;
-            var position = new Vector3(t * 4.4f, kinds[i] == VehicleKind.FireHelicopter ? 3.2f : 0f, -MathF.Abs(t) * 1.2f);
+            var position = new Vector3(t * 5.1f, kinds[i] == VehicleKind.FireHelicopter ? 3.2f : 0f, -MathF.Abs(t) * 1.2f);
             SceneKit.Place(scene, Vehicles.Get(kinds[i]), position, 60f - t * 4f, name: kinds[i].ToString());
         }
         SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(-17f, 0f, -8f), 0f);
@@ -43,7 +43,9 @@ public sealed class LoadingScene : ISceneBuilder
 
         Slider bar = UiBuilder.Slider(canvas.Transform, "ProgressBar", new Vector2(0f, -120f), new Vector2(1100f, 56f), 0f, 1f,
             Theme.Track, Theme.ButtonGreen, Color.White, new Vector2(0.5f, 1f));
-        bar.Interactable = false;
+        // A progress bar, not a control: no knob, and pointers pass through it.
+        bar.Transform.Find("Handle Slide Area")!.GameObject.SetActive(false);
+        bar.GameObject.AddComponent<CanvasGroup>(g => g.BlocksRaycasts = false);
         RectTransform captionBox = UiBuilder.Panel(canvas.Transform, "LoadingCaption", new Vector2(0f, -210f), new Vector2(800f, 90f), new Vector2(0.5f, 1f));
         captionBox.GameObject.AddComponent<Label>(l =>
         {

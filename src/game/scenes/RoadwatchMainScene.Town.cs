@@ -64,8 +64,8 @@ public sealed partial class RoadwatchMainScene
         float[] blockRow = [-70f, -58f, 58f, 70f];
         for (int i = 0; i < blockRow.Length; i++)
             SceneKit.Place(scene, street[(i + 2) % street.Count], new Vector3(blockRow[i], 0f, 29f), 0f, buildings);
-        SceneKit.Place(scene, ShopPrefabs.Bakery, new Vector3(-20f, 0f, 10f), 180f, buildings, "Bakery");
-        SceneKit.Place(scene, ShopPrefabs.Toys, new Vector3(20f, 0f, 10f), 180f, buildings, "ToyShop");
+        SceneKit.Place(scene, ShopPrefabs.Bakery, new Vector3(-20f, 0f, 12f), 0f, buildings, "Bakery");
+        SceneKit.Place(scene, ShopPrefabs.Toys, new Vector3(20f, 0f, 12f), 0f, buildings, "ToyShop");
     }
 
     private static void BuildTrees(Scene scene, Transform town)

@@ -186,6 +186,10 @@ public sealed partial class PhysicsWorld
         _dispatching.Clear();
     }
 
+    // Reused for every collision callback, so contacts cost no allocation.
+    private readonly Collision _toA = new();
+    private readonly Collision _toB = new();
+
     private void Dispatch(in ContactEvent e)
     {
         bool entering = e.Kind is ContactKind.TriggerEnter or ContactKind.TriggerStay or ContactKind.CollisionEnter;
@@ -193,10 +197,8 @@ public sealed partial class PhysicsWorld
         if (entering && (!e.A.IsRegistered || !e.B.IsRegistered)) return;
         if (e.Kind is ContactKind.CollisionEnter or ContactKind.CollisionExit)
         {
-            var toA = new Collision { Collider = e.B, ThisCollider = e.A, RigidBody = e.BodyB, Point = e.Point, Normal = -e.Normal };
-            var toB = new Collision { Collider = e.A, ThisCollider = e.B, RigidBody = e.BodyA, Point = e.Point, Normal = e.Normal };
-            TellSide(e.A, e.BodyA, e.Kind, null, toA);
-            TellSide(e.B, e.BodyB, e.Kind, null, toB);
+            TellSide(e.A, e.BodyA, e.Kind, null, _toA.Set(e.B, e.A, e.BodyB, e.Point, -e.Normal));
+            TellSide(e.B, e.BodyB, e.Kind, null, _toB.Set(e.A, e.B, e.BodyA, e.Point, e.Normal));
             return;
         }
         TellSide(e.A, e.BodyA, e.Kind, e.B, null);

@@ -45,7 +45,7 @@ internal sealed class ContactRecorder : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        Collisions.Add(collision);
+        Collisions.Add(collision.Clone()); // the world reuses the event object after the callback
         Note("CollisionEnter", collision.Collider.Name);
     }
 

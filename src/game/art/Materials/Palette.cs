@@ -51,11 +51,11 @@ public static class Palette
     ];
 
     // ---- town ----
-    public static readonly Color WallCream = Color.Hex("#FFF1C9");
-    public static readonly Color WallPeach = Color.Hex("#FFC9A3");
-    public static readonly Color WallMint = Color.Hex("#BDEBC8");
-    public static readonly Color WallSky = Color.Hex("#BFE0FF");
-    public static readonly Color WallLilac = Color.Hex("#DCCBFF");
+    public static readonly Color WallCream = Color.Hex("#FFE4A0");
+    public static readonly Color WallPeach = Color.Hex("#FFB183");
+    public static readonly Color WallMint = Color.Hex("#98DDAA");
+    public static readonly Color WallSky = Color.Hex("#94C6FA");
+    public static readonly Color WallLilac = Color.Hex("#C4A8FA");
     public static readonly Color WallYellow = Color.Hex("#FFD966");
     public static readonly Color Brick = Color.Hex("#D9553F");
     public static readonly Color Door = Color.Hex("#8A5A3B");
@@ -64,7 +64,7 @@ public static class Palette
     public static readonly Color Stone = Color.Hex("#B9BFCA");
     public static readonly Color Concrete = Color.Hex("#D5D9E0");
     public static readonly Color Asphalt = Color.Hex("#4A4F5C");
-    public static readonly Color Pavement = Color.Hex("#C9CDD6");
+    public static readonly Color Pavement = Color.Hex("#B7BCC8");
     public static readonly Color Kerb = Color.Hex("#EEF0F4");
     public static readonly Color Marking = Color.Hex("#FFFFFF");
     public static readonly Color MarkingYellow = Color.Hex("#FFD23F");

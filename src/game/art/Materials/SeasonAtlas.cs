@@ -65,7 +65,7 @@ public static class SeasonAtlas
     {
         // Snow lies where the surface faces up within about 55 degrees, fading over a few rows so that round
         // crowns get a soft cap instead of a hard line.
-        float snow = 1f - MathX.InverseLerp(0.18f, 0.34f, v);
+        float snow = 1f - MathX.InverseLerp(0.14f, 0.3f, v);
         Color cold = new(0.84f, 0.9f, 1f);
         Color bare = swatch == SeasonSwatch.Neutral ? cold : Color.Lerp(SummerColor(swatch, 0f), Desaturate(SummerColor(swatch, 0f)), 0.35f) * cold;
         return Color.Lerp(bare, Palette.Snow, snow);

@@ -11,7 +11,7 @@ public static class ArtCatalog
     public static IReadOnlyList<ArtGroup> Groups { get; } =
     [
         new("Service vehicles", Vehicles.All.Select(Vehicles.Get).ToArray()),
-        new("Cars", [.. Palette.CarPaints.Take(3).Select(CarPrefabs.Family), .. Palette.CarPaints.Skip(3).Select(CarPrefabs.Sports)]),
+        new("Cars", CarPrefabs.Showroom),
         new("Buildings", [.. HousePrefabs.Street, .. ShopPrefabs.All, SchoolPrefab.Prefab, FireStationPrefab.Prefab]),
         new("Nature", NaturePrefabs.All),
         new("Roads", RoadPrefabs.All),

@@ -15,6 +15,10 @@ public static class CarPrefabs
 
     private static readonly ConcurrentDictionary<string, Prefab> Prefabs = new(StringComparer.Ordinal);
 
+    /// <summary>Three family cars and three sports cars, each in a different paint.</summary>
+    public static IReadOnlyList<Prefab> Showroom { get; } =
+        [.. Palette.CarPaints.Take(3).Select(Family), .. Palette.CarPaints.Skip(3).Take(3).Select(Sports)];
+
     /// <summary>A family car in that paint (same prefab object for the same paint).</summary>
     public static Prefab Family(CarPaint paint) => Cached(FamilyName + paint.Name, root => BuildFamily(root, paint));
 

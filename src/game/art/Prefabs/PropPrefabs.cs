@@ -59,8 +59,9 @@ public static class PropPrefabs
         b.Add(Shapes.Box(new Vector3(0.16f, 0.012f, s + 0.01f)), Palette.Stripe * 0.95f, new Vector3(0f, s + 0.003f, 0f));
         b.Add(Shapes.Box(new Vector3(0.16f, 0.2f, 0.012f)), Palette.Stripe * 0.95f, new Vector3(0f, s - 0.1f, h + 0.003f));
         b.Add(Shapes.Box(new Vector3(0.16f, 0.2f, 0.012f)), Palette.Stripe * 0.95f, new Vector3(0f, s - 0.1f, -h - 0.003f));
-        b.Add(Shapes.Extrude([new(0f, 0.1f), new(-0.08f, -0.02f), new(-0.03f, -0.02f), new(-0.03f, -0.1f), new(0.03f, -0.1f), new(0.03f, -0.02f), new(0.08f, -0.02f)], 0.01f),
-            Palette.WoodDark, new Vector3(-0.2f, h, h + 0.006f));
+        // A "this way up" arrow printed on the front.
+        b.Add(Shapes.Extrude([new(0f, 0.1f), new(-0.08f, -0.02f), new(0.08f, -0.02f)], 0.01f), Palette.WoodDark, new Vector3(-0.2f, h, h + 0.006f));
+        b.Add(Shapes.Box(new Vector3(0.06f, 0.09f, 0.01f)), Palette.WoodDark, new Vector3(-0.2f, h - 0.065f, h + 0.006f));
         return b;
     }
 

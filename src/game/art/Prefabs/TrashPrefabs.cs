@@ -21,10 +21,10 @@ public static class TrashPrefabs
     public static readonly Prefab Paper = Simple(PaperName, PaperMesh, 0.1f);
     public static readonly Prefab AppleCore = Simple(AppleCoreName, AppleCoreMesh, 0.07f);
 
-    /// <summary>The jar's lid is painted; its body is a child named "Glass" in the see-through material.</summary>
+    /// <summary>The jar's lid and label are painted; its body is a child named "Glass" in the see-through material.</summary>
     public static readonly Prefab Jar = new(JarName, root =>
     {
-        PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get(JarName + ".Lid", JarLidMesh), GameMaterials.Paint, 0.1f);
+        PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get(JarName + ".Painted", JarPaintedMesh), GameMaterials.Paint, 0.1f);
         PrefabKit.Part(root, PartNames.Glass, Vector3.Zero, MeshCache.Get(JarName + ".Glass", JarGlassMesh), GameMaterials.Glass);
     });
 
@@ -76,11 +76,13 @@ public static class TrashPrefabs
         return b;
     }
 
-    private static MeshBuilder JarLidMesh()
+    private static MeshBuilder JarPaintedMesh()
     {
         var b = new MeshBuilder();
         b.Add(Shapes.Cylinder(0.075f, 0.035f, 18), Palette.Lid, new Vector3(0f, 0.21f, 0f));
-        b.Add(Shapes.Cylinder(0.058f, 0.012f, 18), Palette.FireRed, new Vector3(0f, 0.007f, 0f));
+        // A paper label round the middle, drawn with the lid so it stays solid.
+        b.Add(Shapes.Cylinder(0.084f, 0.075f, 18), Palette.Paper, new Vector3(0f, 0.1f, 0f));
+        b.Add(Shapes.Cylinder(0.085f, 0.02f, 18), Palette.AppleRed, new Vector3(0f, 0.1f, 0f));
         return b;
     }
 

@@ -1,0 +1,150 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Roadwatch.Desktop.CommandLine;
+using Roadwatch.Desktop.Input;
+using Roadwatch.Desktop.Rendering;
+using Roadwatch.Game.Art;
+using Roadwatch.Platform;
+using Image = Raylib_cs.Image;
+
+namespace Roadwatch.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: opens a resizable "Roadwatch" window (at least 960×540), runs one engine frame per
+/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly. F11 switches
+/// between a window and full screen; Esc reaches the game as a key, it does not close the window.
+///
+/// Frames are paced here rather than by Raylib, so --stats can tell the busy part of a frame (engine,
+/// drawing, presenting) from the wait for the next one.
+/// </summary>
+internal static class WindowHost
+{
+    public const string Title = "Roadwatch";
+    public const int DefaultFrameRate = 60;
+
+    public static int Run(DesktopOptions options, BuildList buildList, InputScript? script, StopSignal stop)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Multisampling can only be asked for when the window opens, so it always is; only quality 3 draws the
+        // 3D scene into it (lower levels use an offscreen target without it, see SceneRenderer).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(Program.NoDisplayMessage("the window could not be opened"));
+            return Program.ExitFailed;
+        }
+        try
+        {
+            Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(0);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+            using DesktopSession session = DesktopSession.Start(options, buildList, script, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            using var renderer = new SceneRenderer(session.Context, GameFont.RegularPath);
+            session.Engine.Render = renderer.Render;
+            Loop(session, renderer, stop);
+            session.Engine.Render = null;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return Program.ExitOk;
+    }
+
+    private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop)
+    {
+        var input = new RaylibInput();
+        var stats = new FrameStats();
+        ScreenInfo screen = session.Context.Screen;
+        long lastStart = Stopwatch.GetTimestamp(), lastEnd = lastStart;
+        bool first = true;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || stop.Requested)
+            {
+                session.NoteQuit();
+                break;
+            }
+            if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
+            input.PollFrame(session.Sink, deliver: !session.Playing);
+            if (input.TakeFullScreenRequest()) screen.FullScreen = !screen.FullScreen;
+            SyncFullScreen(screen);
+
+            long start = Stopwatch.GetTimestamp();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            float elapsed = first ? DesktopSession.FixedFrameSeconds : (float)Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
+            lastStart = start;
+            first = false;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            session.RunFrame(elapsed);
+            long engineEnd = Stopwatch.GetTimestamp();
+            bool screenshot = session.DueScreenshots.Count > 0;
+            foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
+            Raylib.EndDrawing();
+
+            long end = Stopwatch.GetTimestamp();
+            // Saving a PNG is not what a player's frame costs, so that frame stays out of the figures.
+            if (!screenshot) stats.Add(end - lastEnd, end - start, engineEnd - start - renderer.LastRenderTicks, renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            lastEnd = end;
+            WaitForNextFrame(start, screen.TargetFrameRate > 0 ? screen.TargetFrameRate : DefaultFrameRate, input, session);
+        }
+        if (session.Options.Stats)
+            Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
+    }
+
+    /// <summary>The game may ask for full screen through the screen settings; F11 flips the same setting.</summary>
+    private static void SyncFullScreen(ScreenInfo screen)
+    {
+        bool now = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (now != screen.FullScreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame, polling the window about every millisecond so a quick tap between
+    /// two frames is still seen (it reaches the game in the next frame).
+    /// </summary>
+    private static void WaitForNextFrame(long frameStart, int frameRate, RaylibInput input, DesktopSession session)
+    {
+        double frameSeconds = 1.0 / frameRate;
+        while (true)
+        {
+            double remaining = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
+            if (remaining <= 0) return;
+            if (remaining < 0.002)
+            {
+                Raylib.WaitTime(remaining);
+                return;
+            }
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Sample(session.Sink, deliver: !session.Playing);
+        }
+    }
+
+    /// <summary>Reads back what has been drawn this frame, before it is presented.</summary>
+    private static void SaveScreenshot(string file, Log log)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string full = Path.GetFullPath(file);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (Raylib.ExportImage(image, full)) log.Info($"Screenshot saved: {full}");
+            else log.Error($"Screenshot could not be written to {full}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Screenshot could not be written to {file}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

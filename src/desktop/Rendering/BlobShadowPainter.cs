@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Desktop.Rendering;
+
+/// <summary>
+/// Soft dark discs on the ground under objects that ask for one: cheap, always readable, and they tell a
+/// child where a flying helicopter is. The ground is the plane y = 0, or the object's own underside when it
+/// sits lower (in a dip). The disc grows and fades as the object rises. The highest quality uses a wider,
+/// softer falloff.
+/// </summary>
+internal sealed class BlobShadowPainter : IDisposable
+{
+    /// <summary>Height above the ground, in world units, at which a shadow has faded away.</summary>
+    public const float FadeHeight = 10f;
+
+    private const float Darkness = 0.42f;
+    private const float Lift = 0.03f;
+
+    private readonly Texture2D _firm = SoftDiscs.Make(64, 0.35f, 1f);
+    private readonly Texture2D _soft = SoftDiscs.Make(128, 0.0f, 1.6f);
+
+    /// <summary>Draws inside a camera pass after the opaque meshes.</summary>
+    public void Draw(RenderItem[] items, int count, in Frustum frustum, int quality)
+    {
+        bool any = false;
+        for (int i = 0; i < count && !any; i++) any = items[i].Shadow;
+        if (!any) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture((quality >= QualitySettings.Highest ? _soft : _firm).Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < count; i++)
+        {
+            ref RenderItem item = ref items[i];
+            if (!item.Shadow) continue;
+            float ground = Math.Min(0f, item.Bottom);
+            float height = Math.Max(0f, item.Bottom - ground);
+            float fade = 1f - height / FadeHeight;
+            if (fade <= 0f) continue;
+            float radius = item.ShadowRadius * (1f + height * 0.06f);
+            var center = new Vector3(item.Center.X, ground + Lift, item.Center.Z);
+            if (!frustum.Intersects(center, radius)) continue;
+            byte alpha = RlConvert.Byte(Darkness * fade * (quality >= QualitySettings.Highest ? 1.15f : 1f));
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Color4ub(0, 0, 0, alpha);
+            Corner(center, -radius, -radius, 0f, 0f);
+            Corner(center, -radius, radius, 0f, 1f);
+            Corner(center, radius, radius, 1f, 1f);
+            Corner(center, radius, -radius, 1f, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_firm);
+        Raylib.UnloadTexture(_soft);
+    }
+
+    private static void Corner(Vector3 c, float dx, float dz, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(c.X + dx, c.Y, c.Z + dz);
+    }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Desktop.Rendering;
+
+/// <summary>One mesh renderer as the renderer sees it this frame: where it is, how big, how it is drawn.</summary>
+internal struct RenderItem
+{
+    public Platform.Mesh Mesh;
+    public Material? Material;
+
+    /// <summary>Model matrix in Raylib's layout.</summary>
+    public Matrix4x4 Model;
+
+    /// <summary>Inverse transpose of the model matrix in Raylib's layout, for normals under non-uniform scale.</summary>
+    public Matrix4x4 Normal;
+
+    /// <summary>Bounding sphere in world space.</summary>
+    public Vector3 Center;
+    public float Radius;
+
+    /// <summary>A negative scale turns the triangles inside out, so the other faces are culled.</summary>
+    public bool Mirrored;
+
+    public bool Transparent;
+
+    public bool Shadow;
+
+    /// <summary>World height of the lowest point of the bounds.</summary>
+    public float Bottom;
+
+    public float ShadowRadius;
+}

@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Roadwatch.Desktop.Rendering;
+
+/// <summary>
+/// An offscreen colour and depth target the 3D scene is drawn into at a fraction of the window size, then
+/// stretched over the window with bilinear filtering. Rebuilt when the window or the scale changes.
+/// </summary>
+internal sealed class RenderScaler : IDisposable
+{
+    private RenderTexture2D _target;
+    private bool _loaded;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    public RenderTexture2D Target => _target;
+
+    public void Ensure(int screenWidth, int screenHeight, float scale)
+    {
+        int w = Math.Max(1, (int)(screenWidth * scale)), h = Math.Max(1, (int)(screenHeight * scale));
+        if (_loaded && w == Width && h == Height) return;
+        Release();
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        Width = w;
+        Height = h;
+        _loaded = true;
+    }
+
+    /// <summary>
+    /// Stretches the target over the window; render textures are stored bottom row first. Blending is off:
+    /// see-through objects leave partial alpha in the target, which must not show the window behind.
+    /// </summary>
+    public void Present(int screenWidth, int screenHeight)
+    {
+        var source = new Rectangle(0, 0, Width, -Height);
+        var dest = new Rectangle(0, 0, screenWidth, screenHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose() => Release();
+
+    private void Release()
+    {
+        if (!_loaded) return;
+        Raylib.UnloadRenderTexture(_target);
+        _loaded = false;
+    }
+}

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadwatch.Platform;
+using Transform = Roadwatch.Platform.Transform;
+
+namespace Roadwatch.Desktop.Rendering;
+
+/// <summary>One camera's pass: viewport and clear, matrices, then the meshes, shadows and particles it sees.</summary>
+internal sealed partial class SceneRenderer
+{
+    private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality)
+    {
+        Rect vp = camera.Viewport;
+        int x = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * targetWidth);
+        int y = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * targetHeight);
+        int w = (int)MathF.Round(Math.Clamp(vp.XMax, 0f, 1f) * targetWidth) - x;
+        int h = (int)MathF.Round(Math.Clamp(vp.YMax, 0f, 1f) * targetHeight) - y;
+        if (w <= 0 || h <= 0) return;
+
+        Rlgl.DrawRenderBatchActive();
+        // GL counts viewport rows from the bottom.
+        int glY = targetHeight - (y + h);
+        Rlgl.Viewport(x, glY, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, glY, w, h);
+        Clear(scene, camera);
+
+        float aspect = w / (float)h;
+        Transform t = camera.Transform;
+        Matrix4x4 view = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        Matrix4x4.Invert(view, out view);
+        float near = Math.Max(0.01f, camera.NearClip), far = Math.Max(near + 0.01f, camera.FarClip);
+        Matrix4x4 projection = camera.Projection == Projection.Orthographic
+            ? GlProjection.Orthographic(camera.OrthographicSize * aspect, camera.OrthographicSize, near, far)
+            : GlProjection.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathX.Deg2Rad, aspect, near, far);
+        // Raylib's batch (shadows, particles) reads its own matrix stack; the meshes get view × projection.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlConvert.Matrix(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RlConvert.Matrix(view));
+        Rlgl.EnableDepthTest();
+
+        Matrix4x4 viewProjectionRows = view * projection;
+        Frustum frustum = Frustum.FromViewProjection(viewProjectionRows);
+        Matrix4x4 viewProjection = RlConvert.Matrix(viewProjectionRows);
+        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: false);
+        _shadows.Draw(_items, _itemCount, frustum, quality);
+        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: true);
+        _particles.Draw(_effects, camera, quality, _frame);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private static void Clear(Scene scene, Camera camera)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky:
+                Raylib_cs.Color horizon = RlConvert.Color(scene.Environment.SkyHorizon);
+                Rlgl.ClearColor(horizon.R, horizon.G, horizon.B, 255);
+                Rlgl.ClearScreenBuffers();
+                SkyPainter.Draw(camera, scene.Environment);
+                break;
+            case CameraClear.SolidColor:
+                Raylib_cs.Color bg = RlConvert.Color(camera.BackgroundColor);
+                Rlgl.ClearColor(bg.R, bg.G, bg.B, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            default:
+                // Only depth: this camera draws over what the ones before it drew.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Opaque meshes nearest first, so the software rasteriser can reject hidden pixels early; see-through
+    /// meshes farthest first without writing depth, so they blend over each other in order.
+    /// </summary>
+    private void DrawMeshes(Scene scene, in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, bool transparent)
+    {
+        int count = 0;
+        for (int i = 0; i < _itemCount; i++)
+        {
+            ref RenderItem item = ref _items[i];
+            if (item.Transparent != transparent || !frustum.Intersects(item.Center, item.Radius)) continue;
+            float d = Vector3.DistanceSquared(item.Center, eye);
+            _keys[count] = transparent ? -d : d;
+            _order[count++] = i;
+        }
+        if (count == 0) return;
+        Array.Sort(_keys, _order, 0, count);
+        if (transparent) Rlgl.DisableDepthMask();
+        if (_lit.Valid) _lit.Begin(scene.Environment, _light, eye, viewProjection);
+
+        bool mirrored = false;
+        for (int k = 0; k < count; k++)
+        {
+            ref RenderItem item = ref _items[_order[k]];
+            if (!_meshes.TryGet(item.Mesh, _frame, out Raylib_cs.Mesh gpu)) continue;
+            Platform.Material? material = item.Material;
+            Platform.Color c = material?.Color ?? Platform.Color.White;
+            Texture2D texture = _textures.Get(material?.MainTexture, _frame);
+            if (item.Mirrored != mirrored)
+            {
+                mirrored = item.Mirrored;
+                Rlgl.SetCullFace(mirrored ? 0 : 1); // 0 culls front faces, 1 back faces
+            }
+            if (_lit.Valid)
+            {
+                _lit.Draw(gpu, item.Model, item.Normal, new Vector4(c.R, c.G, c.B, c.A), texture.Id, material?.Unlit ?? false);
+                continue;
+            }
+            unsafe
+            {
+                _fallback.Maps[0].Texture = texture;
+                _fallback.Maps[0].Color = RlConvert.Color(c);
+            }
+            Raylib.DrawMesh(gpu, _fallback, item.Model);
+        }
+        if (_lit.Valid) _lit.End();
+        if (mirrored) Rlgl.SetCullFace(1);
+        if (transparent) Rlgl.EnableDepthMask();
+    }
+}

@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Roadwatch.Platform;
+using Transform = Roadwatch.Platform.Transform;
+
+namespace Roadwatch.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene into the window once per frame: every active camera in depth order into its viewport
+/// (sky, opaque meshes front to back, blob shadows, see-through meshes back to front, particles), then the
+/// floating labels and the interface at full resolution.
+///
+/// Quality levels change real costs. 1: the 3D scene is drawn at 0.75 of the window size and stretched,
+/// every other particle is skipped, decorations asking for level 2 or 3 are not drawn. 2: the 3D scene is
+/// drawn at full size into an offscreen target (no anti-aliasing). 3: it is drawn straight into the window,
+/// which asks for 4× multisampling when it opens (where the driver has it), with softer blob shadows. The
+/// interface is always drawn into the window, crisp at every level.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>Fraction of the window size the lowest quality draws the 3D scene at.</summary>
+    public const float LowQualityScale = 0.75f;
+
+    private const int EvictEveryFrames = 120;
+
+    private readonly EngineContext _context;
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures = new();
+    private readonly LitShader _lit = new();
+    private readonly SdfFont _font;
+    private readonly TextPainter _text;
+    private readonly UiPainter _ui;
+    private readonly ParticlePainter _particles;
+    private readonly BlobShadowPainter _shadows = new();
+    private readonly WorldTextPainter _labels;
+    private readonly RenderScaler _scaler = new();
+    private readonly List<ParticleEffect> _effects = new();
+    private readonly List<WorldText> _worldTexts = new();
+    private readonly List<UiDrawCommand> _uiCommands = new();
+    private Camera[] _cameras = new Camera[4];
+    private RenderItem[] _items = new RenderItem[256];
+    private int[] _order = new int[256];
+    private float[] _keys = new float[256];
+    private Raylib_cs.Material _fallback;
+    private Light? _light;
+    private int _itemCount;
+    private int _frame;
+
+    public SceneRenderer(EngineContext context, string fontPath)
+    {
+        _context = context;
+        _meshes = new MeshCache(context.Log);
+        if (!_lit.Valid) context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit with Raylib's plain shader.");
+        _fallback = Raylib.LoadMaterialDefault();
+        _font = SdfFont.Load(fontPath, context.Log);
+        context.Log.Info($"Text font: {_font.Source}.");
+        _text = new TextPainter(_font);
+        _ui = new UiPainter(_textures, _text);
+        _particles = new ParticlePainter(_textures);
+        _labels = new WorldTextPainter(_text, _ui, _textures);
+    }
+
+    /// <summary>Stopwatch ticks the last <see cref="Render"/> took (drawing submitted, not presented).</summary>
+    public long LastRenderTicks { get; private set; }
+
+    /// <summary>The engine's render step: draws <paramref name="scene"/> into the window.</summary>
+    public void Render(Scene scene)
+    {
+        long start = Stopwatch.GetTimestamp();
+        _frame++;
+        ScreenInfo screen = _context.Screen;
+        int quality = _context.Quality.Level;
+        Gather(scene, quality);
+        int cameraCount = SortedCameras(scene);
+
+        bool offscreen = quality < QualitySettings.Highest;
+        int targetWidth = screen.Width, targetHeight = screen.Height;
+        if (offscreen)
+        {
+            _scaler.Ensure(screen.Width, screen.Height, quality <= QualitySettings.Lowest ? LowQualityScale : 1f);
+            targetWidth = _scaler.Width;
+            targetHeight = _scaler.Height;
+            Raylib.BeginTextureMode(_scaler.Target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+        for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], targetWidth, targetHeight, quality);
+        if (offscreen)
+        {
+            Raylib.EndTextureMode();
+            _scaler.Present(screen.Width, screen.Height);
+        }
+
+        for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
+        scene.Ui.BuildDrawList(_uiCommands);
+        _ui.Draw(_uiCommands, _frame);
+
+        if (_frame % EvictEveryFrames == 0)
+        {
+            _meshes.Evict(_frame);
+            _textures.Evict(_frame);
+        }
+        LastRenderTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    public void Dispose()
+    {
+        unsafe { _fallback.Maps[0].Texture = _textures.White; } // the cached textures are not the material's to free
+        Raylib.UnloadMaterial(_fallback);
+        _meshes.Dispose();
+        _textures.Dispose();
+        _particles.Dispose();
+        _shadows.Dispose();
+        _scaler.Dispose();
+        _text.Dispose();
+        _font.Dispose();
+        _lit.Dispose();
+    }
+
+    // ---- gathering ----
+
+    /// <summary>One walk over the scene's objects collects what every camera pass needs.</summary>
+    private void Gather(Scene scene, int quality)
+    {
+        _itemCount = 0;
+        _effects.Clear();
+        _worldTexts.Clear();
+        _light = null;
+        IReadOnlyList<GameObject> objects = scene.Objects;
+        for (int o = 0; o < objects.Count; o++)
+        {
+            GameObject obj = objects[o];
+            if (!obj.ActiveInHierarchy || !obj.IsAlive) continue;
+            IReadOnlyList<Component> components = obj.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                Component component = components[c];
+                if (!component.Enabled) continue;
+                switch (component)
+                {
+                    case MeshRenderer r when r.Mesh is not null && r.MinimumQuality <= quality: Add(r); break;
+                    case ParticleEffect p when p.LiveCount > 0: _effects.Add(p); break;
+                    case WorldText t: _worldTexts.Add(t); break;
+                    case Light l when _light is null: _light = l; break;
+                }
+            }
+        }
+    }
+
+    private void Add(MeshRenderer r)
+    {
+        if (_itemCount == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _order, _items.Length);
+            Array.Resize(ref _keys, _items.Length);
+        }
+        Platform.Mesh mesh = r.Mesh!;
+        Matrix4x4 m = r.Transform.LocalToWorld;
+        Vector3 localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
+        Vector3 extent = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        float halfX = MathF.Abs(m.M11) * extent.X + MathF.Abs(m.M21) * extent.Y + MathF.Abs(m.M31) * extent.Z;
+        float halfY = MathF.Abs(m.M12) * extent.X + MathF.Abs(m.M22) * extent.Y + MathF.Abs(m.M32) * extent.Z;
+        float halfZ = MathF.Abs(m.M13) * extent.X + MathF.Abs(m.M23) * extent.Y + MathF.Abs(m.M33) * extent.Z;
+        Vector3 center = Vector3.Transform(localCenter, m);
+        ref RenderItem item = ref _items[_itemCount++];
+        item.Mesh = mesh;
+        item.Material = r.Material;
+        item.Model = RlConvert.Matrix(m);
+        // Transposing twice cancels: in Raylib's layout the inverse transpose is the plain inverse.
+        item.Normal = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+        item.Center = center;
+        item.Radius = new Vector3(halfX, halfY, halfZ).Length();
+        item.Mirrored = m.GetDeterminant() < 0f;
+        item.Transparent = r.Material is { } mat && (mat.Transparent || mat.Color.A < 1f);
+        item.Shadow = r.BlobShadow;
+        item.Bottom = center.Y - halfY;
+        item.ShadowRadius = r.BlobRadius > 0f ? r.BlobRadius : Math.Max(halfX, halfZ) * 1.1f;
+    }
+
+    /// <summary>Active cameras by depth; equal depths keep the order they were enabled in.</summary>
+    private int SortedCameras(Scene scene)
+    {
+        int count = 0;
+        List<Camera> cameras = scene.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera c = cameras[i];
+            if (!c.IsActiveAndEnabled) continue;
+            if (count == _cameras.Length) Array.Resize(ref _cameras, count * 2);
+            int j = count++;
+            while (j > 0 && _cameras[j - 1].Depth > c.Depth) { _cameras[j] = _cameras[j - 1]; j--; }
+            _cameras[j] = c;
+        }
+        return count;
+    }
+}

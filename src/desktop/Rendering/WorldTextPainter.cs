@@ -1,0 +1,58 @@
+using System.Numerics;
+using Raylib_cs;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Desktop.Rendering;
+
+/// <summary>
+/// Floating labels: each label's world position is projected through every camera that sees it and the
+/// text is drawn centred there at full window resolution, on its rounded plate when it has one. Labels are
+/// not hidden behind objects; a name over a vehicle should always be readable. All plates go first and all
+/// texts after, so a whole row of name tags costs two batches instead of two per label.
+/// </summary>
+internal sealed class WorldTextPainter(TextPainter text, UiPainter ui, TextureCache textures)
+{
+    private Placed[] _placed = new Placed[32];
+
+    public void Draw(List<WorldText> labels, Camera camera, ScreenInfo screen)
+    {
+        if (labels.Count == 0) return;
+        Rect view = camera.PixelRect;
+        float uiScale = Math.Min(screen.Width / 1920f, screen.Height / 1080f);
+        int count = 0;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            WorldText label = labels[i];
+            if (string.IsNullOrEmpty(label.Text) || label.Color.A <= 0f) continue;
+            Vector3 p = camera.WorldToScreenPoint(label.Transform.Position);
+            if (p.Z <= camera.NearClip || !view.Contains(new Vector2(p.X, p.Y))) continue;
+            float size = label.FontSize * uiScale;
+            Vector2 measured = text.Measure(label.Text, size);
+            if (count == _placed.Length) Array.Resize(ref _placed, count * 2);
+            _placed[count++] = new Placed(label, new Rect(p.X - measured.X * 0.5f, p.Y - measured.Y * 0.5f, measured.X, measured.Y), size);
+        }
+        if (count == 0) return;
+
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        for (int i = 0; i < count; i++)
+        {
+            (WorldText label, Rect box, float size) = _placed[i];
+            if (label.Background.A <= 0f) continue;
+            float padX = size * 0.35f, padY = size * 0.18f;
+            var plate = new Rect(box.X - padX, box.Y - padY, box.Width + 2 * padX, box.Height + 2 * padY);
+            ui.DrawRect(plate, 0f, plate.Height * 0.35f, label.Background, textures.White, Rect.Unit);
+        }
+        text.Begin();
+        for (int i = 0; i < count; i++)
+        {
+            (WorldText label, Rect box, float size) = _placed[i];
+            // A pixel of slack each side, so rounding never wraps the line that was just measured.
+            text.Draw(label.Text, new Rect(box.X - 1f, box.Y, box.Width + 2f, box.Height), size, TextAlign.Center, TextVAlign.Middle, label.Color);
+        }
+        text.End();
+        Raylib.EndScissorMode();
+        Array.Clear(_placed, 0, count); // let go of the labels until the next frame
+    }
+
+    private readonly record struct Placed(WorldText Label, Rect Box, float Size);
+}

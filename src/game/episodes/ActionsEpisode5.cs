@@ -1,0 +1,69 @@
+using System.Collections;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Episodes;
+
+/// <summary>
+/// The boxes task, first scene: four boxes loaded onto the cargo truck. Each box rides with the truck once it
+/// is in. The task goes on at the shop (<see cref="ActionsEpisode6"/>), which records it, so this closing
+/// writes no number.
+/// </summary>
+public sealed partial class ActionsEpisode5
+{
+    public TimelinePlayer? _playableDir;
+    public AudioSource? musicSource;
+    public GameObject? TapTap;
+    public int itemsNeeded = 4;
+
+    /// <summary>The man who waves once the boxes are in.</summary>
+    public Animator? Man;
+
+    protected override string DragTag => GameTags.Item;
+
+    protected override void Start()
+    {
+        itemsCollected = 0;
+        EpisodeSteps.AnswerPanel(this, EpisodeSteps.Show);
+    }
+
+    protected override void Update()
+    {
+        if (!touchEnabled) return;
+        // A box still in the finger is not loaded yet, even if it hangs over the bed.
+        if (itemsCollected >= itemsNeeded && !dragging)
+        {
+            EpisodeSteps.FinishActivity(this, _playableDir, musicSource);
+            Man?.SetTrigger("Wave");
+        }
+        RouteInput();
+    }
+
+    // ---- entry points (timeline markers) ----
+
+    public void activityStart()
+    {
+        touchEnabled = true;
+        EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
+        StartRoutine(nameof(showTutorial));
+    }
+
+    public void activityEnd() => EpisodeSteps.CompleteTask(this);
+
+    // ---- routines ----
+
+    /// <summary>Shows the hint until the first box is in, then puts it away for good.</summary>
+    public IEnumerator showTutorial()
+    {
+        while (true)
+        {
+            yield return new WaitSeconds(1f);
+            if (itemsCollected != 0)
+            {
+                TapTap?.SetActive(false);
+                yield break;
+            }
+            TapTap?.SetActive(true);
+        }
+    }
+}

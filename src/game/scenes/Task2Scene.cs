@@ -1,0 +1,105 @@
+using System.Numerics;
+using Roadwatch.Game.Art;
+using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Scenes;
+
+/// <summary>
+/// Task 2, the broken-down car. A boy's little yellow car has stopped in the street, smoking: who can help? The
+/// service van backs up to it, beeping, and the child drags the car up onto the van's platform. The boy cheers
+/// and the van drives off to the garage with the car on its back. One timeline tells all of it, stopping for
+/// the question and for the child's turn.
+/// </summary>
+[SceneDefinition(TaskScenes.Task2)]
+public sealed class Task2Scene : ISceneBuilder
+{
+    private static readonly Vector3 CameraFar = new(-8f, 11.5f, 21f);
+    private static readonly Vector3 CameraPlay = new(0f, 9f, 15.5f);
+    private static readonly Vector3 LookAt = new(0f, 0f, 3.2f);
+
+    // Once the question is gone the camera comes closer, so the play fills the screen.
+    private static readonly Vector3 CameraAct = new(0.5f, 8f, 13f);
+    private static readonly Vector3 LookAtAct = new(0.5f, 0.5f, 1.5f);
+
+    private const float NearLane = 1.8f;
+    private static readonly Vector3 CarSpot = new(-3.8f, 0.01f, NearLane);
+    private static readonly Vector3 VanParked = new(5.2f, 0f, NearLane);
+    private static readonly Vector3 VanAway = new(40f, 0f, NearLane);
+
+    public void Build(Scene scene)
+    {
+        SceneKit.Daylight(scene);
+        Camera camera = SceneKit.Camera(scene, CameraFar, LookAt, 45f);
+        TaskStage.Street(scene, 0f, -60f, 60f, seed: 3);
+        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
+
+        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
+        {
+            Answer = TaskManager._SERVICE,
+            WrongVehicleSpot = new Vector3(0f, 0f, -1.8f),
+        });
+
+        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-6.4f, 0.15f, 4.4f), 190f, name: "Boy");
+        GameObject ohNo = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "Oh no! My car!");
+        GameObject question = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "?", "Question");
+        GameObject yay = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "Yay! Thank you!");
+
+        // The broken car: the only thing to drag here, so it carries the drag tag.
+        GameObject car = TaskStage.Draggable(scene, CarPrefabs.Family(Palette.CarPaints[0]), "BrokenCar", GameTags.Trash, CarSpot, -90f, 1f,
+            new Vector3(1.8f, 1.3f, 3.7f), mass: 3f);
+        car.AddComponent<NewDraggableCar>();
+        ParticleEffect smoke = Gestures.Smoke(scene, car.Transform, new Vector3(0f, 1f, -1.5f));
+
+        GameObject van = SceneKit.Place(scene, Vehicles.Get(VehicleKind.ServiceVan), VanAway, -90f, name: "ServiceVan");
+        AudioSource vanSound = van.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        Transform platform = van.Transform.Find(PartNames.Platform)!;
+        Transform crane = van.Transform.Find(PartNames.Crane)!;
+        // Small and high, so the car counts as aboard only once it is really over the deck.
+        GameObject target = TaskStage.Target(scene, "PlatformTarget", platform, new Vector3(0f, 0.9f, 0.1f), new Vector3(1.2f, 0.8f, 1.2f));
+        TaskStage.DropMark(scene, "DeckMark", platform, new Vector3(0f, 0.01f, 0.1f), new Vector2(1.7f, 2.6f), Color.Hex("#6BE38A"));
+
+        ActionsEpisode7 episode = parts.Episode.AddComponent<ActionsEpisode7>(e =>
+        {
+            e.targetPos = target.Transform;
+            e.borderXmin = -12f;
+            e.borderXmax = 9f;
+        });
+        parts.Hint.from = [car.Transform];
+        parts.Hint.to = target.Transform;
+        parts.Hint.offset = new Vector3(0f, 0.8f, 0f);
+
+        var story = new TimelineAsset("Task2Story");
+        // The boy and his car.
+        story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar)).Key(3.2f, CameraPlay, Look(CameraPlay), Ease.InOutSine);
+        Speech.Say(story, ohNo, 1f, 3.7f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        Speech.Say(story, question, 3.8f, 4.1f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        story.AddMarker(3.9f, episode.episodeStart, nameof(episode.episodeStart));
+
+        // The right answer: the van backs up to the car, beeping, and swings its crane round.
+        story.AddTransformTrack(van.Transform).Key(4.1f, VanAway, Yaw(-90f)).Key(8.1f, VanParked, Yaw(-90f), Ease.OutCubic);
+        for (float t = 4.4f; t < 8f; t += 0.7f)
+            story.AddMarker(t, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
+        story.AddMarker(8.2f, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        story.AddTransformTrack(crane).Key(8.2f, crane.LocalPosition, Vector3.Zero).Key(8.9f, crane.LocalPosition, new Vector3(0f, 25f, 0f), Ease.InOutSine);
+        story.AddTransformTrack(camera.Transform).Key(8.1f, CameraPlay, Look(CameraPlay)).Key(8.9f, CameraAct, MathX.LookRotation(LookAtAct - CameraAct), Ease.InOutSine);
+        story.AddMarker(9f, episode.activityStart, nameof(episode.activityStart));
+        story.AddActivationTrack(parts.TapTap).Active(9f, 9.05f);
+
+        // The car is aboard: smoke stops, the boy cheers, off to the garage.
+        story.AddMarker(9.1f, () => smoke.Stop(), "smokeStops");
+        Speech.Say(story, yay, 9.3f, 12.4f, parts.Voice, SoundBank.Get(SoundBank.Chime));
+        story.AddTransformTrack(crane).Key(9.3f, crane.LocalPosition, new Vector3(0f, 25f, 0f)).Key(10f, crane.LocalPosition, Vector3.Zero, Ease.InOutSine);
+        story.AddMarker(10.2f, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        story.AddTransformTrack(van.Transform).Key(10.6f, VanParked, Yaw(-90f)).Key(13.6f, VanAway, Yaw(-90f), Ease.InQuad);
+        story.AddMarker(13.9f, episode.activityEnd, nameof(episode.activityEnd));
+
+        episode._playableDir = parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
+    }
+
+    private static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
+
+    private static Quaternion Look(Vector3 from) => MathX.LookRotation(LookAt - from);
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Roadwatch.Game.Art;
+using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Scenes;
+
+/// <summary>
+/// Task 5, first part: a worker has four boxes for the shop and no way to bring them. The cargo truck backs up to
+/// the loading dock, the child loads the boxes onto its bed, the worker waves, and the truck sets off — the task goes on at the
+/// shop (<see cref="Task5bScene"/>).
+/// </summary>
+/// <remarks>
+/// The boxes are moved by the episode's own drag manager (a camera ray picks the box, the body chases the
+/// finger on the bed's drag plane), which plays far better with a mouse than the per-object boxes with their
+/// one-metre lane; those keep their own fixture tests.
+/// </remarks>
+[SceneDefinition(TaskScenes.Task5)]
+public sealed class Task5Scene : ISceneBuilder
+{
+    public const int BoxCount = 4;
+    public const float BoxScale = 1.2f;
+
+    private static readonly Vector3 CameraFar = new(-6f, 12f, 22f);
+    private static readonly Vector3 CameraPlay = new(-2f, 9f, 16f);
+    private static readonly Vector3 LookAt = new(-2f, 0.6f, 3.6f);
+
+    // Once the question is gone the camera comes closer, so the play fills the screen.
+    private static readonly Vector3 CameraAct = new(-2f, 8f, 13.5f);
+    private static readonly Vector3 LookAtAct = new(-2f, 0.9f, 2f);
+
+    private const float TruckLane = 1.8f;
+    private static readonly Vector3 TruckParked = new(3f, 0f, TruckLane);
+    private static readonly Color WorkerSkin = Palette.SkinTan;
+
+    public void Build(Scene scene)
+    {
+        SceneKit.Daylight(scene);
+        Camera camera = SceneKit.Camera(scene, CameraFar, LookAt, 45f);
+        TaskStage.Street(scene, 0f, -60f, 60f, seed: 2);
+        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
+
+        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
+        {
+            Answer = TaskManager._CARGO,
+            NextTask = TaskScenes.Task5b,
+            WrongVehicleSpot = new Vector3(-2f, 0f, -1.8f),
+        });
+
+        var look = new PersonLook("Worker", Palette.CraneYellow, Palette.Denim, WorkerSkin, Palette.HairBrown, Headwear.Hair);
+        // The boxes wait on a loading dock as high as the truck's bed, the worker beside them.
+        TaskStage.LoadingDock(scene, new Vector3(-5.6f, 0f, TruckLane), new Vector2(10f, 3.2f), CargoTruckPrefab.BedHeight);
+        GameObject worker = SceneKit.Place(scene, PeoplePrefabs.Person(look), new Vector3(-9.4f, CargoTruckPrefab.BedHeight, 2.2f), 160f, name: "Man");
+        Animator man = Gestures.Waver(scene, worker, WorkerSkin);
+        GameObject toShop = Speech.Bubble(scene, worker.Transform, new Vector3(0f, 2.2f, 0f), "To the shop!");
+        GameObject question = Speech.Bubble(scene, worker.Transform, new Vector3(0f, 2.2f, 0f), "?", "Question");
+        GameObject here = Speech.Bubble(scene, worker.Transform, new Vector3(0f, 2.2f, 0f), "Load them up!");
+        GameObject bye = Speech.Bubble(scene, worker.Transform, new Vector3(0f, 2.2f, 0f), "Bye bye!");
+        SceneKit.Place(scene, PropPrefabs.TrafficCone, new Vector3(-11.5f, 0f, 4.2f), 0f);
+
+        // The truck waits out of sight; its bed carries a solid floor and the drop volume.
+        GameObject truck = SceneKit.Place(scene, Vehicles.Get(VehicleKind.CargoTruck), new Vector3(45f, 0f, TruckLane), -90f, name: "CargoTruck");
+        AudioSource truckSound = truck.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        Transform bed = truck.Transform.Find(PartNames.CargoBed)!;
+        TaskStage.CargoBedWalls(scene, bed);
+        GameObject target = TaskStage.Target(scene, "BedTarget", bed, new Vector3(0f, 0.7f, 0.1f), new Vector3(2.2f, 1.4f, 3.6f));
+
+        GameObject[] boxes = new GameObject[BoxCount];
+        for (int i = 0; i < BoxCount; i++)
+        {
+            boxes[i] = TaskStage.Draggable(scene, i % 2 == 0 ? PropPrefabs.CardboardBox : PropPrefabs.Crate, "Box" + (i + 1), GameTags.Item,
+                new Vector3(-7.4f + i * 1.3f, CargoTruckPrefab.BedHeight + 0.01f, TruckLane + (i % 2 == 0 ? -0.4f : 0.5f)), i * 14f - 20f, BoxScale, new Vector3(PropPrefabs.BoxSize), mass: 2f, upright: true);
+            boxes[i].AddComponent<NewDraggableBox>();
+        }
+
+        ActionsEpisode5 episode = scene.Create("ActionsEpisode5").AddComponent<ActionsEpisode5>(e =>
+        {
+            e.targetPos = target.Transform;
+            e.dragSpeed = 250;
+            e.borderXmin = -14f;
+            e.borderXmax = 6f;
+            e.musicSource = parts.Music;
+            e.TapTap = parts.TapTap;
+            e.Man = man;
+        });
+        parts.Hint.from = boxes.Select(b => (Transform?)b.Transform).ToArray();
+        parts.Hint.to = target.Transform;
+        parts.Hint.offset = new Vector3(0f, 0.5f, 0f);
+
+        var intro = new TimelineAsset("Task5Intro");
+        intro.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar)).Key(3f, CameraPlay, Look(CameraPlay), Ease.InOutSine);
+        Speech.Say(intro, toShop, 1.2f, 4.2f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        Speech.Say(intro, question, 4.4f, 4.8f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        scene.Create("Intro").AddComponent<TimelinePlayer>(p => { p.Asset = intro; p.PlayOnAwake = true; p.WrapMode = TimelineWrapMode.None; });
+
+        var story = new TimelineAsset("Task5Episode");
+        story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
+        story.AddMarker(0.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
+        // It backs up to the dock, beeping.
+        story.AddTransformTrack(truck.Transform).Key(0f, new Vector3(45f, 0f, TruckLane), Yaw(-90f)).Key(4.2f, TruckParked, Yaw(-90f), Ease.OutCubic);
+        for (float t = 0.6f; t < 4.2f; t += 0.7f)
+            story.AddMarker(t, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
+        story.AddTransformTrack(camera.Transform).Key(3.9f, CameraPlay, Look(CameraPlay)).Key(4.8f, CameraAct, MathX.LookRotation(LookAtAct - CameraAct), Ease.InOutSine);
+        story.AddMarker(4.3f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        Speech.Say(story, here, 4.4f, 7f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        story.AddMarker(4.8f, episode.activityStart, nameof(episode.activityStart));
+        parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
+
+        // Loaded: the boxes are held fast for the ride, a wave, a toot, and away to the shop.
+        var closing = new TimelineAsset("Task5Closing");
+        closing.AddMarker(0f, () => Strap(boxes), "strapBoxes");
+        Speech.Say(closing, bye, 0.3f, 3.4f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        closing.AddMarker(2f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        closing.AddTransformTrack(truck.Transform).Key(2.4f, TruckParked, Yaw(-90f)).Key(5.6f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
+        closing.AddMarker(5.9f, episode.activityEnd, nameof(episode.activityEnd));
+        episode._playableDir = scene.Create("Closing").AddComponent<TimelinePlayer>(p => p.Asset = closing);
+    }
+
+    /// <summary>The boxes on the bed stop being pushed about, so the drive does not shake them off.</summary>
+    private static void Strap(GameObject[] boxes)
+    {
+        foreach (GameObject box in boxes)
+            if (box.Exists() && box.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
+    }
+
+    private static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
+
+    private static Quaternion Look(Vector3 from) => MathX.LookRotation(LookAt - from);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Roadwatch.Game.Art;
+using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Scenes;
+
+/// <summary>
+/// Task 5, second part: the cargo truck pulls up at the grocer's with the four boxes, and the child carries
+/// them over to the green mat at the shop door. The grocer says thank you and the truck drives home. There is
+/// no question here — it was answered in the first part — and this scene records the task.
+/// </summary>
+[SceneDefinition(TaskScenes.Task5b)]
+public sealed class Task5bScene : ISceneBuilder
+{
+    private static readonly Vector3 CameraFar = new(4f, 11f, 20f);
+    private static readonly Vector3 CameraPlay = new(-1f, 9.5f, 12.5f);
+    private static readonly Vector3 LookAt = new(-1.5f, 0f, -0.5f);
+
+    private const float TruckLane = 1.8f;
+    private static readonly Vector3 TruckParked = new(3.5f, 0f, TruckLane);
+    private static readonly Vector3 ShopDoor = new(-5.5f, 0f, -6f);
+
+    public void Build(Scene scene)
+    {
+        SceneKit.Daylight(scene);
+        Camera camera = SceneKit.Camera(scene, CameraFar, LookAt, 45f);
+        TaskStage.Street(scene, 0f, -60f, 60f, seed: 1, gap: (-10f, -1f));
+        SceneKit.Place(scene, ShopPrefabs.Grocery, new Vector3(-5.5f, 0f, -12f), 0f, name: "Grocery");
+        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
+
+        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup { Tune = SoundBank.TuneTown });
+
+        GameObject grocer = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-9f, 0f, -6.8f), 150f, name: "Grocer");
+        GameObject here = Speech.Bubble(scene, grocer.Transform, new Vector3(0f, 2.2f, 0f), "Over here!");
+        GameObject thanks = Speech.Bubble(scene, grocer.Transform, new Vector3(0f, 2.2f, 0f), "Thank you!");
+
+        // The green mat in front of the door is where the boxes go.
+        TaskStage.DropMark(scene, "DoorMat", scene.Create("DoorStep", ShopDoor).Transform, Vector3.Zero, new Vector2(5f, 3.6f), Color.Hex("#6BE38A"));
+        GameObject target = TaskStage.Target(scene, "DoorTarget", scene.Create("DoorVolume", ShopDoor).Transform, new Vector3(0f, 0.8f, 0f), new Vector3(5f, 1.6f, 3.6f));
+
+        // The truck arrives loaded; the boxes ride held fast on the bed until the child's turn.
+        GameObject truck = SceneKit.Place(scene, Vehicles.Get(VehicleKind.CargoTruck), new Vector3(-40f, 0f, TruckLane), -90f, name: "CargoTruck");
+        AudioSource truckSound = truck.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        Transform bed = truck.Transform.Find(PartNames.CargoBed)!;
+        // Open sides: the boxes come off towards the shop.
+        TaskStage.CargoBedWalls(scene, bed, sides: false);
+        GameObject[] boxes = new GameObject[Task5Scene.BoxCount];
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            var onBed = new Vector3(i % 2 == 0 ? -0.52f : 0.52f, 0.01f, i < 2 ? -0.8f : 0.6f);
+            boxes[i] = TaskStage.Draggable(scene, i % 2 == 0 ? PropPrefabs.CardboardBox : PropPrefabs.Crate, "Box" + (i + 1), GameTags.Item,
+                bed.TransformPoint(onBed), -90f, Task5Scene.BoxScale, new Vector3(PropPrefabs.BoxSize), mass: 2f, upright: true);
+            boxes[i].Transform.SetParent(bed, keepWorldPose: true);
+            boxes[i].GetComponent<RigidBody>()!.IsKinematic = true;
+            boxes[i].AddComponent<NewDraggableBox2>();
+        }
+
+        ActionsEpisode6 episode = parts.Episode.AddComponent<ActionsEpisode6>(e =>
+        {
+            e.targetPos = target.Transform;
+            e.dragSpeed = 250;
+            e.borderXmin = -14f;
+            e.borderXmax = 8f;
+            e.audioSource = parts.Music;
+        });
+        parts.Hint.from = boxes.Select(b => (Transform?)b.Transform).ToArray();
+        parts.Hint.to = target.Transform;
+        parts.Hint.offset = new Vector3(0f, 0.5f, 0f);
+
+        // The whole arrival plays at once; the child's turn starts when the truck has stopped.
+        var story = new TimelineAsset("Task5bArrival");
+        story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar)).Key(4f, CameraPlay, Look(CameraPlay), Ease.InOutSine);
+        story.AddMarker(0.2f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
+        story.AddTransformTrack(truck.Transform).Key(0.6f, new Vector3(-40f, 0f, TruckLane), Yaw(-90f)).Key(4.6f, TruckParked, Yaw(-90f), Ease.OutCubic);
+        story.AddMarker(4.7f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        Speech.Say(story, here, 4.8f, 7.5f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        story.AddMarker(5f, () => Unload(boxes), "unstrapBoxes");
+        story.AddMarker(5f, episode.activityStart, nameof(episode.activityStart));
+        story.AddActivationTrack(parts.TapTap).Active(5.5f, 9.5f);
+        parts.Episode.AddComponent<TimelinePlayer>(p => { p.Asset = story; p.PlayOnAwake = true; });
+
+        var closing = new TimelineAsset("Task5bClosing");
+        Speech.Say(closing, thanks, 0.3f, 3.6f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        closing.AddMarker(1.8f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        closing.AddTransformTrack(truck.Transform).Key(2.2f, TruckParked, Yaw(-90f)).Key(5.4f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
+        closing.AddMarker(5.6f, episode.activityEnd, nameof(episode.activityEnd));
+        episode._playableDir = scene.Create("Closing").AddComponent<TimelinePlayer>(p => p.Asset = closing);
+    }
+
+    /// <summary>The truck has stopped: the boxes are loose and the finger can carry them.</summary>
+    private static void Unload(GameObject[] boxes)
+    {
+        foreach (GameObject box in boxes)
+        {
+            box.Transform.SetParent(null, keepWorldPose: true);
+            box.GetComponent<RigidBody>()!.IsKinematic = false;
+        }
+    }
+
+    private static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
+
+    private static Quaternion Look(Vector3 from) => MathX.LookRotation(LookAt - from);
+}

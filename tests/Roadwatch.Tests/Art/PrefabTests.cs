@@ -1,0 +1,122 @@
+using System.Numerics;
+using Roadwatch.Game.Art;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Tests.Art;
+
+public class PrefabTests
+{
+    /// <summary>The moving parts game code looks up on each service vehicle, besides the four wheels of the road vehicles.</summary>
+    public static TheoryData<VehicleKind, string[]> VehicleParts => new()
+    {
+        { VehicleKind.FireEngine, [PartNames.Ladder, PartNames.WaterCannon] },
+        { VehicleKind.PoliceCar, [PartNames.LightBar] },
+        { VehicleKind.Ambulance, [PartNames.Beacons] },
+        { VehicleKind.GarbageTruck, [PartNames.Hopper] },
+        { VehicleKind.CargoTruck, [PartNames.CargoBed] },
+        { VehicleKind.ServiceVan, [PartNames.Crane, PartNames.Platform] },
+        { VehicleKind.FireHelicopter, [PartNames.MainRotor, PartNames.TailRotor] },
+    };
+
+    [Theory]
+    [MemberData(nameof(VehicleParts))]
+    public void Each_service_vehicle_spawns_with_its_named_parts_and_wheels_on_the_ground(VehicleKind kind, string[] parts)
+    {
+        HeadlessHost host = Stage();
+        GameObject vehicle = host.Scene.Spawn(Vehicles.Get(kind), new Vector3(10f, 0f, 20f), Quaternion.Identity);
+
+        foreach (string part in parts)
+        {
+            Transform? t = vehicle.Transform.Find(part);
+            Assert.True(t is not null, $"{kind} has no child '{part}'");
+            Assert.NotNull(t!.GameObject.GetComponent<MeshRenderer>()?.Mesh);
+        }
+        MeshRenderer body = vehicle.Transform.Find(PartNames.Body)!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.True(body.BlobShadow && body.BlobRadius > 1f, $"{kind} should cast a blob shadow");
+
+        if (kind == VehicleKind.FireHelicopter)
+        {
+            Assert.Null(vehicle.Transform.Find(PartNames.WheelFrontLeft));
+            return;
+        }
+        var wheels = PartNames.Wheels.Select(w => vehicle.Transform.Find(w)).ToArray();
+        Assert.All(wheels, w => Assert.NotNull(w));
+        foreach (Transform wheel in wheels!)
+        {
+            float lowest = LowestPoint(wheel.GameObject);
+            Assert.True(MathF.Abs(lowest) < 0.01f, $"{kind}'s {wheel.GameObject.Name} touches the ground at y = {lowest}");
+        }
+        Assert.True(wheels[0]!.Position.Z < wheels[2]!.Position.Z, $"{kind}: front wheels must be towards -Z (forward)");
+        Assert.True(wheels[0]!.Position.X < wheels[1]!.Position.X, $"{kind}: left wheels must be towards -X");
+    }
+
+    [Fact]
+    public void Helicopter_rotors_lie_in_the_planes_they_spin_in()
+    {
+        HeadlessHost host = Stage();
+        GameObject heli = host.Scene.Spawn(FireHelicopterPrefab.Prefab, Vector3.Zero, Quaternion.Identity);
+        Mesh main = heli.Transform.Find(PartNames.MainRotor)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        Mesh tail = heli.Transform.Find(PartNames.TailRotor)!.GameObject.GetComponent<MeshRenderer>()!.Mesh!;
+        Vector3 mainSize = main.BoundsMax - main.BoundsMin, tailSize = tail.BoundsMax - tail.BoundsMin;
+        Assert.True(mainSize.X > 5f && mainSize.Z > 5f && mainSize.Y < 0.5f, $"main rotor spins about Y, so it is flat in XZ: {mainSize}");
+        Assert.True(tailSize.Y > 1f && tailSize.Z > 1f && tailSize.X < 0.5f, $"tail rotor spins about X, so it is flat in YZ: {tailSize}");
+    }
+
+    [Fact]
+    public void Every_catalogued_model_spawns_cleanly_with_drawable_well_formed_meshes()
+    {
+        HeadlessHost host = Stage();
+        var names = new HashSet<string>();
+        foreach (Prefab prefab in ArtCatalog.All)
+        {
+            Assert.True(names.Add(prefab.Name), $"two models are called '{prefab.Name}'");
+            GameObject o = host.Scene.Spawn(prefab, Vector3.Zero, Quaternion.Identity);
+            List<MeshRenderer> renderers = o.GetComponentsInChildren<MeshRenderer>();
+            Assert.True(renderers.Count > 0, $"{prefab.Name} draws nothing");
+            foreach (MeshRenderer r in renderers)
+            {
+                Assert.True(r.Mesh is not null && r.Material is not null, $"{prefab.Name}/{r.GameObject.Name} lacks a mesh or material");
+                MeshChecks.AssertWellFormed(r.Mesh!);
+                MeshChecks.AssertWindingMatchesNormals(r.Mesh!);
+            }
+            Assert.True(LowestPoint(o) > -0.35f, $"{prefab.Name} sinks {LowestPoint(o)} m into the ground");
+        }
+        host.Step();
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Spawned_copies_share_their_meshes_and_materials()
+    {
+        HeadlessHost host = Stage();
+        MeshRenderer[] first = host.Scene.Spawn(HousePrefabs.Street[0], Vector3.Zero, Quaternion.Identity).GetComponentsInChildren<MeshRenderer>().ToArray();
+        MeshRenderer[] second = host.Scene.Spawn(HousePrefabs.Street[0], Vector3.One, Quaternion.Identity).GetComponentsInChildren<MeshRenderer>().ToArray();
+        Assert.Equal(first.Length, second.Length);
+        for (int i = 0; i < first.Length; i++)
+        {
+            Assert.Same(first[i].Mesh, second[i].Mesh);
+            Assert.Same(first[i].Material, second[i].Material);
+        }
+        Assert.Same(GameMaterials.SimpleTown, first[0].Material);
+        Assert.Same(CarPrefabs.Family(Palette.CarPaints[0]), CarPrefabs.Family(Palette.CarPaints[0]));
+        Assert.NotEqual(CarPrefabs.Family(Palette.CarPaints[0]).Name, CarPrefabs.Family(Palette.CarPaints[1]).Name);
+    }
+
+    private static HeadlessHost Stage()
+    {
+        var host = new HeadlessHost(new BuildList().Add("Stage", _ => { }));
+        host.Load("Stage");
+        return host;
+    }
+
+    private static float LowestPoint(GameObject root)
+    {
+        float lowest = float.MaxValue;
+        foreach (MeshRenderer r in root.GetComponentsInChildren<MeshRenderer>())
+        {
+            Matrix4x4 m = r.Transform.LocalToWorld;
+            foreach (Vector3 p in r.Mesh!.Positions) lowest = MathF.Min(lowest, Vector3.Transform(p, m).Y);
+        }
+        return lowest;
+    }
+}

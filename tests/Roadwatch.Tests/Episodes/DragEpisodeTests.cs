@@ -1,0 +1,282 @@
+using System.Numerics;
+using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Tests.Episodes;
+
+/// <summary>The shared drag manager on the drag table: picking, following, letting go, the x clamp, two fingers.</summary>
+public class DragEpisodeTests
+{
+    /// <summary>A drag manager whose per-class choices the test sets.</summary>
+    private sealed class TableDrag : DragEpisode
+    {
+        public string Picks = GameTags.Item;
+        public bool ZeroOnRelease;
+        public bool Clamp;
+
+        protected override string DragTag => Picks;
+        protected override bool ZeroVelocityOnRelease => ZeroOnRelease;
+        protected override bool ClampTargetX => Clamp;
+    }
+
+    private static HeadlessHost Table(Action<TableDrag>? setup = null)
+    {
+        var list = new BuildList().Add(DragFixtures.Scene, s =>
+        {
+            Transform deploy = DragFixtures.Table(s);
+            DragFixtures.Box(s, "Tyre", GameTags.Item, new Vector3(-2f, 0.5f, 0f));
+            DragFixtures.Box(s, "Bottle", GameTags.Trash, new Vector3(2f, 0.5f, 0f));
+            // The tyre's target sits right in front of it: the pick must see through it.
+            DragFixtures.TargetVolume(s, "Rim", new Vector3(-2f, 0.5f, 1.5f), new Vector3(2f, 2f, 1f));
+            s.Create("Manager").AddComponent<TableDrag>(d =>
+            {
+                d.touchEnabled = true;
+                d.dragSpeed = 500;
+                d.targetPos = deploy;
+                setup?.Invoke(d);
+            });
+        });
+        var host = new HeadlessHost(list);
+        host.Load(DragFixtures.Scene);
+        host.Step(30); // let the boxes settle on the floor
+        return host;
+    }
+
+    private static TableDrag Manager(HeadlessHost host) => host.Get<TableDrag>("Manager");
+
+    /// <summary>The screen point over the world point (x, y) on the drag plane z = 0.</summary>
+    private static Vector2 OnPlane(HeadlessHost host, float x, float y) => DragFixtures.ScreenOf(host, new Vector3(x, y, 0f));
+
+    [Theory]
+    [InlineData("Tyre", true, true)]        // tagged "Item", seen through the target volume in front of it
+    [InlineData("Bottle", true, false)]     // another tag
+    [InlineData("Floor", true, false)]      // untagged
+    [InlineData("Sky", true, false)]        // nothing at all
+    [InlineData("Tyre", false, false)]      // gate closed: the press is not even read
+    public void A_press_starts_a_drag_only_on_an_object_with_the_class_tag(string pressOn, bool gateOpen, bool drags)
+    {
+        HeadlessHost host = Table(d => d.touchEnabled = gateOpen);
+        TableDrag drag = Manager(host);
+        Vector2 at = pressOn switch
+        {
+            "Floor" => OnPlane(host, 0f, 0f) + new Vector2(0f, 60f),
+            "Sky" => new Vector2(960f, 40f),
+            _ => DragFixtures.ScreenOf(host, pressOn),
+        };
+        Vector3 tyreBefore = host.Find("Tyre")!.Transform.Position;
+
+        host.MouseDown(at.X, at.Y);
+        host.Step();
+        Assert.Equal(drags, drag.dragging);
+        Assert.Equal(drags ? "Tyre" : null, drag.draggableObject?.GameObject.Name);
+
+        // Keep holding and move up: only a real drag lifts the tyre; otherwise nothing even aims.
+        for (int i = 1; i <= 20; i++)
+        {
+            host.MouseMove(at.X, at.Y - 10f * i);
+            host.Step();
+        }
+        float lifted = host.Find("Tyre")!.Transform.Position.Y - tyreBefore.Y;
+        if (drags) Assert.True(lifted > 0.5f, $"the tyre follows the finger up, rose {lifted}");
+        else
+        {
+            Assert.Equal(Vector3.Zero, drag.target);
+            Assert.True(MathF.Abs(lifted) < 0.01f, $"nothing should move the tyre, it moved {lifted}");
+        }
+        DragFixtures.AssertNoErrors(host);
+    }
+
+    [Fact]
+    public void The_dragged_object_follows_the_mouse_on_the_reference_plane()
+    {
+        HeadlessHost host = Table();
+        TableDrag drag = Manager(host);
+        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+        Vector2 goal = OnPlane(host, 1f, 2.5f);
+
+        host.MouseDown(tyre.X, tyre.Y);
+        host.Step();
+        // The target of a press lies at the reference's depth under the finger, not on the object.
+        Vector3 pressTarget = drag.target;
+        Assert.True(MathF.Abs(pressTarget.Z) < 1e-3f, $"press target on the plane z = 0, was {pressTarget}");
+
+        for (int i = 1; i <= 20; i++)
+        {
+            host.MouseMove(tyre.X + (goal.X - tyre.X) * i / 20f, tyre.Y + (goal.Y - tyre.Y) * i / 20f);
+            host.Step();
+        }
+        host.Step(60);
+
+        Vector3 at = host.Find("Tyre")!.Transform.Position;
+        Assert.True(Vector3.Distance(at, new Vector3(1f, 2.5f, 0f)) < 0.1f, $"the tyre hangs under the pointer at (1, 2.5, 0), it is at {at}");
+        Assert.True(drag.dragging);
+    }
+
+    [Fact]
+    public void A_second_finger_ends_the_drag_at_once_and_lifting_it_does_not_resume()
+    {
+        HeadlessHost host = Table();
+        TableDrag drag = Manager(host);
+        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+
+        host.TouchDown(0, tyre.X, tyre.Y);
+        host.Step();
+        Assert.True(drag.dragging);
+        Vector3 held = drag.target;
+
+        host.TouchDown(1, 300f, 300f);
+        host.Step();
+        Assert.False(drag.dragging, "a second finger stops the drag in the frame it lands");
+
+        host.TouchUp(1);
+        host.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            host.TouchMove(0, tyre.X + 20f * i, tyre.Y - 20f * i);
+            host.Step();
+        }
+        Assert.False(drag.dragging, "the first finger alone does not pick the tyre up again");
+        Assert.Equal(held, drag.target);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Letting_go_stops_the_object_dead_or_leaves_it_its_velocity(bool zeroOnRelease)
+    {
+        HeadlessHost host = Table(d => d.ZeroOnRelease = zeroOnRelease);
+        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+        RigidBody body = host.Get<RigidBody>("Tyre");
+
+        host.MouseDown(tyre.X, tyre.Y);
+        host.Step();
+        host.MouseMove(tyre.X, tyre.Y - 300f); // far above: it flies up fast
+        host.Step(3);
+        Assert.True(body.Velocity.Y > 5f, $"the tyre chases the pointer, speed {body.Velocity}");
+
+        host.MouseUp();
+        host.Step();
+
+        if (zeroOnRelease) Assert.Equal(Vector3.Zero, body.Velocity);
+        else Assert.True(body.Velocity.Y > 5f, $"the tyre keeps flying up, speed {body.Velocity}");
+        // Gravity still acts from then on either way.
+        Assert.True(host.StepUntil(() => host.Find("Tyre")!.Transform.Position.Y < 0.6f, 600), "the tyre falls back to the floor");
+    }
+
+    [Fact]
+    public void The_moving_target_is_clamped_in_x_but_the_press_target_is_not()
+    {
+        HeadlessHost host = Table(d => { d.Clamp = true; d.borderXmin = -1f; d.borderXmax = 1.5f; });
+        TableDrag drag = Manager(host);
+        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+
+        // A finger, since a mouse press also runs a Moved in its own frame.
+        host.TouchDown(0, tyre.X, tyre.Y);
+        host.Step();
+        Assert.True(drag.target.X < -1.5f, $"the press target stays where the finger is, x {drag.target.X}");
+
+        var cases = new (float WorldX, float Expected)[] { (-4f, -1f), (0.5f, 0.5f), (5f, 1.5f) };
+        foreach (var (worldX, expected) in cases)
+        {
+            Vector2 p = OnPlane(host, worldX, 1f);
+            host.TouchMove(0, p.X, p.Y);
+            host.Step();
+            Assert.True(MathF.Abs(drag.target.X - expected) < 1e-3f, $"finger over x {worldX}: target x {drag.target.X}, expected {expected}");
+        }
+    }
+
+    [Fact]
+    public void A_destroyed_dragged_object_is_skipped()
+    {
+        HeadlessHost host = Table();
+        TableDrag drag = Manager(host);
+        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+
+        host.MouseDown(tyre.X, tyre.Y);
+        host.Step();
+        host.Find("Tyre")!.Destroy();
+        host.Step();
+        Vector3 before = drag.target;
+
+        for (int i = 1; i <= 10; i++)
+        {
+            host.MouseMove(tyre.X + 15f * i, tyre.Y);
+            host.Step();
+        }
+        host.MouseUp();
+        host.Step();
+
+        Assert.Equal(before, drag.target);
+        Assert.False(drag.dragging);
+        DragFixtures.AssertNoErrors(host);
+    }
+
+    // ---- the free-standing managers ----
+
+    private static HeadlessHost FreeTable(Action<Scene, Transform> addManager)
+    {
+        var list = new BuildList().Add(DragFixtures.Scene, s =>
+        {
+            Transform deploy = DragFixtures.Table(s);
+            DragFixtures.Box(s, "Tyre", GameTags.Item, new Vector3(-2f, 0.5f, 0f));
+            DragFixtures.Box(s, "Bottle", GameTags.Trash, new Vector3(2f, 0.5f, 0f));
+            addManager(s, deploy);
+        });
+        var host = new HeadlessHost(list);
+        host.Load(DragFixtures.Scene);
+        host.Step(30);
+        return host;
+    }
+
+    [Theory]
+    [InlineData(nameof(BonusActions), "Bottle", "Tyre", true)]
+    [InlineData(nameof(DragManager), "Tyre", "Bottle", false)]
+    public void The_free_standing_managers_run_without_a_gate_and_stop_the_piece_when_let_go(string manager, string picks, string ignores, bool clampsX)
+    {
+        HeadlessHost host = FreeTable((s, deploy) =>
+        {
+            GameObject o = s.Create("Manager");
+            // Scene data gives the reference as deployPos and the x range; the gate stays closed.
+            if (manager == nameof(BonusActions)) o.AddComponent<BonusActions>(b => { b.deployPos = deploy; b.borderXmin = -1f; b.borderXmax = 1f; });
+            else o.AddComponent<DragManager>(d => { d.deployPos = deploy; d.dragSpeed = 1000; d.borderXmin = -1f; d.borderXmax = 1f; });
+        });
+        DragEpisode drag = host.Get<DragEpisode>("Manager");
+        Assert.Equal(1000, drag.dragSpeed);
+        Assert.Equal("DeployPos", drag.targetPos?.GameObject.Name);
+
+        Vector2 other = DragFixtures.ScreenOf(host, ignores);
+        host.Click(other.X, other.Y);
+        Assert.False(drag.dragging);
+
+        Vector2 piece = DragFixtures.ScreenOf(host, picks);
+        host.MouseDown(piece.X, piece.Y);
+        host.Step();
+        Assert.Equal(picks, drag.draggableObject?.GameObject.Name);
+        Vector2 far = OnPlane(host, 6f, 4f);
+        host.MouseMove(far.X, far.Y);
+        host.Step(3);
+        Assert.Equal(clampsX ? 1f : 6f, drag.target.X, 3);
+
+        host.MouseUp();
+        host.Step();
+        Assert.Equal(Vector3.Zero, host.Get<RigidBody>(picks).Velocity);
+    }
+
+    [Fact]
+    public void A_held_drag_allocates_nothing_from_frame_to_frame()
+    {
+        HeadlessHost host = FreeTable((s, deploy) => s.Create("Manager").AddComponent<DragManager>(d => { d.deployPos = deploy; d.dragSpeed = 500; }));
+        Vector2 p = DragFixtures.ScreenOf(host, "Tyre");
+        host.MouseDown(p.X, p.Y);
+        host.Step();
+        for (int i = 0; i < 60; i++) { host.MouseMove(p.X + i, p.Y - i); host.Step(); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 60; i < 120; i++) { host.MouseMove(p.X + i, p.Y - i); host.Step(); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(host.Get<DragManager>("Manager").dragging);
+        Assert.Equal(0, allocated);
+    }
+}
