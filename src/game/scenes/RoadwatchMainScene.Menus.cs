@@ -50,7 +50,7 @@ public sealed partial class RoadwatchMainScene
 
         SoundsMain mainSound = BuildTopButtons(town.MenuCanvas.Transform, click, out Button settingsButton, out Button parentsButton);
         Canvas hud = UiBuilder.Canvas(scene, "HudCanvas", sortingOrder: 10);
-        HeartPanel hearts = BuildHeartPanel(hud.Transform);
+        HeartPanel hearts = HeartPanelKit.Build(hud.Transform);
 
         Canvas panels = UiBuilder.Canvas(scene, "PanelCanvas", sortingOrder: 50);
         GameObject settings = BuildSettingsPanel(panels.Transform, mainSound, click);

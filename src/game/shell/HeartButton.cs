@@ -9,19 +9,15 @@ namespace Roadwatch.Game.Shell;
 /// </summary>
 public sealed class HeartButton : Component, IPointerClickHandler
 {
-    /// <summary>Where the heart was on screen (pixels) when it was tapped.</summary>
-    public Vector2 screenPos;
+    /// <summary>Where the heart was on screen (pixels; Z its distance from the camera) when it was tapped.</summary>
+    public Vector3 screenPos;
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => heartBtnClick();
 
     public void heartBtnClick()
     {
         Camera? camera = Scene.MainCamera;
-        if (camera is not null)
-        {
-            Vector3 p = camera.WorldToScreenPoint(Transform.Position);
-            screenPos = new Vector2(p.X, p.Y);
-        }
+        if (camera is not null) screenPos = camera.WorldToScreenPoint(Transform.Position);
         Find(ObjectNames.HeartPanel)?.GetComponent<HeartPanel>()?.createNewHeart(screenPos);
         GameObject.SetActive(false);
     }

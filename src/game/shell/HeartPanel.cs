@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Roadwatch.Game.Episodes;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Shell;
@@ -9,7 +10,7 @@ namespace Roadwatch.Game.Shell;
 /// earned in the stories fly in here; the tenth unlocks the gift car a moment later. The count is kept in
 /// "Hearts" and never goes past ten. The panel's own audio source plays per heart and its animator beats.
 /// </summary>
-public sealed class HeartPanel : Component
+public sealed class HeartPanel : Component, IHeartAwarder
 {
     /// <summary>Seconds between the tenth heart landing and the gift opening.</summary>
     public const float GiftDelay = 1f;
@@ -60,8 +61,8 @@ public sealed class HeartPanel : Component
         for (int i = 0; i < Math.Min(heartsCollected, _heartsImages.Count); i++) _heartsImages[i].Texture = heartSprite;
     }
 
-    /// <summary>Sends a heart flying from a screen point (pixels) to the counter, with a flash where it starts.</summary>
-    public void createNewHeart(Vector2 screenPos)
+    /// <summary>Sends a heart flying from a screen point (pixels, as a camera's world-to-screen gives it; Z unused) to the counter, with a flash where it starts.</summary>
+    public void createNewHeart(Vector3 screenPos)
     {
         if (heartTemplate is not null) heart = SpawnAt(heartTemplate, screenPos);
         if (heartHighLightTemplate is not null) heartFlash = SpawnAt(heartHighLightTemplate, screenPos);
@@ -101,11 +102,11 @@ public sealed class HeartPanel : Component
         Prefs.SetInt(ProgressKeys.BonusCar, 1);
     }
 
-    private GameObject SpawnAt(Prefab template, Vector2 screenPos)
+    private GameObject SpawnAt(Prefab template, Vector3 screenPos)
     {
         GameObject o = Scene.Spawn(template, Transform);
         RectTransform rect = o.GetComponent<RectTransform>() ?? o.AddComponent<RectTransform>();
-        rect.ScreenPosition = screenPos;
+        rect.ScreenPosition = new Vector2(screenPos.X, screenPos.Y);
         return o;
     }
 }

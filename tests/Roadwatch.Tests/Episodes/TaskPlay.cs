@@ -14,6 +14,9 @@ internal static class TaskPlay
         host.Load(SceneNames.LoadingIndex);
         Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 600), "the loading scene should open the town");
         WaitForOpening(host);
+        // A first arrival shows the title strip; its Play button opens the pages with the board.
+        Tap(host, "PlayButton");
+        Assert.True(host.StepUntil(() => host.Find("MainMenu")!.GetComponent<Animator>()!.IsInState("Hidden"), 120), "Play should open the board");
         return host;
     }
 

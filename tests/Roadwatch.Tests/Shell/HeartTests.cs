@@ -30,7 +30,7 @@ public class HeartTests
     /// <summary>Sends a heart from the middle of the screen, as a story actor does, and lets it land.</summary>
     private static void AwardHeart(HeadlessHost host)
     {
-        Panel(host).createNewHeart(new Vector2(960f, 540f));
+        Panel(host).createNewHeart(new Vector3(960f, 540f, 0f));
         Assert.True(host.StepUntil(() => host.Find("FlyingHeart") is null, 300), "the heart lands");
     }
 
