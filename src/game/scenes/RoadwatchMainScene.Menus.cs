@@ -21,6 +21,9 @@ public sealed partial class RoadwatchMainScene
     /// <summary>Seconds the content takes to move from one page to the next.</summary>
     public const float PageMoveSeconds = 0.5f;
 
+    /// <summary>A soft sky blue, so the white cards stand out from it.</summary>
+    private static readonly Color PagesBackdrop = Color.Hex("#D6ECFFF2");
+
     private static readonly string[] LaterPageHeaders = ["Clean town and races", "Sky, missions and games"];
 
     static partial void BuildMainMenus(TownMenus town)
@@ -153,7 +156,7 @@ public sealed partial class RoadwatchMainScene
         // A soft card behind the pages keeps them readable over the busy town and keeps taps off the town.
         gameMenu.AddComponent<Image>(i =>
         {
-            i.Color = Theme.Panel;
+            i.Color = PagesBackdrop;
             i.CornerRadius = 56f;
         });
         gameMenu.SetActive(false);
