@@ -21,10 +21,13 @@ public class SoundTests
 
     // ---- the horn ----
 
-    private static (GameObject Horn, BeepController Controller, AudioSource Beep, AudioSource? Siren) Horn(HeadlessHost host) =>
-        (host.FindIncludingInactive("Horn")!, host.FindIncludingInactive("Horn")!.GetComponent<BeepController>()!,
-            host.FindIncludingInactive("Horn")!.GetComponents<AudioSource>()[0],
-            host.FindIncludingInactive("Horn")!.GetComponents<AudioSource>() is { Count: 2 } both ? both[1] : null);
+    /// <summary>The horn object, its controller, its beep and (when it has one) its siren.</summary>
+    private static (GameObject Horn, BeepController Controller, AudioSource Beep, AudioSource? Siren) Horn(HeadlessHost host)
+    {
+        GameObject horn = host.FindIncludingInactive("Horn")!;
+        BeepController controller = horn.GetComponent<BeepController>()!;
+        return (horn, controller, controller.Beep!, controller.Siren);
+    }
 
     private static Action<Scene> HornScene(bool withSiren) => s =>
     {
