@@ -43,8 +43,8 @@ internal sealed class ComponentInfo
         if (result is IEnumerator routine) target.StartRoutine(routine, name);
     }
 
-    private MethodInfo? Method(string name) => _methods.GetOrAdd(name, n =>
-        _type.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
+    private MethodInfo? Method(string name) => _methods.GetOrAdd(name, static (n, type) =>
+        type.GetMethod(n, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes), _type);
 
     private static bool Overrides(Type type, string name)
     {
