@@ -8,6 +8,9 @@ namespace Roadwatch.Desktop.Rendering;
 /// <summary>One camera's pass: viewport and clear, matrices, then the meshes, shadows and particles it sees.</summary>
 internal sealed partial class SceneRenderer
 {
+    /// <summary>Triangles issued between flushes, so the rasteriser's threads start while more are set up.</summary>
+    private const int FlushEveryTriangles = 8000;
+
     private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality)
     {
         Rect vp = camera.Viewport;
@@ -107,9 +110,16 @@ internal sealed partial class SceneRenderer
         if (_lit.Valid) _lit.Begin(scene.Environment, _light, eye, viewProjection);
 
         bool mirrored = false;
+        int unflushed = 0;
         for (int k = 0; k < count; k++)
         {
             ref RenderItem item = ref _items[_order[k]];
+            if (unflushed >= FlushEveryTriangles)
+            {
+                GlFlush.Now();
+                unflushed = 0;
+            }
+            unflushed += item.Mesh.Indices.Length / 3;
             if (!_meshes.TryGet(item.Mesh, _frame, out Raylib_cs.Mesh gpu)) continue;
             Platform.Material? material = item.Material;
             Platform.Color c = material?.Color ?? Platform.Color.White;
