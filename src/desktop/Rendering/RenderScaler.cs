@@ -41,6 +41,9 @@ internal sealed class RenderScaler : IDisposable
         Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        // Stretching fills every pixel of the window: let the rasteriser's threads start on it while the
+        // labels and the interface are set up.
+        GlFlush.Now();
         Rlgl.EnableColorBlend();
     }
 
