@@ -23,8 +23,9 @@ internal static class HelpText
           --stats               print the average frame time and frames per second on exit
           --quality N           draw at quality 1 (low), 2 or 3 (high) all the time, whatever the
                                 game's own setting says; for measuring. 1 draws the 3D scene at 3/4 of
-                                the window size with half the particles and no decorations, 2 at full
-                                size, 3 adds 4x multisampling where the graphics driver offers it
+                                the window size with lighter models, half the particles and no
+                                decorations, 2 at full size, 3 at twice the size, shrunk for smooth
+                                edges
           --headless            run the same frames without a window, as fast as possible, on a
                                 1920x1080 screen (give --frames or a --play script that quits)
           --record FILE         write the mouse and keyboard input into an input script

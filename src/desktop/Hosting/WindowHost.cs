@@ -25,9 +25,9 @@ internal static class WindowHost
     public static int Run(DesktopOptions options, BuildList buildList, InputScript? script, StopSignal stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling can only be asked for when the window opens, so it always is; only quality 3 draws the
-        // 3D scene into it (lower levels use an offscreen target without it, see SceneRenderer).
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: every quality level would pay for it, and the highest smooths its edges itself
+        // (see SceneRenderer).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {

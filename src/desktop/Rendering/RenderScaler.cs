@@ -3,8 +3,8 @@ using Raylib_cs;
 namespace Roadwatch.Desktop.Rendering;
 
 /// <summary>
-/// An offscreen colour and depth target the 3D scene is drawn into at a fraction of the window size, then
-/// stretched over the window with bilinear filtering. Rebuilt when the window or the scale changes.
+/// An offscreen colour and depth target the 3D scene is drawn into at a multiple of the window size, then
+/// stretched or shrunk over the window with bilinear filtering. Rebuilt when the window or the scale changes.
 /// </summary>
 internal sealed class RenderScaler : IDisposable
 {

@@ -12,15 +12,23 @@ namespace Roadwatch.Desktop.Rendering;
 /// floating labels and the interface at full resolution.
 ///
 /// Quality levels change real costs. 1: the 3D scene is drawn at 0.75 of the window size and stretched,
-/// every other particle is skipped, decorations asking for level 2 or 3 are not drawn. 2: the 3D scene is
-/// drawn at full size into an offscreen target (no anti-aliasing). 3: it is drawn straight into the window,
-/// which asks for 4× multisampling when it opens (where the driver has it), with softer blob shadows. The
+/// every other particle is skipped, decorations asking for level 2 or 3 are not drawn, and models with a
+/// lighter version (<see cref="Platform.Mesh.LowDetail"/>) draw that one. 2: the 3D scene is drawn at the
+/// window size (no anti-aliasing). 3: it is drawn at twice the window size and shrunk, every pixel the
+/// average of four (smooth edges on any driver), with softer blob shadows. The window itself is never
+/// multisampled, which would make every level pay for it. The
 /// interface is always drawn into the window, crisp at every level.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
     /// <summary>Fraction of the window size the lowest quality draws the 3D scene at.</summary>
     public const float LowQualityScale = 0.75f;
+
+    /// <summary>Size of the scene's target at the highest quality, as a multiple of the window size.</summary>
+    public const float HighQualityScale = 2f;
+
+    /// <summary>Widest or tallest target the highest quality draws into; a bigger window gets less smoothing.</summary>
+    public const int LargestTarget = 4096;
 
     private const int EvictEveryFrames = 120;
 
@@ -74,22 +82,12 @@ internal sealed partial class SceneRenderer : IDisposable
         Gather(scene, quality);
         int cameraCount = SortedCameras(scene);
 
-        bool offscreen = quality < QualitySettings.Highest;
-        int targetWidth = screen.Width, targetHeight = screen.Height;
-        if (offscreen)
-        {
-            _scaler.Ensure(screen.Width, screen.Height, quality <= QualitySettings.Lowest ? LowQualityScale : 1f);
-            targetWidth = _scaler.Width;
-            targetHeight = _scaler.Height;
-            Raylib.BeginTextureMode(_scaler.Target);
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-        }
-        for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], targetWidth, targetHeight, quality);
-        if (offscreen)
-        {
-            Raylib.EndTextureMode();
-            _scaler.Present(screen.Width, screen.Height);
-        }
+        _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality, screen.Width, screen.Height));
+        Raylib.BeginTextureMode(_scaler.Target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality);
+        Raylib.EndTextureMode();
+        _scaler.Present(screen.Width, screen.Height);
 
         for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
         scene.Ui.BuildDrawList(_uiCommands);
@@ -101,6 +99,15 @@ internal sealed partial class SceneRenderer : IDisposable
             _textures.Evict(_frame);
         }
         LastRenderTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>The size of the scene's target as a multiple of the window size, for a quality level.</summary>
+    public static float SceneScale(int quality, int screenWidth, int screenHeight)
+    {
+        if (quality <= QualitySettings.Lowest) return LowQualityScale;
+        if (quality < QualitySettings.Highest) return 1f;
+        float fits = LargestTarget / (float)Math.Max(1, Math.Max(screenWidth, screenHeight));
+        return Math.Clamp(fits, 1f, HighQualityScale);
     }
 
     public void Dispose()
@@ -138,7 +145,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 if (!component.Enabled) continue;
                 switch (component)
                 {
-                    case MeshRenderer r when r.Mesh is not null && r.MinimumQuality <= quality: Add(r); break;
+                    case MeshRenderer r when r.Mesh is not null && r.MinimumQuality <= quality: Add(r, r.Mesh.ForQuality(quality)); break;
                     case ParticleEffect p when p.LiveCount > 0: _effects.Add(p); break;
                     case WorldText t: _worldTexts.Add(t); break;
                     case Light l when _light is null: _light = l; break;
@@ -147,7 +154,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    private void Add(MeshRenderer r)
+    private void Add(MeshRenderer r, Platform.Mesh mesh)
     {
         if (_itemCount == _items.Length)
         {
@@ -155,7 +162,6 @@ internal sealed partial class SceneRenderer : IDisposable
             Array.Resize(ref _order, _items.Length);
             Array.Resize(ref _keys, _items.Length);
         }
-        Platform.Mesh mesh = r.Mesh!;
         Matrix4x4 m = r.Transform.LocalToWorld;
         Vector3 localCenter = (mesh.BoundsMin + mesh.BoundsMax) * 0.5f;
         Vector3 extent = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;

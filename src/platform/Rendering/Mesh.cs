@@ -36,6 +36,15 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// A lighter version of this model (fewer steps round its curves), drawn instead of it at the lowest
+    /// quality level; null draws this mesh at every level.
+    /// </summary>
+    public Mesh? LowDetail { get; set; }
+
+    /// <summary>The mesh to draw at a quality level: the lighter version at the lowest level where there is one.</summary>
+    public Mesh ForQuality(int level) => level <= QualitySettings.Lowest && LowDetail is { } light ? light : this;
+
     /// <summary>Call after editing the arrays in place.</summary>
     public void MarkChanged()
     {

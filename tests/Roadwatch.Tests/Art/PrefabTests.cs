@@ -86,6 +86,32 @@ public class PrefabTests
     }
 
     [Fact]
+    public void Lighter_versions_keep_each_model_in_shape_and_carry_far_fewer_triangles()
+    {
+        HeadlessHost host = Stage();
+        int full = 0, light = 0;
+        foreach (Prefab prefab in ArtCatalog.All)
+            foreach (MeshRenderer r in host.Scene.Spawn(prefab, Vector3.Zero, Quaternion.Identity).GetComponentsInChildren<MeshRenderer>())
+            {
+                Mesh mesh = r.Mesh!, low = mesh.ForQuality(QualitySettings.Lowest);
+                Assert.Same(mesh, mesh.ForQuality(QualitySettings.Lowest + 1));
+                full += mesh.TriangleCount;
+                light += low.TriangleCount;
+                if (low == mesh) continue;
+                MeshChecks.AssertWellFormed(low);
+                MeshChecks.AssertWindingMatchesNormals(low);
+                Assert.True(low.TriangleCount < mesh.TriangleCount, $"{mesh.Name}: the lighter version is not lighter");
+                // Fewer steps round a curve and sharp small bevels: the outline moves by centimetres at most.
+                Vector3 size = mesh.BoundsMax - mesh.BoundsMin;
+                float slack = MathF.Max(0.05f, 0.05f * MathF.Max(size.X, MathF.Max(size.Y, size.Z)));
+                Assert.True(Vector3.Distance(mesh.BoundsMin, low.BoundsMin) <= slack && Vector3.Distance(mesh.BoundsMax, low.BoundsMax) <= slack,
+                    $"{mesh.Name}: bounds {mesh.BoundsMin}..{mesh.BoundsMax} became {low.BoundsMin}..{low.BoundsMax}");
+            }
+        // The lowest quality level exists for slow machines: the whole kit should cost well under two thirds.
+        Assert.True(light <= full * 0.6f, $"lighter versions keep {light} of {full} triangles");
+    }
+
+    [Fact]
     public void Spawned_copies_share_their_meshes_and_materials()
     {
         HeadlessHost host = Stage();

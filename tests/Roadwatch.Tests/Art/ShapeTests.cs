@@ -49,6 +49,42 @@ public class ShapeTests
         if (convex) MeshChecks.AssertNormalsPointOutwards(mesh);
     }
 
+    [Theory]
+    [MemberData(nameof(ClosedShapes))]
+    public void Lighter_closed_shapes_stay_watertight_with_about_the_same_volume(string name)
+    {
+        (Func<MeshBuilder> build, float volume, _, _) = Closed[name];
+        Mesh full = build().ToMesh(name);
+        Mesh light = Shapes.BuildLighter(build).ToMesh(name + " (lighter)");
+        MeshChecks.AssertWellFormed(light);
+        MeshChecks.AssertClosed(light);
+        MeshChecks.AssertWindingMatchesNormals(light);
+        Assert.True(light.TriangleCount <= full.TriangleCount, $"{name}: {light.TriangleCount} triangles, more than the full {full.TriangleCount}");
+        float v = MeshChecks.SignedVolume(light);
+        Assert.True(v >= volume * 0.85f && v <= volume * 1.05f, $"{name}: lighter volume {v}, expected about {volume}");
+    }
+
+    /// <summary>Shapes whose few steps are the point of them, and small roundings that turn sharp when lighter.</summary>
+    public static TheoryData<string, Func<MeshBuilder>, bool> LighterCases => new()
+    {
+        { "hexagonal post", () => Shapes.Cylinder(0.1f, 1f, 6), false },
+        { "octagonal sign", () => Shapes.Cylinder(0.4f, 0.05f, 8), false },
+        { "coarse ball", () => Shapes.Sphere(0.2f, 8, 4), false },
+        { "square sectors", () => Shapes.Ring(0.5f, 1f, 0f, 90f, 4), false },
+        { "round wheel", () => Shapes.Cylinder(0.4f, 0.2f, 20), true },
+        { "round head", () => Shapes.Sphere(0.22f, 16, 10), true },
+        { "bevelled window frame", () => Shapes.RoundedBox(new Vector3(1f, 1f, 0.1f), 0.03f, 1), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LighterCases))]
+    public void Lighter_shapes_drop_steps_only_where_a_curve_has_steps_to_spare(string name, Func<MeshBuilder> build, bool lighter)
+    {
+        int full = build().TriangleCount, light = Shapes.BuildLighter(build).TriangleCount;
+        if (lighter) Assert.True(light < full, $"{name}: {light} of {full} triangles");
+        else Assert.Equal(full, light);
+    }
+
     private static readonly Dictionary<string, (Func<MeshBuilder> Build, float Area)> Flat = new()
     {
         ["plane"] = (() => Shapes.Plane(4f, 2f, 4, 3), 8f),

@@ -5,7 +5,9 @@ namespace Roadwatch.Game.Art;
 
 /// <summary>
 /// Baked meshes by name. Every spawn of a prefab shares the same mesh, so the renderer uploads each model once
-/// and a street of twenty houses costs three meshes, not sixty. Safe to call from parallel tests.
+/// and a street of twenty houses costs three meshes, not sixty. Each model also gets its lighter version for
+/// the lowest quality level, built by the same builder with fewer steps round its curves. Safe to call from
+/// parallel tests.
 /// </summary>
 public static class MeshCache
 {
@@ -13,5 +15,17 @@ public static class MeshCache
 
     /// <summary>The mesh built under <paramref name="name"/>, building it the first time it is asked for.</summary>
     public static Mesh Get(string name, Func<MeshBuilder> build) =>
-        Meshes.GetOrAdd(name, key => new Lazy<Mesh>(() => build().ToMesh(key))).Value;
+        Meshes.GetOrAdd(name, key => new Lazy<Mesh>(() => Bake(key, build))).Value;
+
+    // A lighter version that saves less than this share of the triangles is not worth a second upload.
+    private const float WorthwhileSaving = 0.1f;
+
+    private static Mesh Bake(string name, Func<MeshBuilder> build)
+    {
+        Mesh mesh = build().ToMesh(name);
+        MeshBuilder lighter = Shapes.BuildLighter(build);
+        if (lighter.TriangleCount <= mesh.TriangleCount * (1f - WorthwhileSaving))
+            mesh.LowDetail = lighter.ToMesh(name + ".Low");
+        return mesh;
+    }
 }

@@ -33,7 +33,8 @@ public static partial class Shapes
         var b = new MeshBuilder();
         Vector3 half = size * 0.5f;
         float r = Math.Clamp(radius, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
-        if (segments < 1) r = 0f;
+        if (segments < 1 || !KeepsRounding(r)) r = 0f;
+        segments = Steps(segments, 1);
         Vector3 inner = half - new Vector3(r);
         foreach ((Vector3 n, Vector3 u, Vector3 v) in BoxFaces)
         {

@@ -33,7 +33,7 @@ public static partial class Shapes
     /// </summary>
     public static MeshBuilder Ring(float innerRadius, float outerRadius, float fromDegrees = 0f, float toDegrees = 360f, int segments = 24)
     {
-        segments = Math.Max(1, segments);
+        segments = Steps(Math.Max(1, segments), 6);
         var b = new MeshBuilder();
         for (int k = 0; k <= segments; k++)
         {

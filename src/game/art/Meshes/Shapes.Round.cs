@@ -27,7 +27,7 @@ public static partial class Shapes
     public static MeshBuilder Lathe(IReadOnlyList<Vector2> profile, int segments, LatheShading shading = LatheShading.Creased, IReadOnlyList<Vector2>? normals = null)
     {
         if (profile.Count < 2) throw new ArgumentException("A lathe needs at least two profile points.", nameof(profile));
-        segments = Math.Max(3, segments);
+        segments = Steps(Math.Max(3, segments), LighterLatheFloor);
         var b = new MeshBuilder();
         float[] v = ProfileV(profile);
         Vector2[] segmentNormals = new Vector2[profile.Count - 1];
@@ -87,7 +87,7 @@ public static partial class Shapes
     /// <summary>A UV sphere with exact smooth normals.</summary>
     public static MeshBuilder Sphere(float radius, int segments = 16, int rings = 10)
     {
-        rings = Math.Max(2, rings);
+        rings = Steps(Math.Max(2, rings), 4);
         var profile = new Vector2[rings + 1];
         var normals = new Vector2[rings + 1];
         for (int i = 0; i <= rings; i++)
@@ -103,7 +103,7 @@ public static partial class Shapes
     /// <summary>An upright capsule <paramref name="height"/> tall in all (at least 2 × radius).</summary>
     public static MeshBuilder Capsule(float radius, float height, int segments = 16, int capRings = 4)
     {
-        capRings = Math.Max(1, capRings);
+        capRings = Steps(Math.Max(1, capRings), 2);
         float straight = MathF.Max(0f, height * 0.5f - radius);
         var profile = new List<Vector2>();
         var normals = new List<Vector2>();
@@ -124,6 +124,7 @@ public static partial class Shapes
     /// <summary>A doughnut lying in the XZ plane (tyres, rings, a steering wheel).</summary>
     public static MeshBuilder Torus(float radius, float tubeRadius, int segments = 20, int tubeSegments = 10)
     {
+        tubeSegments = Steps(tubeSegments, 6);
         var profile = new Vector2[tubeSegments + 1];
         var normals = new Vector2[tubeSegments + 1];
         for (int i = 0; i <= tubeSegments; i++)
