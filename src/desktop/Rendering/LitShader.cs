@@ -56,7 +56,6 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec4 base = texture(texture0, fragUv) * fragColor * colDiffuse;
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
             float facing = dot(n, -lightDirection);
             float diffuse = clamp(facing * 0.75 + 0.25, 0.0, 1.0);
             vec3 lit = base.rgb * (ambient + lightColor * diffuse);
