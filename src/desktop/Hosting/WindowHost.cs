@@ -59,7 +59,7 @@ internal static class WindowHost
         var input = new RaylibInput();
         var stats = new FrameStats();
         ScreenInfo screen = session.Context.Screen;
-        long lastStart = Stopwatch.GetTimestamp(), lastEnd = lastStart;
+        long lastStart = Stopwatch.GetTimestamp(), lastEnd = lastStart, nextFrame = lastStart;
         bool first = true;
         while (true)
         {
@@ -91,7 +91,7 @@ internal static class WindowHost
             // Saving a PNG is not what a player's frame costs, so that frame stays out of the figures.
             if (!screenshot) stats.Add(end - lastEnd, end - start, engineEnd - start - renderer.LastRenderTicks, renderer.LastRenderTicks, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
             lastEnd = end;
-            WaitForNextFrame(start, screen.TargetFrameRate > 0 ? screen.TargetFrameRate : DefaultFrameRate, input, session);
+            nextFrame = WaitForNextFrame(nextFrame, screen.TargetFrameRate > 0 ? screen.TargetFrameRate : DefaultFrameRate, input, session);
         }
         if (session.Options.Stats)
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
@@ -105,25 +105,27 @@ internal static class WindowHost
     }
 
     /// <summary>
-    /// Waits out the rest of the frame, polling the window about every millisecond so a quick tap between
-    /// two frames is still seen (it reaches the game in the next frame).
+    /// Waits for the frame after the one due at <paramref name="scheduled"/> (see <see cref="FrameBeat"/>),
+    /// polling the window about every millisecond so a quick tap between two frames is still seen (it
+    /// reaches the game in the next frame), and returns when that frame was due.
     /// </summary>
-    private static void WaitForNextFrame(long frameStart, int frameRate, RaylibInput input, DesktopSession session)
+    private static long WaitForNextFrame(long scheduled, int frameRate, RaylibInput input, DesktopSession session)
     {
-        double frameSeconds = 1.0 / frameRate;
+        long due = FrameBeat.Next(scheduled, Stopwatch.GetTimestamp(), (long)(Stopwatch.Frequency / (double)frameRate));
         while (true)
         {
-            double remaining = frameSeconds - Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
-            if (remaining <= 0) return;
+            double remaining = (due - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency;
+            if (remaining <= 0) break;
             if (remaining < 0.002)
             {
                 Raylib.WaitTime(remaining);
-                return;
+                break;
             }
             Thread.Sleep(1);
             Raylib.PollInputEvents();
             input.Sample(session.Sink, deliver: !session.Playing);
         }
+        return due;
     }
 
     /// <summary>Reads back what has been drawn this frame, before it is presented.</summary>
