@@ -104,7 +104,7 @@ internal sealed partial class SceneRenderer
             _keys[count] = transparent ? -d : d;
             _order[count++] = i;
         }
-        if (count == 0 || Environment.GetEnvironmentVariable("RW_NOMESH") == "1") return;
+        if (count == 0) return;
         Array.Sort(_keys, _order, 0, count);
         if (transparent) Rlgl.DisableDepthMask();
         if (_lit.Valid) _lit.Begin(scene.Environment, _light, eye, viewProjection);

@@ -107,7 +107,7 @@ public class PrefabTests
                 Assert.True(Vector3.Distance(mesh.BoundsMin, low.BoundsMin) <= slack && Vector3.Distance(mesh.BoundsMax, low.BoundsMax) <= slack,
                     $"{mesh.Name}: bounds {mesh.BoundsMin}..{mesh.BoundsMax} became {low.BoundsMin}..{low.BoundsMax}");
             }
-        // The lowest quality level exists for slow machines: the whole kit should cost well under two thirds.
+        // The lowest quality level exists for slow machines: the whole kit should cost under 60% there.
         Assert.True(light <= full * 0.6f, $"lighter versions keep {light} of {full} triangles");
     }
 

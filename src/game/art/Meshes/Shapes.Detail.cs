@@ -26,9 +26,10 @@ public static partial class Shapes
         finally { t_lighter = was; }
     }
 
-    /// <summary>The steps a curve asked for <paramref name="steps"/> gets: all of them, or fewer (not under <paramref name="floor"/>) in a lighter model.</summary>
+    /// <summary>Whether a rounded edge of <paramref name="radius"/> stays round (always, but in a lighter model).</summary>
     private static bool KeepsRounding(float radius) => !t_lighter || radius >= LighterSharpRadius;
 
+    /// <summary>The steps a curve asked for <paramref name="steps"/> gets: all of them, or fewer (not under <paramref name="floor"/>) in a lighter model.</summary>
     private static int Steps(int steps, int floor)
     {
         if (!t_lighter || steps <= floor) return steps;
