@@ -20,8 +20,7 @@ public static class CargoTruckPrefab
     {
         VehicleKit.AddBody(root, MeshCache.Get("CargoTruck.Body", BodyMesh), 3.4f);
         VehicleKit.AddWheels(root, 0.5f, 0.42f, 0.95f, -2.15f, 1.95f);
-        GameObject bed = PrefabKit.Pivot(root, PartNames.CargoBed, new Vector3(0f, BedHeight, 1.25f));
-        PrefabKit.AddRenderer(bed, MeshCache.Get("CargoTruck.CargoBed", BedMesh), GameMaterials.Paint);
+        PrefabKit.Part(root, PartNames.CargoBed, new Vector3(0f, BedHeight, 1.25f), MeshCache.Get("CargoTruck.CargoBed", BedMesh), GameMaterials.Paint);
     }
 
     private static MeshBuilder BodyMesh()

@@ -19,11 +19,8 @@ public static class FireEnginePrefab
         VehicleKit.AddBeacons(root, Palette.SirenBlue, 2.7f, -2.0f, 1.5f);
         VehicleKit.AddWheels(root, 0.52f, 0.42f, 0.95f, -1.95f, 1.85f);
 
-        GameObject ladder = PrefabKit.Pivot(root, PartNames.Ladder, new Vector3(0f, 2.62f, 2.75f));
-        PrefabKit.AddRenderer(ladder, MeshCache.Get("FireEngine.Ladder", LadderMesh), GameMaterials.Paint);
-
-        GameObject cannon = PrefabKit.Pivot(root, PartNames.WaterCannon, new Vector3(0f, 2.6f, -2.55f));
-        PrefabKit.AddRenderer(cannon, MeshCache.Get("FireEngine.WaterCannon", CannonMesh), GameMaterials.Paint);
+        PrefabKit.Part(root, PartNames.Ladder, new Vector3(0f, 2.62f, 2.75f), MeshCache.Get("FireEngine.Ladder", LadderMesh), GameMaterials.Paint);
+        PrefabKit.Part(root, PartNames.WaterCannon, new Vector3(0f, 2.6f, -2.55f), MeshCache.Get("FireEngine.WaterCannon", CannonMesh), GameMaterials.Paint);
     }
 
     private static MeshBuilder BodyMesh()

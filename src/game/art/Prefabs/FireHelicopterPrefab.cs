@@ -18,10 +18,8 @@ public static class FireHelicopterPrefab
     {
         VehicleKit.AddBody(root, MeshCache.Get("FireHelicopter.Body", BodyMesh), 2.6f);
         VehicleKit.AddBeacons(root, Palette.SirenBlue, 2.62f, 0.55f, 0.7f);
-        GameObject main = PrefabKit.Pivot(root, PartNames.MainRotor, new Vector3(0f, 3.0f, -0.2f));
-        PrefabKit.AddRenderer(main, MeshCache.Get("FireHelicopter.MainRotor", MainRotorMesh), GameMaterials.Paint);
-        GameObject tail = PrefabKit.Pivot(root, PartNames.TailRotor, new Vector3(0.2f, 2.35f, 5.05f));
-        PrefabKit.AddRenderer(tail, MeshCache.Get("FireHelicopter.TailRotor", TailRotorMesh), GameMaterials.Paint);
+        PrefabKit.Part(root, PartNames.MainRotor, new Vector3(0f, 3.0f, -0.2f), MeshCache.Get("FireHelicopter.MainRotor", MainRotorMesh), GameMaterials.Paint);
+        PrefabKit.Part(root, PartNames.TailRotor, new Vector3(0.2f, 2.35f, 5.05f), MeshCache.Get("FireHelicopter.TailRotor", TailRotorMesh), GameMaterials.Paint);
     }
 
     private static MeshBuilder BodyMesh()

@@ -18,8 +18,7 @@ public static class GarbageTruckPrefab
         VehicleKit.AddBody(root, MeshCache.Get("GarbageTruck.Body", BodyMesh), 3.3f);
         VehicleKit.AddBeacons(root, Palette.CraneYellow, 2.72f, -2.2f, 1.4f);
         VehicleKit.AddWheels(root, 0.52f, 0.42f, 0.95f, -2.0f, 1.55f);
-        GameObject hopper = PrefabKit.Pivot(root, PartNames.Hopper, new Vector3(0f, 2.7f, 2.05f));
-        PrefabKit.AddRenderer(hopper, MeshCache.Get("GarbageTruck.Hopper", HopperMesh), GameMaterials.Paint);
+        PrefabKit.Part(root, PartNames.Hopper, new Vector3(0f, 2.7f, 2.05f), MeshCache.Get("GarbageTruck.Hopper", HopperMesh), GameMaterials.Paint);
     }
 
     private static MeshBuilder BodyMesh()

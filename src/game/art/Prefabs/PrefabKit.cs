@@ -3,17 +3,23 @@ using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Art;
 
-/// <summary>Small helpers the prefab builders share: child objects with a mesh, and poses for shapes.</summary>
+/// <summary>Small helpers the prefab builders share: child objects with a mesh, one-piece prefabs, and poses for shapes.</summary>
 public static class PrefabKit
 {
     /// <summary>A child object drawing <paramref name="mesh"/>; a positive <paramref name="blobRadius"/> gives it a blob shadow.</summary>
     public static GameObject Part(GameObject parent, string name, Vector3 localPosition, Mesh mesh, Material material, float blobRadius = 0f)
     {
-        GameObject o = parent.Scene.Create(name, parent.Transform);
-        o.Transform.LocalPosition = localPosition;
+        GameObject o = parent.Scene.Create(name, localPosition, parent.Transform);
         AddRenderer(o, mesh, material, blobRadius);
         return o;
     }
+
+    /// <summary>
+    /// A prefab that is one <see cref="PartNames.Body"/> drawing the mesh <paramref name="build"/> makes, cached
+    /// under the prefab's name so every copy shares it.
+    /// </summary>
+    public static Prefab Single(string name, Func<MeshBuilder> build, Material material, float blobRadius = 0f) =>
+        new(name, root => Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get(name, build), material, blobRadius));
 
     /// <summary>Puts a mesh on an existing object (a prefab's root, usually).</summary>
     public static MeshRenderer AddRenderer(GameObject o, Mesh mesh, Material material, float blobRadius = 0f) =>
@@ -24,14 +30,6 @@ public static class PrefabKit
             r.BlobShadow = blobRadius > 0f;
             r.BlobRadius = blobRadius;
         });
-
-    /// <summary>An empty child, a pivot for the parts that move.</summary>
-    public static GameObject Pivot(GameObject parent, string name, Vector3 localPosition)
-    {
-        GameObject o = parent.Scene.Create(name, parent.Transform);
-        o.Transform.LocalPosition = localPosition;
-        return o;
-    }
 
     /// <summary>A pose that stands a Y-axis shape (cylinder, cone, capsule) along <paramref name="direction"/>.</summary>
     public static Matrix4x4 Along(Vector3 direction, Vector3 position)

@@ -22,11 +22,8 @@ public static class ServiceVanPrefab
         VehicleKit.AddBeacons(root, Palette.CraneYellow, 2.42f, -1.6f, 0.9f);
         VehicleKit.AddWheels(root, 0.44f, 0.36f, 0.9f, -1.85f, 1.75f);
 
-        GameObject platform = PrefabKit.Pivot(root, PartNames.Platform, new Vector3(0f, DeckHeight, 1.35f));
-        PrefabKit.AddRenderer(platform, MeshCache.Get("ServiceVan.Platform", PlatformMesh), GameMaterials.Paint);
-
-        GameObject crane = PrefabKit.Pivot(root, PartNames.Crane, new Vector3(0f, DeckHeight, -0.3f));
-        PrefabKit.AddRenderer(crane, MeshCache.Get("ServiceVan.Crane", CraneMesh), GameMaterials.Paint);
+        PrefabKit.Part(root, PartNames.Platform, new Vector3(0f, DeckHeight, 1.35f), MeshCache.Get("ServiceVan.Platform", PlatformMesh), GameMaterials.Paint);
+        PrefabKit.Part(root, PartNames.Crane, new Vector3(0f, DeckHeight, -0.3f), MeshCache.Get("ServiceVan.Crane", CraneMesh), GameMaterials.Paint);
     }
 
     private static MeshBuilder BodyMesh()
