@@ -128,6 +128,40 @@ public class PrefabTests
         Assert.NotEqual(CarPrefabs.Family(Palette.CarPaints[0]).Name, CarPrefabs.Family(Palette.CarPaints[1]).Name);
     }
 
+    [Fact]
+    public void One_piece_models_draw_one_body_in_their_own_material_and_shadow()
+    {
+        (Prefab prefab, Material material, float shadow)[] table =
+        [
+            (TrashPrefabs.Bottle, GameMaterials.Paint, 0.1f),
+            (TrashPrefabs.AppleCore, GameMaterials.Paint, 0.07f),
+            (PropPrefabs.Crate, GameMaterials.Paint, 0.55f),
+            (PropPrefabs.TrafficCone, GameMaterials.Paint, 0.3f),
+            (CollectiblePrefabs.Star, GameMaterials.Paint, 0.25f),
+            (AnimalPrefabs.Bird, GameMaterials.Paint, 0.14f),
+            (PeoplePrefabs.Person(PeoplePrefabs.Grandma), GameMaterials.Paint, 0.35f),
+            (RoadPrefabs.Corner, GameMaterials.Road, 0f),
+            (NaturePrefabs.PineTree, GameMaterials.Nature, 0f),
+            (HousePrefabs.Street[2], GameMaterials.SimpleTown, 0f),
+            (ShopPrefabs.Toys, GameMaterials.SimpleTown, 0f),
+            (SchoolPrefab.Prefab, GameMaterials.SimpleTown, 0f),
+            (FireStationPrefab.Prefab, GameMaterials.SimpleTown, 0f),
+        ];
+        HeadlessHost host = Stage();
+        foreach ((Prefab prefab, Material material, float shadow) in table)
+        {
+            GameObject o = host.Scene.Spawn(prefab, Vector3.Zero, Quaternion.Identity);
+            MeshRenderer body = Assert.Single(o.GetComponentsInChildren<MeshRenderer>());
+            Assert.Equal(PartNames.Body, body.GameObject.Name);
+            Assert.Same(o.Transform, body.Transform.Parent);
+            Assert.Equal(Vector3.Zero, body.Transform.LocalPosition);
+            Assert.Same(material, body.Material);
+            Assert.Equal(prefab.Name, body.Mesh!.Name);
+            Assert.Equal((shadow > 0f, shadow), (body.BlobShadow, body.BlobRadius));
+        }
+        Assert.Same(PeoplePrefabs.Person(PeoplePrefabs.Boy), PeoplePrefabs.Person(PeoplePrefabs.Boy));
+    }
+
     private static HeadlessHost Stage()
     {
         var host = new HeadlessHost(new BuildList().Add("Stage", _ => { }));

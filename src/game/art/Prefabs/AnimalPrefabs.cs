@@ -13,14 +13,11 @@ public static class AnimalPrefabs
     public const string HedgehogName = "Hedgehog";
     public const string BirdName = "Bird";
 
-    public static readonly Prefab Cat = new(CatName, root => AddBody(root, MeshCache.Get(CatName, CatMesh), 0.35f));
-    public static readonly Prefab Hedgehog = new(HedgehogName, root => AddBody(root, MeshCache.Get(HedgehogName, HedgehogMesh), 0.25f));
-    public static readonly Prefab Bird = new(BirdName, root => AddBody(root, MeshCache.Get(BirdName, BirdMesh), 0.14f));
+    public static readonly Prefab Cat = PrefabKit.Single(CatName, CatMesh, GameMaterials.Paint, 0.35f);
+    public static readonly Prefab Hedgehog = PrefabKit.Single(HedgehogName, HedgehogMesh, GameMaterials.Paint, 0.25f);
+    public static readonly Prefab Bird = PrefabKit.Single(BirdName, BirdMesh, GameMaterials.Paint, 0.14f);
 
     public static IReadOnlyList<Prefab> All { get; } = [Cat, Hedgehog, Bird];
-
-    private static void AddBody(GameObject root, Mesh mesh, float shadow) =>
-        PrefabKit.Part(root, PartNames.Body, Vector3.Zero, mesh, GameMaterials.Paint, shadow);
 
     private static MeshBuilder CatMesh()
     {

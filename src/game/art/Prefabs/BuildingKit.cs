@@ -58,8 +58,4 @@ public static class BuildingKit
     /// <summary>The finished building: neutral walls and details, with the seasonal roofs merged on.</summary>
     public static MeshBuilder Combine(MeshBuilder walls, MeshBuilder roofs) =>
         walls.UseSeasonAtlas(SeasonSwatch.Neutral).Add(roofs, Matrix4x4.Identity, Color.White);
-
-    /// <summary>Puts a building mesh on the prefab root as its body.</summary>
-    public static void AddBody(GameObject root, Mesh mesh) =>
-        PrefabKit.Part(root, PartNames.Body, Vector3.Zero, mesh, GameMaterials.SimpleTown);
 }

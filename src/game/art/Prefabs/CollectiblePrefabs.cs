@@ -13,14 +13,11 @@ public static class CollectiblePrefabs
     public const string CoinName = "Coin";
     public const string StarName = "Star";
 
-    public static readonly Prefab Gem = Simple(GemName, GemMesh);
-    public static readonly Prefab Coin = Simple(CoinName, CoinMesh);
-    public static readonly Prefab Star = Simple(StarName, StarMesh);
+    public static readonly Prefab Gem = PrefabKit.Single(GemName, GemMesh, GameMaterials.Paint, 0.25f);
+    public static readonly Prefab Coin = PrefabKit.Single(CoinName, CoinMesh, GameMaterials.Paint, 0.25f);
+    public static readonly Prefab Star = PrefabKit.Single(StarName, StarMesh, GameMaterials.Paint, 0.25f);
 
     public static IReadOnlyList<Prefab> All { get; } = [Gem, Coin, Star];
-
-    private static Prefab Simple(string name, Func<MeshBuilder> mesh) =>
-        new(name, root => PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get(name, mesh), GameMaterials.Paint, 0.25f));
 
     private static MeshBuilder GemMesh()
     {

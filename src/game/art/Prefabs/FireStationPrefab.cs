@@ -14,7 +14,7 @@ public static class FireStationPrefab
     /// <summary>Centres (x) of the two garage doors, each 4 m wide and 4.2 m tall, in the front wall at z = 4.5.</summary>
     public static readonly float[] DoorCentres = [-2.6f, 2.6f];
 
-    public static readonly Prefab Prefab = new(Name, root => BuildingKit.AddBody(root, MeshCache.Get(Name, Mesh)));
+    public static readonly Prefab Prefab = PrefabKit.Single(Name, Mesh, GameMaterials.SimpleTown);
 
     private static MeshBuilder Mesh()
     {

@@ -47,13 +47,12 @@ public static class HousePrefabs
     public static Prefab House(HouseStyle style, HouseColors colors)
     {
         string name = $"House{style}{colors.Name}";
-        return Prefabs.GetOrAdd(name, n => new Prefab(n, root =>
-            BuildingKit.AddBody(root, MeshCache.Get(n, () => style switch
-            {
-                HouseStyle.Tall => Tall(colors),
-                HouseStyle.Wide => Wide(colors),
-                _ => Cottage(colors),
-            }))));
+        return Prefabs.GetOrAdd(name, n => PrefabKit.Single(n, () => style switch
+        {
+            HouseStyle.Tall => Tall(colors),
+            HouseStyle.Wide => Wide(colors),
+            _ => Cottage(colors),
+        }, GameMaterials.SimpleTown));
     }
 
     private static MeshBuilder Cottage(HouseColors c)

@@ -14,13 +14,13 @@ public static class NaturePrefabs
     public const string BushName = "Bush";
 
     /// <summary>A broad leafy tree about 4.5 m tall with a lumpy round crown.</summary>
-    public static readonly Prefab RoundTree = new(RoundTreeName, root => AddBody(root, MeshCache.Get(RoundTreeName, RoundTreeMesh)));
+    public static readonly Prefab RoundTree = PrefabKit.Single(RoundTreeName, RoundTreeMesh, GameMaterials.Nature);
 
     /// <summary>A fir about 5 m tall: three stacked cones.</summary>
-    public static readonly Prefab PineTree = new(PineTreeName, root => AddBody(root, MeshCache.Get(PineTreeName, PineTreeMesh)));
+    public static readonly Prefab PineTree = PrefabKit.Single(PineTreeName, PineTreeMesh, GameMaterials.Nature);
 
     /// <summary>A knee-high bush of three blobs.</summary>
-    public static readonly Prefab Bush = new(BushName, root => AddBody(root, MeshCache.Get(BushName, BushMesh)));
+    public static readonly Prefab Bush = PrefabKit.Single(BushName, BushMesh, GameMaterials.Nature);
 
     public static IReadOnlyList<Prefab> All { get; } = [RoundTree, PineTree, Bush];
 
@@ -32,9 +32,6 @@ public static class NaturePrefabs
             b.AddSeasonal(Shapes.Plane(width, depth, 4, 4), SeasonSwatch.Grass, Vector3.Zero);
             return b;
         });
-
-    private static void AddBody(GameObject root, Mesh mesh) =>
-        PrefabKit.Part(root, PartNames.Body, Vector3.Zero, mesh, GameMaterials.Nature);
 
     private static MeshBuilder RoundTreeMesh()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Roadwatch.Platform;
 
@@ -22,6 +23,8 @@ public sealed record PersonLook(string Name, Color Shirt, Color Legs, Color Skin
 /// </summary>
 public static class PeoplePrefabs
 {
+    private static readonly ConcurrentDictionary<string, Prefab> Prefabs = new(StringComparer.Ordinal);
+
     public static readonly PersonLook Boy = new("Boy", Palette.CargoOrange, Palette.Denim, Palette.SkinLight, Palette.HairBrown, Headwear.Hair);
     public static readonly PersonLook Girl = new("Girl", Palette.Flower, Palette.WallLilac, Palette.SkinBrown, Palette.HairBlack, Headwear.Ponytail, Skirt: true);
     public static readonly PersonLook Firefighter = new("Firefighter", Palette.FireRed, Palette.Chassis, Palette.SkinTan, Palette.HairBlond, Headwear.FireHelmet);
@@ -33,14 +36,9 @@ public static class PeoplePrefabs
 
     public static IReadOnlyList<Prefab> All { get; } = Looks.Select(Person).ToArray();
 
-    /// <summary>Height of the top of the head, in metres (for speech bubbles and name labels).</summary>
-    public const float Height = 1.45f;
-
-    public static Prefab Person(PersonLook look)
-    {
-        string name = "Person" + look.Name;
-        return new Prefab(name, root => PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get(name, () => Mesh(look)), GameMaterials.Paint, 0.35f));
-    }
+    /// <summary>A person with that look (same prefab object for the same look's name).</summary>
+    public static Prefab Person(PersonLook look) =>
+        Prefabs.GetOrAdd("Person" + look.Name, name => PrefabKit.Single(name, () => Mesh(look), GameMaterials.Paint, 0.35f));
 
     private static MeshBuilder Mesh(PersonLook look)
     {

@@ -17,15 +17,12 @@ public static class PropPrefabs
     /// <summary>Edge length of the crate and the box, in metres.</summary>
     public const float BoxSize = 0.8f;
 
-    public static readonly Prefab Crate = Simple(CrateName, CrateMesh, 0.55f);
-    public static readonly Prefab CardboardBox = Simple(CardboardBoxName, CardboardMesh, 0.55f);
-    public static readonly Prefab TrafficCone = Simple(TrafficConeName, TrafficConeMesh, 0.3f);
-    public static readonly Prefab Bin = Simple(BinName, BinMesh, 0.45f);
+    public static readonly Prefab Crate = PrefabKit.Single(CrateName, CrateMesh, GameMaterials.Paint, 0.55f);
+    public static readonly Prefab CardboardBox = PrefabKit.Single(CardboardBoxName, CardboardMesh, GameMaterials.Paint, 0.55f);
+    public static readonly Prefab TrafficCone = PrefabKit.Single(TrafficConeName, TrafficConeMesh, GameMaterials.Paint, 0.3f);
+    public static readonly Prefab Bin = PrefabKit.Single(BinName, BinMesh, GameMaterials.Paint, 0.45f);
 
     public static IReadOnlyList<Prefab> All { get; } = [Crate, CardboardBox, TrafficCone, Bin];
-
-    private static Prefab Simple(string name, Func<MeshBuilder> mesh, float shadow) =>
-        new(name, root => PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get(name, mesh), GameMaterials.Paint, shadow));
 
     private static MeshBuilder CrateMesh()
     {

@@ -22,15 +22,12 @@ public static class RoadPrefabs
     private const float LineInset = 0.3f;
     private const float MarkHeight = AsphaltHeight + 0.012f;
 
-    public static readonly Prefab Straight = Create("RoadStraight", StraightMesh);
-    public static readonly Prefab Corner = Create("RoadCorner", CornerMesh);
-    public static readonly Prefab Crossing = Create("RoadCrossing", CrossingMesh);
-    public static readonly Prefab TJunction = Create("RoadTJunction", TJunctionMesh);
+    public static readonly Prefab Straight = PrefabKit.Single("RoadStraight", StraightMesh, GameMaterials.Road);
+    public static readonly Prefab Corner = PrefabKit.Single("RoadCorner", CornerMesh, GameMaterials.Road);
+    public static readonly Prefab Crossing = PrefabKit.Single("RoadCrossing", CrossingMesh, GameMaterials.Road);
+    public static readonly Prefab TJunction = PrefabKit.Single("RoadTJunction", TJunctionMesh, GameMaterials.Road);
 
     public static IReadOnlyList<Prefab> All { get; } = [Straight, Corner, Crossing, TJunction];
-
-    private static Prefab Create(string name, Func<MeshBuilder> mesh) =>
-        new(name, root => PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get(name, mesh), GameMaterials.Road));
 
     private static MeshBuilder StraightMesh()
     {

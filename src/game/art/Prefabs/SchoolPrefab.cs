@@ -11,7 +11,7 @@ public static class SchoolPrefab
 {
     public const string Name = "School";
 
-    public static readonly Prefab Prefab = new(Name, root => BuildingKit.AddBody(root, MeshCache.Get(Name, Mesh)));
+    public static readonly Prefab Prefab = PrefabKit.Single(Name, Mesh, GameMaterials.SimpleTown);
 
     private static MeshBuilder Mesh()
     {

@@ -33,7 +33,7 @@ public static class ShopPrefabs
     private static Prefab Create(ShopKind kind)
     {
         string name = "Shop" + kind;
-        return new Prefab(name, root => BuildingKit.AddBody(root, MeshCache.Get(name, () => Shop(kind))));
+        return PrefabKit.Single(name, () => Shop(kind), GameMaterials.SimpleTown);
     }
 
     private static MeshBuilder Shop(ShopKind kind)

@@ -16,10 +16,10 @@ public static class TrashPrefabs
     public const string AppleCoreName = "TrashAppleCore";
     public const string JarName = "TrashJar";
 
-    public static readonly Prefab Bottle = Simple(BottleName, BottleMesh, 0.1f);
-    public static readonly Prefab Can = Simple(CanName, CanMesh, 0.08f);
-    public static readonly Prefab Paper = Simple(PaperName, PaperMesh, 0.1f);
-    public static readonly Prefab AppleCore = Simple(AppleCoreName, AppleCoreMesh, 0.07f);
+    public static readonly Prefab Bottle = PrefabKit.Single(BottleName, BottleMesh, GameMaterials.Paint, 0.1f);
+    public static readonly Prefab Can = PrefabKit.Single(CanName, CanMesh, GameMaterials.Paint, 0.08f);
+    public static readonly Prefab Paper = PrefabKit.Single(PaperName, PaperMesh, GameMaterials.Paint, 0.1f);
+    public static readonly Prefab AppleCore = PrefabKit.Single(AppleCoreName, AppleCoreMesh, GameMaterials.Paint, 0.07f);
 
     /// <summary>The jar's lid and label are painted; its body is a child named "Glass" in the see-through material.</summary>
     public static readonly Prefab Jar = new(JarName, root =>
@@ -29,9 +29,6 @@ public static class TrashPrefabs
     });
 
     public static IReadOnlyList<Prefab> All { get; } = [Bottle, Can, Paper, AppleCore, Jar];
-
-    private static Prefab Simple(string name, Func<MeshBuilder> mesh, float shadow) =>
-        new(name, root => PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get(name, mesh), GameMaterials.Paint, shadow));
 
     private static MeshBuilder BottleMesh()
     {
