@@ -2,7 +2,7 @@ namespace Roadwatch.Game.Art;
 
 /// <summary>
 /// The game's one typeface, Andika (SIL Open Font License, see OFL.txt next to it): letters shaped the way
-/// children learn to write them. The files are copied next to the program when it is built.
+/// children learn to write them. The file and its licence are copied next to the program when it is built.
 /// </summary>
 public static class GameFont
 {
@@ -11,10 +11,4 @@ public static class GameFont
 
     /// <summary>Absolute path of the regular TrueType file.</summary>
     public static string RegularPath => Path.Combine(AppContext.BaseDirectory, Folder, "Andika-Regular.ttf");
-
-    /// <summary>Absolute path of the bold TrueType file.</summary>
-    public static string BoldPath => Path.Combine(AppContext.BaseDirectory, Folder, "Andika-Bold.ttf");
-
-    /// <summary>Absolute path of the licence that has to travel with the font files.</summary>
-    public static string LicensePath => Path.Combine(AppContext.BaseDirectory, Folder, "OFL.txt");
 }
