@@ -27,7 +27,6 @@ public static class Palette
     public static readonly Color Bumper = Color.Hex("#A7AFBD");
     public static readonly Color Chrome = Color.Hex("#E4E9F0");
     public static readonly Color WindowGlass = Color.Hex("#9FDCFF");
-    public static readonly Color WindowDark = Color.Hex("#4C7FB3");
     public static readonly Color Headlight = Color.Hex("#FFF6C2");
     public static readonly Color TailLight = Color.Hex("#D81E2C");
     public static readonly Color SirenRed = Color.Hex("#FF2A2A");
@@ -67,7 +66,6 @@ public static class Palette
     public static readonly Color Pavement = Color.Hex("#B7BCC8");
     public static readonly Color Kerb = Color.Hex("#EEF0F4");
     public static readonly Color Marking = Color.Hex("#FFFFFF");
-    public static readonly Color MarkingYellow = Color.Hex("#FFD23F");
     public static readonly Color Water = Color.Hex("#3BA7F0");
 
     // ---- nature ----

@@ -19,11 +19,6 @@ public sealed class MeshBuilder
 
     public int VertexCount => _positions.Count;
     public int TriangleCount => _indices.Count / 3;
-    public IReadOnlyList<Vector3> Positions => _positions;
-    public IReadOnlyList<Vector3> Normals => _normals;
-    public IReadOnlyList<Color> Colors => _colors;
-    public IReadOnlyList<Vector2> Uvs => _uvs;
-    public IReadOnlyList<int> Indices => _indices;
 
     /// <summary>Adds one vertex and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)

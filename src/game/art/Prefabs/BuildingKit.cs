@@ -44,12 +44,12 @@ public static class BuildingKit
     }
 
     /// <summary>A low stone plinth under walls of that footprint, so buildings sit on the ground instead of floating.</summary>
-    public static void Plinth(MeshBuilder b, float width, float depth, float x = 0f) =>
-        b.Add(Shapes.Box(new Vector3(width + 0.16f, 0.3f, depth + 0.16f)), Palette.Stone, new Vector3(x, 0.15f, 0f));
+    public static void Plinth(MeshBuilder b, float width, float depth) =>
+        b.Add(Shapes.Box(new Vector3(width + 0.16f, 0.3f, depth + 0.16f)), Palette.Stone, new Vector3(0f, 0.15f, 0f));
 
     /// <summary>Walls as a slightly rounded block standing on the ground.</summary>
-    public static void Walls(MeshBuilder b, Vector3 size, Color color, float x = 0f, float z = 0f) =>
-        b.Add(Shapes.RoundedBox(size, 0.12f, 2), color, new Vector3(x, size.Y * 0.5f, z));
+    public static void Walls(MeshBuilder b, Vector3 size, Color color) =>
+        b.Add(Shapes.RoundedBox(size, 0.12f, 2), color, new Vector3(0f, size.Y * 0.5f, 0f));
 
     /// <summary>A flat roof slab with a lip, in a roof swatch so it takes snow.</summary>
     public static void FlatRoof(MeshBuilder roofs, Vector3 size, float top, SeasonSwatch swatch, float x = 0f, float z = 0f) =>

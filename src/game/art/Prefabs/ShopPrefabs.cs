@@ -23,13 +23,6 @@ public static class ShopPrefabs
 
     public static IReadOnlyList<Prefab> All { get; } = [Bakery, Toys, Grocery];
 
-    public static Prefab Get(ShopKind kind) => kind switch
-    {
-        ShopKind.Toys => Toys,
-        ShopKind.Grocery => Grocery,
-        _ => Bakery,
-    };
-
     private static Prefab Create(ShopKind kind)
     {
         string name = "Shop" + kind;

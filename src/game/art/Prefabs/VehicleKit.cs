@@ -52,8 +52,8 @@ public static class VehicleKit
     }
 
     /// <summary>A glass pane standing proud of a flat side; <paramref name="size"/> is its full box.</summary>
-    public static void Window(MeshBuilder b, Vector3 centre, Vector3 size, Vector3 eulerDegrees = default) =>
-        b.Add(Shapes.RoundedBox(size, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f, 2), Palette.WindowGlass, centre, eulerDegrees);
+    public static void Window(MeshBuilder b, Vector3 centre, Vector3 size) =>
+        b.Add(Shapes.RoundedBox(size, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.45f, 2), Palette.WindowGlass, centre);
 
     /// <summary>Front lamps, a bumper, rear lamps and a rear bumper for a body ending at <paramref name="frontZ"/> and <paramref name="rearZ"/>.</summary>
     public static void LampsAndBumpers(MeshBuilder b, float width, float frontZ, float rearZ, float lampY, float bumperY)
@@ -71,8 +71,8 @@ public static class VehicleKit
     public static void Chassis(MeshBuilder b, float width, float length, float y, float z = 0f) =>
         b.Add(Shapes.RoundedBox(new Vector3(width, 0.32f, length), 0.1f, 1), Palette.Chassis, new Vector3(0f, y, z));
 
-    /// <summary>Glowing roof lamps as their own child in the unlit material.</summary>
-    public static GameObject AddBeacons(GameObject root, Color color, float y, float z, float spacing, string name = PartNames.Beacons)
+    /// <summary>Glowing roof lamps as their own child, <see cref="PartNames.Beacons"/>, in the unlit material.</summary>
+    public static GameObject AddBeacons(GameObject root, Color color, float y, float z, float spacing)
     {
         Mesh mesh = MeshCache.Get($"Beacons_{color.R:0.00}{color.G:0.00}{color.B:0.00}_{spacing:0.00}", () =>
         {
@@ -80,7 +80,7 @@ public static class VehicleKit
             b.AddMirroredX(Shapes.Capsule(0.12f, 0.3f, 10, 3), color, new Vector3(spacing * 0.5f, 0f, 0f));
             return b;
         });
-        return PrefabKit.Part(root, name, new Vector3(0f, y, z), mesh, GameMaterials.Glow);
+        return PrefabKit.Part(root, PartNames.Beacons, new Vector3(0f, y, z), mesh, GameMaterials.Glow);
     }
 
     private static Vector2[] TyreProfile(float radius, float width)
