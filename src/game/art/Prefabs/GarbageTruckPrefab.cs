@@ -40,13 +40,9 @@ public static class GarbageTruckPrefab
         var badge = Shapes.Cylinder(0.42f, 0.04f, 20);
         b.AddMirroredX(badge, Palette.Frame, new Vector3(1.19f, 2.1f, 0.32f), new Vector3(0f, 0f, 90f));
         var arrow = Shapes.Extrude([new(0f, 0.3f), new(-0.14f, 0.08f), new(0.14f, 0.08f)], 0.04f);
+        Matrix4x4 place = Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(1.215f, 2.1f, 0.32f);
         for (int i = 0; i < 3; i++)
-        {
-            Matrix4x4 spin = Matrix4x4.CreateRotationZ(i * MathF.PI * 2f / 3f);
-            Matrix4x4 place = Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(1.215f, 2.1f, 0.32f);
-            b.Add(arrow, spin * place, Palette.GarbageGreen);
-            b.Add(arrow, spin * place * Matrix4x4.CreateScale(-1f, 1f, 1f), Palette.GarbageGreen);
-        }
+            b.AddMirroredX(arrow, Matrix4x4.CreateRotationZ(i * MathF.PI * 2f / 3f) * place, Palette.GarbageGreen);
         return b;
     }
 
