@@ -1,3 +1,5 @@
+using Roadwatch.Platform;
+
 namespace Roadwatch.Game.Art;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Roadwatch.Game.Art;
 /// </summary>
 internal static class Synth
 {
-    public const int Rate = 44100;
+    public const int Rate = AudioClip.DefaultSampleRate;
 
     // A sine table with linear interpolation: errors far below hearing, and many times quicker than Math.Sin,
     // which matters because the tunes are made of millions of samples at start-up.

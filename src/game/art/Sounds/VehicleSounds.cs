@@ -11,11 +11,11 @@ internal static class VehicleSounds
     {
         float[] s = Synth.Buffer(0.5f);
         Biquad soften = Biquad.Lowpass(1600f, 0.9f), round = Biquad.Lowpass(2400f);
+        const double dtLow = 370.0 / Synth.Rate, dtHigh = 466.0 / Synth.Rate;
         double low = 0, high = 0;
         for (int i = 0; i < s.Length; i++)
         {
             float t = i / (float)Synth.Rate;
-            double dtLow = 370.0 / Synth.Rate, dtHigh = 466.0 / Synth.Rate;
             low += dtLow;
             high += dtHigh;
             float reed = 0.5f * Synth.Saw(low, dtLow) + 0.5f * Synth.Saw(high, dtHigh);

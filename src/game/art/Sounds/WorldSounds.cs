@@ -120,13 +120,12 @@ internal static class WorldSounds
             double dt = pitch / Synth.Rate;
             phase += dt;
             float voice = Synth.Saw(phase, dt);
+            float openness = Synth.Hump(Math.Min(1f, x * 1.15f));
             if (i % 32 == 0)
             {
-                float open = Synth.Hump(Math.Min(1f, x * 1.15f));
-                first.SetBandpass(550f + 500f * open, 4f);
-                second.SetBandpass(x < 0.45f ? 1500f + 1100f * open : 1000f + 1600f * open, 5f);
+                first.SetBandpass(550f + 500f * openness, 4f);
+                second.SetBandpass(x < 0.45f ? 1500f + 1100f * openness : 1000f + 1600f * openness, 5f);
             }
-            float openness = Synth.Hump(Math.Min(1f, x * 1.15f));
             float shaped = 1.3f * first.Process(voice) + 0.9f * second.Process(voice) + (1f - openness) * 0.5f * nasal.Process(voice);
             s[i] = round2.Process(round1.Process(shaped)) * Synth.Adsr(t, length - 0.2f, 0.06f, 0.2f, 0.8f, 0.18f);
         }
