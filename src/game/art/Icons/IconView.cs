@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Art;
 
@@ -19,7 +20,7 @@ public readonly record struct IconView(float AzimuthDegrees, float ElevationDegr
     {
         get
         {
-            float az = AzimuthDegrees * MathF.PI / 180f, el = ElevationDegrees * MathF.PI / 180f;
+            float az = AzimuthDegrees * MathX.Deg2Rad, el = ElevationDegrees * MathX.Deg2Rad;
             return new Vector3(-MathF.Sin(az) * MathF.Cos(el), MathF.Sin(el), -MathF.Cos(az) * MathF.Cos(el));
         }
     }

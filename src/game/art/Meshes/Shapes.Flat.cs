@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Art;
 
@@ -37,7 +38,7 @@ public static partial class Shapes
         var b = new MeshBuilder();
         for (int k = 0; k <= segments; k++)
         {
-            float a = (fromDegrees + (toDegrees - fromDegrees) * k / segments) * MathF.PI / 180f;
+            float a = (fromDegrees + (toDegrees - fromDegrees) * k / segments) * MathX.Deg2Rad;
             var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
             b.AddVertex(dir * innerRadius, Vector3.UnitY, new Vector2((float)k / segments, 1f));
             b.AddVertex(dir * outerRadius, Vector3.UnitY, new Vector2((float)k / segments, 0f));

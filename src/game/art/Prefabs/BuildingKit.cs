@@ -16,7 +16,7 @@ public static class BuildingKit
     /// <summary>A white-framed window with a cross of glazing bars; <paramref name="centre"/> is on the wall's surface.</summary>
     public static void Window(MeshBuilder b, Vector3 centre, float width, float height, float facing = Front, bool flowerBox = false)
     {
-        Matrix4x4 place = Matrix4x4.CreateRotationY(facing * MathF.PI / 180f) * Matrix4x4.CreateTranslation(centre);
+        Matrix4x4 place = MeshBuilder.Pose(centre, new Vector3(0f, facing, 0f), Vector3.One);
         b.Add(Shapes.RoundedBox(new Vector3(width + 0.24f, height + 0.24f, 0.14f), 0.06f, 1), Matrix4x4.CreateTranslation(0f, 0f, 0.02f) * place, Palette.Frame);
         b.Add(Shapes.Box(new Vector3(width, height, 0.16f)), Matrix4x4.CreateTranslation(0f, 0f, 0.04f) * place, Palette.WindowGlass);
         b.Add(Shapes.Box(new Vector3(0.08f, height, 0.2f)), Matrix4x4.CreateTranslation(0f, 0f, 0.05f) * place, Palette.Frame);
@@ -35,7 +35,7 @@ public static class BuildingKit
     /// <summary>A door with frame, knob and a stone step; <paramref name="bottomCentre"/> is where it meets the ground on the wall.</summary>
     public static void Door(MeshBuilder b, Vector3 bottomCentre, float width, float height, Color color, float facing = Front)
     {
-        Matrix4x4 place = Matrix4x4.CreateRotationY(facing * MathF.PI / 180f) * Matrix4x4.CreateTranslation(bottomCentre);
+        Matrix4x4 place = MeshBuilder.Pose(bottomCentre, new Vector3(0f, facing, 0f), Vector3.One);
         b.Add(Shapes.RoundedBox(new Vector3(width + 0.26f, height + 0.14f, 0.14f), 0.06f, 1), Matrix4x4.CreateTranslation(0f, height * 0.5f + 0.07f, 0.02f) * place, Palette.Frame);
         b.Add(Shapes.RoundedBox(new Vector3(width, height, 0.18f), 0.05f, 1), Matrix4x4.CreateTranslation(0f, height * 0.5f, 0.04f) * place, color);
         b.Add(Shapes.Box(new Vector3(width * 0.6f, height * 0.25f, 0.2f)), Matrix4x4.CreateTranslation(0f, height * 0.72f, 0.05f) * place, Palette.WindowGlass);

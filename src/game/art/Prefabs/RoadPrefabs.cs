@@ -121,7 +121,7 @@ public static class RoadPrefabs
     /// <summary>Zebra stripes across the arm that leaves through the +Z edge, turned by <paramref name="turnDegrees"/> about Y.</summary>
     private static void Zebra(MeshBuilder b, float turnDegrees)
     {
-        Matrix4x4 turn = Matrix4x4.CreateRotationY(turnDegrees * MathF.PI / 180f);
+        Matrix4x4 turn = Matrix4x4.CreateRotationY(turnDegrees * MathX.Deg2Rad);
         var bar = Shapes.Plane(0.45f, 1.1f);
         for (int i = 0; i < 7; i++)
         {
@@ -160,7 +160,7 @@ public static class RoadPrefabs
 
     private static Vector3 Direction(float degrees)
     {
-        float a = degrees * MathF.PI / 180f;
+        float a = degrees * MathX.Deg2Rad;
         return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
     }
 
