@@ -14,7 +14,7 @@ public static class PartNames
     public const string WheelRearLeft = "WheelRL";
     public const string WheelRearRight = "WheelRR";
 
-    /// <summary>Glowing lamps on a roof (fire engine, ambulance, service van).</summary>
+    /// <summary>Glowing lamps on a roof (fire engine, ambulance, garbage truck, service van, fire helicopter).</summary>
     public const string Beacons = "Beacons";
 
     /// <summary>Fire engine: pivots at its rear end; a positive X rotation raises its front.</summary>
