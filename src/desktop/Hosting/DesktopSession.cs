@@ -63,7 +63,7 @@ internal sealed class DesktopSession : IDisposable
         Preferences prefs = Preferences.Open(prefsPath);
         int seed = options.Seed ?? System.Environment.TickCount;
         var context = new EngineContext(prefs, buildList, seed, log);
-        context.Random.Reseed(seed);
+        if (options.Quality is { } quality) context.Quality.Pin(quality);
         // Scenes may read the screen while they are built, so it has the window's size from the start.
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;
@@ -90,7 +90,6 @@ internal sealed class DesktopSession : IDisposable
         Sink.ScreenWidth = screenWidth;
         Sink.ScreenHeight = screenHeight;
         Sink.Frame = NextFrame;
-        if (Options.Quality is { } quality) Context.Quality.Level = quality;
         if (_frameLimit is { } limit && FramesRun >= limit) return false;
         if (_player is not null)
         {
