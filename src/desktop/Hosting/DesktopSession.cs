@@ -127,37 +127,11 @@ internal sealed class DesktopSession : IDisposable
         Context.Log.Close();
     }
 
-    /// <summary>
-    /// With a window the mixer plays through the sound device (muted by --mute) and --wav records it. Without
-    /// one no device is opened: the engine's frame clock drives the mixer, so --wav records exactly the
-    /// frames that ran, however fast they ran.
-    /// </summary>
-    private void ConnectSound()
-    {
-        if (!Options.Headless)
-        {
-            _audio = AudioOutput.Open(Context.Audio, Context.Log, Options.Mute, Options.WavPath);
-            return;
-        }
-        if (Options.WavPath is not { } wav) return;
-        try
-        {
-            Context.Audio.BeginCapture(wav);
-            Context.Log.Info($"Audio: recording everything played to '{wav}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Context.Log.Warning($"Audio: cannot record to '{wav}' ({e.Message}).");
-        }
-    }
+    /// <summary>With a window the mixer plays through the sound device; without one no device is opened. --wav records either way.</summary>
+    private void ConnectSound() =>
+        _audio = AudioOutput.Open(Context.Audio, Context.Log, Options.Mute, Options.WavPath, device: !Options.Headless);
 
-    private void DisconnectSound()
-    {
-        _audio?.Dispose();
-        if (!Context.Audio.IsCapturing) return;
-        Context.Audio.EndCapture();
-        Context.Log.Info($"Audio: recording written to '{Options.WavPath}'.");
-    }
+    private void DisconnectSound() => _audio?.Dispose();
 
     private static InputRecorder OpenRecorder(string path, string scene, int seed)
     {
