@@ -11,9 +11,6 @@ namespace Roadwatch.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
-    /// <summary>Length of one frame on the fixed frame clock, in seconds.</summary>
-    public const float FixedFrameSeconds = 1f / 60f;
-
     private readonly InputScriptPlayer? _player;
     private readonly InputRecorder? _recorder;
     private readonly int? _frameLimit;
@@ -103,7 +100,7 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Runs the engine frame that <see cref="BeginFrame"/> prepared.</summary>
     public void RunFrame(float realSeconds)
     {
-        Engine.Frame(Options.FixedFrameClock ? FixedFrameSeconds : realSeconds);
+        Engine.Frame(Options.FixedFrameClock ? HeadlessHost.DefaultFrameSeconds : realSeconds);
         _audio?.Pump();
         FramesRun++;
         // Input the window reports from now on is applied before the next frame.

@@ -75,7 +75,7 @@ internal static class WindowHost
 
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            float elapsed = first ? DesktopSession.FixedFrameSeconds : (float)Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
+            float elapsed = first ? HeadlessHost.DefaultFrameSeconds : (float)Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
             lastStart = start;
             first = false;
 
