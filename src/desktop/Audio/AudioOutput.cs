@@ -7,7 +7,8 @@ namespace Roadwatch.Desktop;
 /// Plays the engine's mixer through the sound device: a 44100 Hz stereo float stream that <see cref="Pump"/>
 /// tops up once per frame, on the main thread, so the mixer never needs a lock. With a device, the device's
 /// clock drives the mixer; without one the game runs silent (one log line says so) and the engine's frame
-/// clock moves sounds on instead, so play and a <c>--wav</c> recording behave the same either way.
+/// clock moves sounds on instead, so play and a <c>--wav</c> recording behave the same either way. It also
+/// owns the <c>--wav</c> recording, with a device or without.
 /// </summary>
 public sealed unsafe class AudioOutput : IDisposable
 {
@@ -34,21 +35,20 @@ public sealed unsafe class AudioOutput : IDisposable
         _wavPath = wavPath;
     }
 
-    /// <summary>True when sound reaches a device; false when the game runs silent.</summary>
-    public bool HasDevice => _streaming;
-
     /// <summary>
     /// Opens the sound device and starts streaming <paramref name="mixer"/> to it. Never throws for a missing
     /// device or an unwritable WAV path: both are logged and the game goes on.
     /// </summary>
     /// <param name="mute">Silences the output (the --mute option); a recording still gets the sound.</param>
     /// <param name="wavPath">When set (the --wav option), everything the mixer plays is recorded there until <see cref="Dispose"/>.</param>
-    public static AudioOutput Open(AudioMixer mixer, Log log, bool mute = false, string? wavPath = null)
+    /// <param name="device">False opens no device (--headless): the engine's frame clock drives the mixer,
+    /// so the recording holds exactly the frames that ran, however fast they ran.</param>
+    public static AudioOutput Open(AudioMixer mixer, Log log, bool mute = false, string? wavPath = null, bool device = true)
     {
         var output = new AudioOutput(mixer, log, wavPath);
         mixer.Muted = mute;
         if (wavPath is not null) output.StartRecording(wavPath);
-        output.OpenDevice();
+        if (device) output.OpenDevice();
         return output;
     }
 

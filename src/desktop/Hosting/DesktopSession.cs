@@ -11,9 +11,6 @@ namespace Roadwatch.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopSession : IDisposable
 {
-    /// <summary>Length of one frame on the fixed frame clock, in seconds.</summary>
-    public const float FixedFrameSeconds = 1f / 60f;
-
     private readonly InputScriptPlayer? _player;
     private readonly InputRecorder? _recorder;
     private readonly int? _frameLimit;
@@ -63,7 +60,7 @@ internal sealed class DesktopSession : IDisposable
         Preferences prefs = Preferences.Open(prefsPath);
         int seed = options.Seed ?? System.Environment.TickCount;
         var context = new EngineContext(prefs, buildList, seed, log);
-        context.Random.Reseed(seed);
+        if (options.Quality is { } quality) context.Quality.Pin(quality);
         // Scenes may read the screen while they are built, so it has the window's size from the start.
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;
@@ -90,7 +87,6 @@ internal sealed class DesktopSession : IDisposable
         Sink.ScreenWidth = screenWidth;
         Sink.ScreenHeight = screenHeight;
         Sink.Frame = NextFrame;
-        if (Options.Quality is { } quality) Context.Quality.Level = quality;
         if (_frameLimit is { } limit && FramesRun >= limit) return false;
         if (_player is not null)
         {
@@ -104,7 +100,7 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Runs the engine frame that <see cref="BeginFrame"/> prepared.</summary>
     public void RunFrame(float realSeconds)
     {
-        Engine.Frame(Options.FixedFrameClock ? FixedFrameSeconds : realSeconds);
+        Engine.Frame(Options.FixedFrameClock ? HeadlessHost.DefaultFrameSeconds : realSeconds);
         _audio?.Pump();
         FramesRun++;
         // Input the window reports from now on is applied before the next frame.
@@ -128,37 +124,11 @@ internal sealed class DesktopSession : IDisposable
         Context.Log.Close();
     }
 
-    /// <summary>
-    /// With a window the mixer plays through the sound device (muted by --mute) and --wav records it. Without
-    /// one no device is opened: the engine's frame clock drives the mixer, so --wav records exactly the
-    /// frames that ran, however fast they ran.
-    /// </summary>
-    private void ConnectSound()
-    {
-        if (!Options.Headless)
-        {
-            _audio = AudioOutput.Open(Context.Audio, Context.Log, Options.Mute, Options.WavPath);
-            return;
-        }
-        if (Options.WavPath is not { } wav) return;
-        try
-        {
-            Context.Audio.BeginCapture(wav);
-            Context.Log.Info($"Audio: recording everything played to '{wav}'.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Context.Log.Warning($"Audio: cannot record to '{wav}' ({e.Message}).");
-        }
-    }
+    /// <summary>With a window the mixer plays through the sound device; without one no device is opened. --wav records either way.</summary>
+    private void ConnectSound() =>
+        _audio = AudioOutput.Open(Context.Audio, Context.Log, Options.Mute, Options.WavPath, device: !Options.Headless);
 
-    private void DisconnectSound()
-    {
-        _audio?.Dispose();
-        if (!Context.Audio.IsCapturing) return;
-        Context.Audio.EndCapture();
-        Context.Log.Info($"Audio: recording written to '{Options.WavPath}'.");
-    }
+    private void DisconnectSound() => _audio?.Dispose();
 
     private static InputRecorder OpenRecorder(string path, string scene, int seed)
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Roadwatch.Platform;
 
 namespace Roadwatch.Desktop.Hosting;
 
@@ -9,8 +10,9 @@ namespace Roadwatch.Desktop.Hosting;
 /// </summary>
 internal static class HeadlessRunner
 {
-    public const int ScreenWidth = 1920;
-    public const int ScreenHeight = 1080;
+    /// <summary>The interface's reference screen, so a headless frame lays out as it was designed.</summary>
+    public static readonly int ScreenWidth = (int)Canvas.DefaultReferenceResolution.X;
+    public static readonly int ScreenHeight = (int)Canvas.DefaultReferenceResolution.Y;
 
     public static int Run(DesktopSession session, StopSignal stop)
     {
@@ -22,7 +24,7 @@ internal static class HeadlessRunner
             if (!session.BeginFrame(ScreenWidth, ScreenHeight)) break;
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            session.RunFrame(DesktopSession.FixedFrameSeconds);
+            session.RunFrame(HeadlessHost.DefaultFrameSeconds);
             foreach (string file in session.DueScreenshots)
                 session.Context.Log.Warning($"Frame {session.FramesRun}: no window to take the screenshot '{file}' from (--headless).");
             long end = Stopwatch.GetTimestamp();

@@ -75,7 +75,7 @@ internal static class WindowHost
 
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            float elapsed = first ? DesktopSession.FixedFrameSeconds : (float)Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
+            float elapsed = first ? HeadlessHost.DefaultFrameSeconds : (float)Stopwatch.GetElapsedTime(lastStart, start).TotalSeconds;
             lastStart = start;
             first = false;
 
@@ -86,6 +86,9 @@ internal static class WindowHost
             bool screenshot = session.DueScreenshots.Count > 0;
             foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
             Raylib.EndDrawing();
+            // EndDrawing polled the window: read what came in during the busy part of the frame before the
+            // next poll clears Raylib's key presses and wheel movement.
+            input.Sample(session.Sink, deliver: !session.Playing);
 
             long end = Stopwatch.GetTimestamp();
             // Saving a PNG is not what a player's frame costs, so that frame stays out of the figures.

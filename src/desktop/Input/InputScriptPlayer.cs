@@ -15,9 +15,6 @@ internal sealed class InputScriptPlayer(InputScript script)
     /// <summary>Files to save the picture of the frame just applied into (cleared by every <see cref="Apply"/>).</summary>
     public IReadOnlyList<string> Screenshots => _screenshots;
 
-    /// <summary>True once every event has been applied.</summary>
-    public bool Finished => _next >= script.Events.Count;
-
     /// <summary>
     /// Pushes the events of <paramref name="frame"/> (and any earlier ones not yet applied). Returns false
     /// when the script says to quit before this frame.

@@ -14,8 +14,10 @@ internal sealed class InputSink(InputState input, InputRecorder? recorder)
     /// <summary>The frame the pushed events will be applied before (1 = the first frame).</summary>
     public int Frame { get; set; }
 
-    public int ScreenWidth { get; set; } = 1920;
-    public int ScreenHeight { get; set; } = 1080;
+    /// <summary>The screen size positions arrive in, set before every frame.</summary>
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
 
     public InputState Input => input;
 

@@ -10,7 +10,7 @@ namespace Roadwatch.Desktop.Input;
 ///
 /// Raylib only keeps the state of the last event poll, so a tap shorter than a frame would vanish. The
 /// host therefore also polls while it waits for the next frame and calls <see cref="Sample"/> after every
-/// poll; keys come from Raylib's queue of presses, which keeps even a press and release between two polls.
+/// poll, the one at the end of drawing included; keys come from Raylib's queue of presses, which keeps even a press and release between two polls.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -51,18 +51,21 @@ internal sealed class RaylibInput
     }
 
     /// <summary>
-    /// Once per frame: everything, touches and gamepads too. With <paramref name="deliver"/> false (a script
-    /// is playing) the window's input is read and dropped, so none of it turns up later.
+    /// Once per frame, before the engine runs: touches and gamepads, which Raylib keeps as plain state. The
+    /// mouse and keys come from <see cref="Sample"/> after each poll. Nothing is read while a script plays.
     /// </summary>
     public void PollFrame(InputSink sink, bool deliver)
     {
-        Sample(sink, deliver);
         if (!deliver) return;
         PollTouches(sink, DrawableScale());
         PollPads(sink.Input);
     }
 
-    /// <summary>After any Raylib event poll: the mouse and the keys, compared with what was pushed so far.</summary>
+    /// <summary>
+    /// Exactly once after every Raylib event poll (the wheel would count twice otherwise): the mouse and the
+    /// keys, compared with what was pushed so far. With <paramref name="deliver"/> false (a script is
+    /// playing) the window's input is read and dropped, so none of it turns up later.
+    /// </summary>
     public void Sample(InputSink sink, bool deliver)
     {
         Vector2 mouse = Raylib.GetMousePosition() * DrawableScale();

@@ -95,12 +95,13 @@ internal sealed unsafe class LitShader : IDisposable
         _normal = Location("matNormal");
         _color = Location("colDiffuse");
         _sampler = Location("texture0");
+        Valid = Raylib.IsShaderValid(Shader) && _model >= 0 && _viewProjection >= 0;
     }
 
     public Shader Shader { get; }
 
-    /// <summary>True when the driver compiled it.</summary>
-    public bool Valid => Raylib.IsShaderValid(Shader) && _model >= 0 && _viewProjection >= 0;
+    /// <summary>True when the driver compiled it (asked once: the pass checks it for every mesh).</summary>
+    public bool Valid { get; }
 
     /// <summary>
     /// Binds the shader for one camera's meshes and sets what is the same for all of them. Meshes are then

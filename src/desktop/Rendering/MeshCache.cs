@@ -7,16 +7,21 @@ namespace Roadwatch.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes, one per mesh object (by reference), uploaded on first use and again
-/// when the mesh's Version changes. Meshes nobody drew for a while (their scene is gone) are freed.
+/// when the mesh's Version changes. Meshes no scene object has used for a while (their scene is gone) are
+/// freed; one that is merely out of view stays, so turning the camera back never re-uploads it.
 /// </summary>
 internal sealed unsafe class MeshCache(Log log) : IDisposable
 {
-    /// <summary>Frames a mesh may go undrawn before its GPU copy is freed.</summary>
+    /// <summary>Frames a mesh may go unused before its GPU copy is freed.</summary>
     public const int EvictAfterFrames = 600;
 
     private readonly Dictionary<Platform.Mesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
-    public int Count => _entries.Count;
+    /// <summary>A renderer in the scene still has <paramref name="mesh"/>, seen or not: keep its copy.</summary>
+    public void MarkUsed(Platform.Mesh mesh, int frame)
+    {
+        if (_entries.TryGetValue(mesh, out Entry? entry)) entry.LastUsed = frame;
+    }
 
     /// <summary>The GPU mesh to draw, or false for a mesh with nothing to draw.</summary>
     public bool TryGet(Platform.Mesh mesh, int frame, out RlMesh gpu)
@@ -37,7 +42,7 @@ internal sealed unsafe class MeshCache(Log log) : IDisposable
         return entry.Uploaded;
     }
 
-    /// <summary>Frees the copies of meshes that have not been drawn for <see cref="EvictAfterFrames"/> frames.</summary>
+    /// <summary>Frees the copies of meshes that have not been used for <see cref="EvictAfterFrames"/> frames.</summary>
     public void Evict(int frame)
     {
         foreach ((Platform.Mesh mesh, Entry entry) in _entries)
@@ -57,7 +62,7 @@ internal sealed unsafe class MeshCache(Log log) : IDisposable
     private void Upload(Platform.Mesh mesh, Entry entry)
     {
         entry.Version = mesh.Version;
-        int triangles = mesh.Indices.Length / 3;
+        int triangles = mesh.TriangleCount;
         int vertices = mesh.Positions.Length;
         if (triangles == 0 || vertices == 0) return;
         foreach (int i in mesh.Indices)

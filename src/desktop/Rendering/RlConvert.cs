@@ -8,8 +8,6 @@ internal static class RlConvert
 {
     public static RlColor Color(Platform.Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
 
-    public static RlColor Color(Platform.Color c, float alpha) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A * alpha));
-
     /// <summary>
     /// System.Numerics matrices transform row vectors (translation in M41..M43); Raylib's keep translation in
     /// the fourth column, which in the same struct is the transpose.

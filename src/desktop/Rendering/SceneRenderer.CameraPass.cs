@@ -119,7 +119,7 @@ internal sealed partial class SceneRenderer
                 GlFlush.Now();
                 unflushed = 0;
             }
-            unflushed += item.Mesh.Indices.Length / 3;
+            unflushed += item.Mesh.TriangleCount;
             if (!_meshes.TryGet(item.Mesh, _frame, out Raylib_cs.Mesh gpu)) continue;
             Platform.Material? material = item.Material;
             Platform.Color c = material?.Color ?? Platform.Color.White;

@@ -169,6 +169,9 @@ internal sealed partial class SceneRenderer : IDisposable
         float halfY = MathF.Abs(m.M12) * extent.X + MathF.Abs(m.M22) * extent.Y + MathF.Abs(m.M32) * extent.Z;
         float halfZ = MathF.Abs(m.M13) * extent.X + MathF.Abs(m.M23) * extent.Y + MathF.Abs(m.M33) * extent.Z;
         Vector3 center = Vector3.Transform(localCenter, m);
+        // Marked here rather than when drawn, so what is only out of view keeps its GPU copies.
+        _meshes.MarkUsed(mesh, _frame);
+        _textures.MarkUsed(r.Material?.MainTexture, _frame);
         ref RenderItem item = ref _items[_itemCount++];
         item.Mesh = mesh;
         item.Material = r.Material;

@@ -4,7 +4,8 @@ namespace Roadwatch.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's textures, one per texture object (by reference), so every material sharing a
-/// texture shares one upload. Re-sent when the texture's Version changes; freed when unused for a while.
+/// texture shares one upload. Re-sent when the texture's Version changes; freed when unused for a while
+/// (a mesh's texture counts as used while its renderer is in the scene, in view or not).
 /// Smooth textures get mipmaps so distant ground and small icons do not shimmer.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
@@ -19,7 +20,11 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Texture2D White { get; }
 
-    public int Count => _entries.Count;
+    /// <summary>Keeps the copy of a texture whose mesh is in the scene but out of view this frame.</summary>
+    public void MarkUsed(Platform.Texture? texture, int frame)
+    {
+        if (texture is not null && _entries.TryGetValue(texture, out Entry? entry)) entry.LastUsed = frame;
+    }
 
     public Texture2D Get(Platform.Texture? texture, int frame)
     {

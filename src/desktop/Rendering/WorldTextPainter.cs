@@ -18,7 +18,7 @@ internal sealed class WorldTextPainter(TextPainter text, UiPainter ui, TextureCa
     {
         if (labels.Count == 0) return;
         Rect view = camera.PixelRect;
-        float uiScale = Math.Min(screen.Width / 1920f, screen.Height / 1080f);
+        float uiScale = LabelScale(screen);
         int count = 0;
         for (int i = 0; i < labels.Count; i++)
         {
@@ -53,6 +53,9 @@ internal sealed class WorldTextPainter(TextPainter text, UiPainter ui, TextureCa
         Raylib.EndScissorMode();
         Array.Clear(_placed, 0, count); // let go of the labels until the next frame
     }
+
+    /// <summary>Labels grow with the interface, so a name tag keeps its size next to the buttons.</summary>
+    public static float LabelScale(ScreenInfo screen) => Canvas.ScaleFor(screen.Width, screen.Height);
 
     private readonly record struct Placed(WorldText Label, Rect Box, float Size);
 }

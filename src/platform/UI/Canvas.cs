@@ -16,6 +16,8 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1920f, 1080f);
 
+    public const float DefaultMatchWidthOrHeight = 0.5f;
+
     /// <summary>Higher orders draw later, on top, and are hit first.</summary>
     public int SortingOrder { get; set; }
 
@@ -26,7 +28,7 @@ public sealed class Canvas : Component
     /// 0 scales with the width only, 1 with the height only; in between blends the two geometrically (the
     /// default 0.5 keeps a layout usable on both wide and tall windows). Root canvases only.
     /// </summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get; set; } = DefaultMatchWidthOrHeight;
 
     /// <summary>Screen pixels per reference pixel; a nested canvas uses its root canvas's.</summary>
     public float ScaleFactor
@@ -34,14 +36,26 @@ public sealed class Canvas : Component
         get
         {
             Canvas root = RootCanvas;
-            ScreenInfo screen = Context.Screen;
-            if (screen.Width <= 0 || screen.Height <= 0 || root.ReferenceResolution.X <= 0f || root.ReferenceResolution.Y <= 0f)
-                return 1f;
-            float logWidth = MathF.Log2(screen.Width / root.ReferenceResolution.X);
-            float logHeight = MathF.Log2(screen.Height / root.ReferenceResolution.Y);
-            return MathF.Pow(2f, logWidth + (logHeight - logWidth) * MathX.Clamp01(root.MatchWidthOrHeight));
+            return ScaleFor(Context.Screen.Width, Context.Screen.Height, root.ReferenceResolution, root.MatchWidthOrHeight);
         }
     }
+
+    /// <summary>
+    /// Screen pixels per reference pixel on a <paramref name="screenWidth"/>×<paramref name="screenHeight"/>
+    /// screen, blending as <see cref="MatchWidthOrHeight"/> does (the defaults are a root canvas's). Whatever
+    /// else is drawn over the screen at interface size uses it too, so it grows with the interface.
+    /// </summary>
+    public static float ScaleFor(int screenWidth, int screenHeight, Vector2 referenceResolution, float matchWidthOrHeight = DefaultMatchWidthOrHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
+            return 1f;
+        float logWidth = MathF.Log2(screenWidth / referenceResolution.X);
+        float logHeight = MathF.Log2(screenHeight / referenceResolution.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * MathX.Clamp01(matchWidthOrHeight));
+    }
+
+    /// <summary>A root canvas's scale with the default reference resolution and blend.</summary>
+    public static float ScaleFor(int screenWidth, int screenHeight) => ScaleFor(screenWidth, screenHeight, DefaultReferenceResolution);
 
     /// <summary>True when no other canvas is above this one in the hierarchy.</summary>
     public bool IsRootCanvas => OuterCanvas is null;

@@ -53,7 +53,7 @@ public sealed class RecordPlayTests : IDisposable
         using DesktopSession session = Start(new DesktopOptions { PlayPath = script }, seen, 1920, 1080, InputScript.Load(script));
         while (session.BeginFrame(1920, 1080))
         {
-            session.RunFrame(DesktopSession.FixedFrameSeconds);
+            session.RunFrame(HeadlessHost.DefaultFrameSeconds);
             foreach (string file in session.DueScreenshots) due.Add((session.FramesRun, file));
         }
         Assert.Equal([(3, "a.png"), (3, "b.png")], due);
