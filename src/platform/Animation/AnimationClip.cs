@@ -107,20 +107,6 @@ public sealed class AnimationClip
         return this;
     }
 
-    /// <summary>
-    /// Poses <paramref name="root"/> and its children as the clip has them at <paramref name="time"/> seconds,
-    /// without events; for previews and scene set-up. Looks targets up on every call.
-    /// </summary>
-    public void SampleOnto(GameObject root, float time)
-    {
-        float t = Loop ? Wrap(time, Length) : Math.Clamp(time, 0f, Length);
-        foreach (ClipTrack track in _tracks)
-        {
-            GameObject? target = ResolveTarget(root, track.Path);
-            if (target is not null) track.Apply(target, t, 1f);
-        }
-    }
-
     internal static GameObject? ResolveTarget(GameObject root, string path) =>
         path.Length == 0 ? root : root.Transform.Find(path)?.GameObject;
 
