@@ -101,9 +101,7 @@ public sealed class AnimationClip
 
     public AnimationClip AddEvent(AnimationEvent e)
     {
-        int i = _events.Count;
-        while (i > 0 && _events[i - 1].Time > e.Time) i--;
-        _events.Insert(i, e);
+        _events.InsertInOrder(e, static (a, b) => a.Time < b.Time);
         return this;
     }
 
