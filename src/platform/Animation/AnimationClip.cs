@@ -101,24 +101,8 @@ public sealed class AnimationClip
 
     public AnimationClip AddEvent(AnimationEvent e)
     {
-        int i = _events.Count;
-        while (i > 0 && _events[i - 1].Time > e.Time) i--;
-        _events.Insert(i, e);
+        _events.InsertInOrder(e, static (a, b) => a.Time < b.Time);
         return this;
-    }
-
-    /// <summary>
-    /// Poses <paramref name="root"/> and its children as the clip has them at <paramref name="time"/> seconds,
-    /// without events; for previews and scene set-up. Looks targets up on every call.
-    /// </summary>
-    public void SampleOnto(GameObject root, float time)
-    {
-        float t = Loop ? Wrap(time, Length) : Math.Clamp(time, 0f, Length);
-        foreach (ClipTrack track in _tracks)
-        {
-            GameObject? target = ResolveTarget(root, track.Path);
-            if (target is not null) track.Apply(target, t, 1f);
-        }
     }
 
     internal static GameObject? ResolveTarget(GameObject root, string path) =>

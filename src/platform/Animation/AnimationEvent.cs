@@ -41,12 +41,27 @@ public sealed class AnimationEvent
         {
             if (_action is not null) _action();
             else if (_objectAction is not null) _objectAction(receiver);
-            else if (!MethodCaller.CallOnComponents(receiver, MethodName!))
+            else if (!CallOnComponents(receiver, MethodName!))
                 receiver.Scene.Context.Log.Warning($"Animation event '{MethodName}' found no method on '{receiver.Path}'.");
         }
         catch (Exception e)
         {
             receiver.Scene.Context.Log.Exception(e, $"animation event {MethodName ?? "action"} on '{receiver.Path}'");
         }
+    }
+
+    /// <summary>True when at least one component had the method.</summary>
+    private static bool CallOnComponents(GameObject target, string methodName)
+    {
+        bool found = false;
+        IReadOnlyList<Component> components = target.Components;
+        // A call may add components; those added now are not called.
+        int count = components.Count;
+        for (int i = 0; i < count && i < components.Count; i++)
+        {
+            Component c = components[i];
+            found |= c.Info.TryInvokeMethod(c, methodName);
+        }
+        return found;
     }
 }

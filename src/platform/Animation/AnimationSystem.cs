@@ -8,9 +8,9 @@ namespace Roadwatch.Platform;
 public sealed class AnimationSystem
 {
     private readonly Scene _scene;
-    private readonly ComponentRoster<Animator> _animators = new();
-    private readonly ComponentRoster<TimelinePlayer> _timelines = new();
-    private readonly ComponentRoster<ParticleEffect> _effects = new();
+    private readonly ComponentList<Animator> _animators = new();
+    private readonly ComponentList<TimelinePlayer> _timelines = new();
+    private readonly ComponentList<ParticleEffect> _effects = new();
 
     internal AnimationSystem(Scene scene) => _scene = scene;
 
@@ -24,39 +24,9 @@ public sealed class AnimationSystem
     /// <param name="dt">Scaled frame time in seconds.</param>
     internal void Tick(float dt)
     {
-        float unscaled = _scene.Context.Time.UnscaledDeltaTime;
-
-        int count = _animators.BeginPass();
-        for (int i = 0; i < count; i++)
-        {
-            Animator? a = _animators[i];
-            if (a is null) continue;
-            try { a.Tick(a.UseUnscaledTime ? unscaled : dt); }
-            catch (Exception e) { Report(e, a); }
-        }
-        _animators.EndPass();
-
-        count = _timelines.BeginPass();
-        for (int i = 0; i < count; i++)
-        {
-            TimelinePlayer? t = _timelines[i];
-            if (t is null) continue;
-            try { t.Tick(dt, unscaled); }
-            catch (Exception e) { Report(e, t); }
-        }
-        _timelines.EndPass();
-
-        count = _effects.BeginPass();
-        for (int i = 0; i < count; i++)
-        {
-            ParticleEffect? p = _effects[i];
-            if (p is null) continue;
-            try { p.Simulate(dt); }
-            catch (Exception e) { Report(e, p); }
-        }
-        _effects.EndPass();
+        var times = (Scaled: dt, Unscaled: _scene.Context.Time.UnscaledDeltaTime);
+        _animators.Run(_scene, "Tick", times, static (a, t) => a.Tick(a.UseUnscaledTime ? t.Unscaled : t.Scaled));
+        _timelines.Run(_scene, "Tick", times, static (p, t) => p.Tick(t.Scaled, t.Unscaled));
+        _effects.Run(_scene, "Simulate", dt, static (e, dt) => e.Simulate(dt));
     }
-
-    private void Report(Exception e, Component c) =>
-        _scene.Context.Log.Exception(e, $"{c.GetType().Name} animation step on '{c.GameObject.Path}'");
 }

@@ -66,8 +66,6 @@ public sealed partial class Animator : Component
 
     public float GetFloat(string name) => Get(name);
 
-    public bool HasParameter(string name) => _controller?.FindParameter(name) is not null;
-
     // ---- states ----
 
     /// <summary>

@@ -3,8 +3,8 @@ namespace Roadwatch.Platform;
 /// <summary>One test on a parameter that a transition needs to pass.</summary>
 public sealed class AnimatorCondition
 {
-    private const int Unresolved = -2;
-    private int _index = Unresolved;
+    private int _index = -1;
+    private bool _warned;
 
     internal AnimatorCondition(string parameter, AnimatorConditionMode mode, float threshold)
     {
@@ -17,12 +17,17 @@ public sealed class AnimatorCondition
     public AnimatorConditionMode Mode { get; }
     public float Threshold { get; }
 
-    /// <summary>Index of the parameter in the controller, -1 when it is not declared (the condition never passes).</summary>
+    /// <summary>Index of the parameter in the controller, -1 while it is not declared (the condition does not pass).</summary>
     internal int Resolve(AnimatorController controller, Log log)
     {
-        if (_index != Unresolved) return _index;
+        // Only a found index is kept: the parameter may be added to the controller later.
+        if (_index >= 0) return _index;
         _index = controller.ParameterIndex(Parameter);
-        if (_index < 0) log.Warning($"Animator controller '{controller.Name}' has no parameter '{Parameter}' for a transition.");
+        if (_index < 0 && !_warned)
+        {
+            _warned = true;
+            log.Warning($"Animator controller '{controller.Name}' has no parameter '{Parameter}' for a transition.");
+        }
         return _index;
     }
 

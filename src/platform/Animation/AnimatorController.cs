@@ -51,9 +51,6 @@ public sealed class AnimatorController
 
     public AnimatorController AddFloat(string name, float defaultValue = 0f) => AddParameter(name, AnimatorParameterType.Float, defaultValue);
 
-    public AnimatorParameter? FindParameter(string name) =>
-        _parameterIndex.TryGetValue(name, out int i) ? _parameters[i] : null;
-
     /// <summary>A state by name on one layer, or on the first layer that has it when <paramref name="layer"/> is -1.</summary>
     public AnimatorState? FindState(string name, int layer = -1)
     {
@@ -74,7 +71,7 @@ public sealed class AnimatorController
     {
         if (_parameterIndex.ContainsKey(name)) throw new ArgumentException($"Controller '{Name}' already has a parameter '{name}'.", nameof(name));
         _parameterIndex.Add(name, _parameters.Count);
-        _parameters.Add(new AnimatorParameter(name, type, value, _parameters.Count));
+        _parameters.Add(new AnimatorParameter(name, type, value));
         return this;
     }
 }

@@ -3,12 +3,11 @@ namespace Roadwatch.Platform;
 /// <summary>A named parameter declared on an <see cref="AnimatorController"/>, with its starting value.</summary>
 public sealed class AnimatorParameter
 {
-    internal AnimatorParameter(string name, AnimatorParameterType type, float defaultValue, int index)
+    internal AnimatorParameter(string name, AnimatorParameterType type, float defaultValue)
     {
         Name = name;
         Type = type;
         DefaultValue = defaultValue;
-        Index = index;
     }
 
     public string Name { get; }
@@ -16,6 +15,4 @@ public sealed class AnimatorParameter
 
     /// <summary>Starting value; bools and triggers as 0/1, integers as whole numbers.</summary>
     public float DefaultValue { get; }
-
-    internal int Index { get; }
 }

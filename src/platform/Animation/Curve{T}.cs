@@ -25,9 +25,7 @@ public sealed class Curve<T>
     /// <summary>Adds a key; keys may come in any order. Two keys at the same time make a jump.</summary>
     public Curve<T> Key(float time, T value, Ease ease = Ease.Linear)
     {
-        int i = _keys.Count;
-        while (i > 0 && _keys[i - 1].Time > time) i--;
-        _keys.Insert(i, new CurveKey<T>(time, value, ease));
+        _keys.InsertInOrder(new CurveKey<T>(time, value, ease), static (a, b) => a.Time < b.Time);
         return this;
     }
 

@@ -137,7 +137,8 @@ public sealed class AudioSource : Component
         if (seconds <= 0f) { Play(); return; }
         if (MainVoice is { } v) AudioMixer.StopVoice(v);
         _main = null;
-        _paused = false;
+        // Resume held one-shots through UnPause: clearing the flag alone would leave them held for good.
+        if (_paused) UnPause();
         _delayLeft = seconds;
     }
 

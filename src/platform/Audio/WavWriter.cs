@@ -35,13 +35,6 @@ public sealed class WavWriter : IDisposable
     /// <summary>Stereo frames written so far.</summary>
     public long FramesWritten => _dataBytes / (Channels * BytesPerSample);
 
-    /// <summary>Writes a whole interleaved stereo buffer to a new file.</summary>
-    public static void Write(string path, ReadOnlySpan<float> interleavedStereo, int sampleRate = AudioClip.DefaultSampleRate)
-    {
-        using var writer = new WavWriter(path, sampleRate);
-        writer.Write(interleavedStereo);
-    }
-
     /// <summary>Appends interleaved stereo samples (an odd trailing sample is dropped).</summary>
     public void Write(ReadOnlySpan<float> interleavedStereo)
     {

@@ -38,9 +38,17 @@ internal sealed class ComponentInfo
 
     public void InvokeMethod(Component target, string name)
     {
-        MethodInfo? m = Method(name) ?? throw new MissingMethodException($"{_type.Name} has no method '{name}'.");
+        if (!TryInvokeMethod(target, name)) throw new MissingMethodException($"{_type.Name} has no method '{name}'.");
+    }
+
+    /// <summary>Calls a parameterless method by name, starting it as a routine if it returns one; false if there is none.</summary>
+    public bool TryInvokeMethod(Component target, string name)
+    {
+        MethodInfo? m = Method(name);
+        if (m is null) return false;
         object? result = m.Invoke(target, null);
         if (result is IEnumerator routine) target.StartRoutine(routine, name);
+        return true;
     }
 
     private MethodInfo? Method(string name) => _methods.GetOrAdd(name, static (n, type) =>

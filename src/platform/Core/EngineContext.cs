@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Roadwatch.Platform;
 
 /// <summary>
@@ -26,6 +28,12 @@ public sealed class EngineContext
     public AudioMixer Audio { get; }
     public ScreenInfo Screen { get; } = new();
     public QualitySettings Quality { get; } = new();
+
+    /// <summary>
+    /// World gravity in m/s², kept here rather than on a scene so a change outlives the scene that made it.
+    /// Reached through <see cref="PhysicsWorld.Gravity"/>.
+    /// </summary>
+    internal Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Hands web addresses to the system browser; tests put a recorder here.</summary>
     public IBrowserOpener Browser { get; set; } = new SystemBrowserOpener();

@@ -96,50 +96,17 @@ public sealed partial class Scene
     internal void RunLateUpdate() => _lateUpdate.Run(this, "LateUpdate", static c => c.RunLateUpdate());
 
     /// <summary>Runs one callback; an exception is logged with the object's path and the frame goes on.</summary>
-    internal void Guard(Component c, string what, Action<Component> call)
+    internal void Guard(Component c, string what, Action<Component> call) => Guard(c, what, call, static (x, f) => f(x));
+
+    internal void Guard<T, TState>(T c, string what, TState state, Action<T, TState> call) where T : Component
     {
         try
         {
-            call(c);
+            call(c, state);
         }
         catch (Exception e)
         {
             Context.Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.GameObject.Path}'");
-        }
-    }
-
-    /// <summary>
-    /// Components of one phase. Removal during a pass leaves a hole that is compacted afterwards, so the pass
-    /// never skips or repeats anyone; components added during a pass wait for the next one.
-    /// </summary>
-    private sealed class PhaseList
-    {
-        private readonly List<Component?> _items = new();
-        private bool _holes;
-        private bool _running;
-
-        public void Add(Component c) => _items.Add(c);
-
-        public void Remove(Component c)
-        {
-            int i = _items.IndexOf(c);
-            if (i < 0) return;
-            if (_running) { _items[i] = null; _holes = true; }
-            else _items.RemoveAt(i);
-        }
-
-        public void Run(Scene scene, string what, Action<Component> call)
-        {
-            _running = true;
-            int count = _items.Count;
-            for (int i = 0; i < count; i++)
-            {
-                Component? c = _items[i];
-                if (c is null || !c.Started) continue;
-                scene.Guard(c, what, call);
-            }
-            _running = false;
-            if (_holes) { _items.RemoveAll(static c => c is null); _holes = false; }
         }
     }
 }

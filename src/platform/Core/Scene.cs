@@ -11,9 +11,9 @@ public sealed partial class Scene
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _pendingDestroy = new();
     private readonly List<Component> _pendingStart = new();
-    private readonly PhaseList _fixedUpdate = new();
-    private readonly PhaseList _update = new();
-    private readonly PhaseList _lateUpdate = new();
+    private readonly ComponentList<Component> _fixedUpdate = new(startedOnly: true);
+    private readonly ComponentList<Component> _update = new(startedOnly: true);
+    private readonly ComponentList<Component> _lateUpdate = new(startedOnly: true);
     private readonly List<GameObject> _underConstruction = new();
     private int _constructionDepth;
 

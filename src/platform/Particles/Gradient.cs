@@ -19,9 +19,7 @@ public sealed class Gradient
     public Gradient Add(float time, Color color)
     {
         time = MathX.Clamp01(time);
-        int i = _keys.Count;
-        while (i > 0 && _keys[i - 1].Time > time) i--;
-        _keys.Insert(i, (time, color));
+        _keys.InsertInOrder((Time: time, Color: color), static (a, b) => a.Time < b.Time);
         return this;
     }
 

@@ -40,7 +40,7 @@ public sealed partial class ParticleEffect
 
     private void AgeAndMove(float dt)
     {
-        Vector3 gravity = new(0f, WorldGravity * GravityModifier * dt, 0f);
+        Vector3 gravity = Scene.Physics.Gravity * (GravityModifier * dt);
         int i = 0;
         while (i < LiveCount)
         {

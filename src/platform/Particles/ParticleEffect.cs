@@ -11,9 +11,6 @@ namespace Roadwatch.Platform;
 /// </summary>
 public sealed partial class ParticleEffect : Component
 {
-    /// <summary>World gravity that <see cref="GravityModifier"/> scales, in units per second squared (down is −Y).</summary>
-    public const float WorldGravity = -9.81f;
-
     private const float MinDuration = 0.01f;
 
     private readonly List<ParticleBurst> _bursts = new();
@@ -80,7 +77,7 @@ public sealed partial class ParticleEffect : Component
     /// <summary>Multiplies the start size over the particle's life (keys over 0..1); null keeps it.</summary>
     public Curve<float>? SizeOverLifetime { get; set; }
 
-    /// <summary>Share of <see cref="WorldGravity"/> pulling the particles: 0 floats, 1 falls like a stone, negative rises.</summary>
+    /// <summary>Share of the physics gravity (<see cref="PhysicsWorld.Gravity"/>) pulling the particles: 0 floats, 1 falls like a stone, negative rises.</summary>
     public float GravityModifier { get; set; }
 
     // ---- emission and shape ----

@@ -68,8 +68,14 @@ public sealed partial class PhysicsWorld
         rb.HasMoveTarget = false;
         _bodies.Remove(rb);
 
-        // Its colliders that stay enabled fall back to a body further up, or become static.
-        foreach (Collider c in _scratchColliders) Attach(c, FindOwner(c));
+        // Its colliders fall back to a body further up, or become static; unless the object is going inactive
+        // or away, which takes them all out straight after, so they leave now instead of being re-homed.
+        bool leaving = !rb.GameObject.ActiveInHierarchy;
+        foreach (Collider c in _scratchColliders)
+        {
+            if (leaving) Unregister(c);
+            else Attach(c, FindOwner(c));
+        }
         _scratchColliders.Clear();
     }
 
@@ -156,10 +162,15 @@ public sealed partial class PhysicsWorld
     internal void RemoveCollider(Collider c)
     {
         if (c.World != this || c.Shape?.RigidBody is null) return;
+        Unregister(c);
+    }
+
+    private void Unregister(Collider c)
+    {
         EndContactsOf(c);
         Detach(c);
         if (c.IsTrigger) _triggers.Remove(c);
-        _shapesById.Remove(c.Shape.ShapeId);
+        _shapesById.Remove(c.Shape!.ShapeId);
         c.World = null;
     }
 

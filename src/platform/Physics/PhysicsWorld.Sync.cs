@@ -34,7 +34,8 @@ public sealed partial class PhysicsWorld
             for (int j = colliders.Count - 1; j >= 0; j--)
             {
                 Collider c = colliders[j];
-                if (c.Transform.Version != c.SyncedVersion || (moved && c.GameObject != rb.GameObject)) ColliderMoved(c);
+                // Moving the body's object bumps every child's version too, so this also catches colliders carried along.
+                if (c.Transform.Version != c.SyncedVersion) ColliderMoved(c);
                 CheckMaterial(c);
             }
             if (rb.MassDirty) UpdateMass(rb);

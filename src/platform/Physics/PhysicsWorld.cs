@@ -29,7 +29,6 @@ public sealed partial class PhysicsWorld
     private const int Substeps = 2;
 
     private readonly Scene _scene;
-    private readonly PhysicsSettings _settings;
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _staticColliders = new();
     private readonly List<Collider> _triggers = new();
@@ -46,7 +45,6 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(Scene scene)
     {
         _scene = scene;
-        _settings = PhysicsSettings.Of(scene.Context);
         _onBeginCollide = OnBeginCollide;
         _rayPre = AcceptRayCandidate;
         _rayPost = AcceptRayHit;
@@ -58,8 +56,8 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public Vector3 Gravity
     {
-        get => _settings.Gravity;
-        set => _settings.Gravity = value;
+        get => _scene.Context.Gravity;
+        set => _scene.Context.Gravity = value;
     }
 
     /// <summary>Advances the simulation by one fixed step of <paramref name="dt"/> seconds.</summary>
@@ -69,7 +67,7 @@ public sealed partial class PhysicsWorld
         if (_world is null) return;
         SyncTransforms();
         ApplyForcesAndMoves(dt);
-        _world.Gravity = _settings.Gravity.ToJitter();
+        _world.Gravity = _scene.Context.Gravity.ToJitter();
         _world.Step(dt, multiThread: false);
         PullPoses();
         FindEndedCollisions();

@@ -35,10 +35,10 @@ public sealed class ActivationTrack : TimelineTrack
     internal override void Evaluate(TimelinePlayer player, float time, float previous)
     {
         if (Target.IsDestroyed) return;
-        float duration = player.Duration;
         bool on = false;
+        // The length is asked for only exactly at a span's end: without a set length it walks every track.
         foreach ((float start, float end) in _spans)
-            if (time >= start && (time < end || (time == end && end >= duration))) { on = true; break; }
+            if (time >= start && (time < end || (time == end && end >= player.Duration))) { on = true; break; }
         Target.SetActive(on);
     }
 

@@ -33,9 +33,7 @@ public sealed class AnimationTrack : TimelineTrack
 
     private AnimationTrack Add(Item item)
     {
-        int i = _items.Count;
-        while (i > 0 && _items[i - 1].Time > item.Time) i--;
-        _items.Insert(i, item);
+        _items.InsertInOrder(item, static (a, b) => a.Time < b.Time);
         CuesChanged();
         return this;
     }

@@ -47,8 +47,11 @@ public sealed class CallTrack : TimelineTrack
 
     internal override void OnStop(TimelinePlayer player, float time)
     {
-        foreach (Item item in _items)
-            if (item.OnEnd is not null && item.Start < time && time < item.Start + item.Duration) item.OnEnd();
+        for (int i = 0; i < _items.Count; i++)
+        {
+            Item item = _items[i];
+            if (item.OnEnd is not null && time < item.Start + item.Duration && player.HasFired(this, i * 2, item.Start)) item.OnEnd();
+        }
     }
 
     internal override void OnWrap(TimelinePlayer player, float time) => OnStop(player, time);

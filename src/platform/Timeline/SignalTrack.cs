@@ -18,9 +18,7 @@ public sealed class SignalTrack : TimelineTrack
     /// <param name="name">For reading and logs ("episodeStart").</param>
     public SignalTrack Add(float time, Action action, string? name = null)
     {
-        int i = _markers.Count;
-        while (i > 0 && _markers[i - 1].Time > time) i--;
-        _markers.Insert(i, new TimelineMarker(time, name ?? action.Method.Name, action));
+        _markers.InsertInOrder(new TimelineMarker(time, name ?? action.Method.Name, action), static (a, b) => a.Time < b.Time);
         CuesChanged();
         return this;
     }

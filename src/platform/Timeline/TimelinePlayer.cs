@@ -16,6 +16,7 @@ public sealed class TimelinePlayer : Component
     private float _lastWritten = float.NaN;
     private float _speed = 1f;
     private bool _inclusive = true;
+    private int _lastFired = -1; // where in the asset's cues the last one fired sits
     private bool _endReached;
     private int _version;
 
@@ -217,6 +218,7 @@ public sealed class TimelinePlayer : Component
         TimelineCue[] cues = _asset!.Cues;
         bool inclusive = _inclusive;
         _inclusive = false;
+        if (inclusive) _lastFired = -1;
         int i = FirstCueAtOrAfter(cues, from);
         for (; i < cues.Length; i++)
         {
@@ -225,6 +227,7 @@ public sealed class TimelinePlayer : Component
             if (cue.Time == from && !inclusive) continue;
             if (cue.Track.Muted) continue;
             _time = cue.Time;
+            _lastFired = i;
             try
             {
                 cue.Track.FireCue(cue.Index, this);
@@ -236,6 +239,21 @@ public sealed class TimelinePlayer : Component
             if (_version != version) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Whether a track's cue at <paramref name="time"/> has fired in this run: the ones before the current time
+    /// have; of those exactly at it, only the ones playback went through (not after a start or jump, nor the
+    /// ones after a cue that paused or stopped it).
+    /// </summary>
+    internal bool HasFired(TimelineTrack track, int index, float time)
+    {
+        if (time != _time) return time < _time;
+        if (_inclusive || _asset is null) return false;
+        TimelineCue[] cues = _asset.Cues;
+        for (int i = FirstCueAtOrAfter(cues, time); i <= _lastFired && i < cues.Length; i++)
+            if (cues[i].Track == track && cues[i].Index == index) return true;
+        return false;
     }
 
     private static int FirstCueAtOrAfter(TimelineCue[] cues, float time)

@@ -15,9 +15,7 @@ public sealed partial class UiSystem
             if (!c.IsActiveAndEnabled || !VisibleThroughOuterCanvases(c, out int depth)) continue;
             c.LayerDepth = depth;
             // Insertion keeps equal keys in enabling order, which a general sort would not promise.
-            int at = _layers.Count;
-            while (at > 0 && DrawsBefore(c, _layers[at - 1])) at--;
-            _layers.Insert(at, c);
+            _layers.InsertInOrder(c, DrawsBefore);
         }
     }
 

@@ -241,7 +241,7 @@ public sealed class CarController : Component
         if (wheelbase < 0.1f) return;
         float speed = Speed;
         float wanted = -speed * MathF.Tan(_steerAngle * MathX.Deg2Rad) / wheelbase; // right turn = clockwise from above
-        float gripLimit = MathF.Max(Tuning.Grip, 0.1f) * 9.81f / MathF.Max(MathF.Abs(speed), 1f);
+        float gripLimit = MathF.Max(Tuning.Grip, 0.1f) * Scene.Physics.Gravity.Length() / MathF.Max(MathF.Abs(speed), 1f);
         wanted = Math.Clamp(wanted, -gripLimit, gripLimit);
         float turning = Vector3.Dot(body.AngularVelocity, up);
         body.AddTorque(up * ((wanted - turning) * YawAssist), ForceMode.Acceleration);

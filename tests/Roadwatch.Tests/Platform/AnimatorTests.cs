@@ -62,6 +62,23 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_condition_checked_before_its_parameter_is_added_passes_once_it_is()
+    {
+        var c = new AnimatorController();
+        AnimatorState idle = c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        idle.AddTransition(c.AddState("Honk")).When("Honk");
+        (HeadlessHost host, Animator anim) = HostWith(c);
+        host.Step(2);
+        Assert.Equal("Idle", anim.CurrentStateName());
+
+        c.AddTrigger("Honk");
+        anim.SetTrigger("Honk");
+        host.Step();
+
+        Assert.Equal("Honk", anim.CurrentStateName());
+    }
+
+    [Fact]
     public void A_held_condition_on_an_any_state_transition_does_not_restart_the_state_every_frame()
     {
         var c = new AnimatorController("Helicopter");

@@ -103,6 +103,23 @@ public class AudioSourceTests
         Assert.Equal(0, rig.Mixer.ActiveVoiceCount);
     }
 
+    [Fact]
+    public void A_delayed_play_while_paused_lets_held_one_shots_go_on()
+    {
+        using var rig = new AudioRig();
+        rig.Source.Clip = Tenth;
+        rig.Source.PlayOneShot(AudioClip.Sine("shot", 440f, 0.2f, 0.5f));
+        rig.Render(0.05f);
+        rig.Source.Pause();
+        Assert.Equal(0f, AudioRig.Peak(rig.Render(0.05f), 0));
+
+        rig.Source.PlayDelayed(1f);
+        Assert.False(rig.Source.IsPaused);
+        Assert.True(AudioRig.Peak(rig.Render(0.05f), 0) > 0.45f, "the held one-shot stayed silent");
+        rig.Render(0.2f);
+        Assert.Equal(0, rig.Mixer.ActiveVoiceCount);
+    }
+
     [Theory]
     [InlineData("deactivate object")]
     [InlineData("deactivate parent")]

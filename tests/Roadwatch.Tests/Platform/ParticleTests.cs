@@ -71,10 +71,11 @@ public class ParticleTests
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0.5f)]
-    [InlineData(0f)]
-    public void Gravity_modifier_pulls_particles_down_with_a_share_of_world_gravity(float modifier)
+    [InlineData(1f, -9.81f)]
+    [InlineData(0.5f, -9.81f)]
+    [InlineData(0f, -9.81f)]
+    [InlineData(1f, -4f)] // the physics gravity, when a scene changes it
+    public void Gravity_modifier_pulls_particles_down_with_a_share_of_world_gravity(float modifier, float gravity)
     {
         (HeadlessHost host, ParticleEffect fx) = HostWith(p =>
         {
@@ -84,14 +85,16 @@ public class ParticleTests
             p.GravityModifier = modifier;
             p.AddBurst(0f, 3);
         });
+        host.Scene.Physics.Gravity = new Vector3(0f, gravity, 0f);
         host.Step(); // emitted, not moved yet
         Assert.Equal(0f, fx.LiveParticles[0].Position.Y);
 
         host.Step(60);
 
         Particle p = fx.LiveParticles[0];
-        Assert.Equal(-9.81f * modifier, p.Velocity.Y, 0.01f);
-        Assert.InRange(p.Position.Y, -5f * modifier - 0.01f, -4.8f * modifier + 0.01f); // ½·g·t², stepped
+        float share = modifier * gravity / -9.81f;
+        Assert.Equal(gravity * modifier, p.Velocity.Y, 0.01f);
+        Assert.InRange(p.Position.Y, -5f * share - 0.01f, -4.8f * share + 0.01f); // ½·g·t², stepped
         Assert.Equal(0f, p.Velocity.X);
     }
 

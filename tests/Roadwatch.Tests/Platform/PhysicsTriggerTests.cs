@@ -64,20 +64,28 @@ public class PhysicsTriggerTests
         }
     }
 
-    public enum Removal { Deactivate, Destroy, DisableCollider, DisableBody }
+    public enum Removal { Deactivate, Destroy, DisableCollider, DisableBody, DeactivateCarrier, DestroyCarrier }
 
     [Theory]
     [InlineData(Removal.Deactivate)]
     [InlineData(Removal.Destroy)]
     [InlineData(Removal.DisableCollider)]
     [InlineData(Removal.DisableBody)] // left static inside a static bin: no rigid body, no pair
+    [InlineData(Removal.DeactivateCarrier)] // the body goes before its child's collider
+    [InlineData(Removal.DestroyCarrier)]
     public void Removing_a_collider_inside_a_trigger_gives_the_trigger_an_exit(Removal removal)
     {
         var journal = new List<string>();
         HeadlessHost host = TestScenes.EmptyHost(build: s =>
         {
             PhysicsFixtures.TriggerBox(s, "Bin", Vector3.Zero, new Vector3(4f, 4f, 4f), journal);
-            PhysicsFixtures.Box(s, "Piece", new Vector3(0f, 0f, 0f), kinematic: true);
+            if (removal is Removal.DeactivateCarrier or Removal.DestroyCarrier)
+            {
+                GameObject carrier = s.Create("Carrier", Vector3.Zero);
+                carrier.AddComponent<RigidBody>(rb => rb.IsKinematic = true);
+                s.Create("Piece", Vector3.Zero, carrier.Transform).AddComponent<BoxCollider>();
+            }
+            else PhysicsFixtures.Box(s, "Piece", new Vector3(0f, 0f, 0f), kinematic: true);
         });
         host.StepSeconds(0.2f);
         Assert.Contains("Bin:TriggerEnter:Piece", journal);
@@ -90,6 +98,8 @@ public class PhysicsTriggerTests
             case Removal.Destroy: piece.Destroy(); break;
             case Removal.DisableCollider: piece.GetComponent<BoxCollider>()!.Enabled = false; break;
             case Removal.DisableBody: piece.GetComponent<RigidBody>()!.Enabled = false; break;
+            case Removal.DeactivateCarrier: host.Find("Carrier")!.SetActive(false); break;
+            case Removal.DestroyCarrier: host.Find("Carrier")!.Destroy(); break;
         }
         host.StepSeconds(0.2f);
         Assert.Equal(1, journal.Count(l => l == "Bin:TriggerExit:Piece"));

@@ -101,6 +101,33 @@ public class TimelineTests
     }
 
     [Theory]
+    [InlineData("stop after reaching the start", true)]
+    [InlineData("start call stops it", true)]
+    [InlineData("stop after a jump to the start", false)]
+    [InlineData("stop before the first step", false)]
+    public void A_call_gets_its_end_on_stop_exactly_when_its_start_has_fired(string how, bool ends)
+    {
+        var log = new List<string>();
+        TimelinePlayer player = null!;
+        float start = how == "stop before the first step" ? 0f : 1f;
+        var story = new TimelineAsset("Horn", 4f);
+        story.AddCallTrack().Add(start, () =>
+        {
+            log.Add("on");
+            if (how == "start call stops it") player.Stop();
+        }, 2f, () => log.Add("off"));
+        (_, player) = HostWith(story);
+        player.UpdateMode = TimelineUpdateMode.Manual;
+
+        if (how == "stop after a jump to the start") player.Time = 1f;
+        player.Play();
+        if (how is "stop after reaching the start" or "start call stops it") player.Evaluate(1f);
+        player.Stop();
+
+        Assert.Equal(ends ? ["on", "off"] : [], log);
+    }
+
+    [Theory]
     [InlineData(TimelineWrapMode.Hold, 1, TimelineState.Playing, 1, 0)]
     [InlineData(TimelineWrapMode.Loop, 3, TimelineState.Playing, 0, 0)]
     [InlineData(TimelineWrapMode.None, 1, TimelineState.Stopped, 1, 1)]
