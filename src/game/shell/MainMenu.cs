@@ -42,7 +42,7 @@ public sealed class MainMenu : Component
         {
             Prefs.SetInt(ProgressKeys.AutoQuality, defaultQualityLevel);
             Context.Quality.Level = defaultQualityLevel;
-            StartRoutine(nameof(quality_auto));
+            StartTuning();
         }
         Context.Audio.ListenerVolume = TransferData.masterSoundVolume;
     }
@@ -52,7 +52,14 @@ public sealed class MainMenu : Component
     {
         anim?.SetTrigger("Hide");
         PlayClick();
-        if (!Prefs.HasKey(ProgressKeys.PlayerQuality)) StartRoutine(nameof(quality_auto));
+        if (!Prefs.HasKey(ProgressKeys.PlayerQuality)) StartTuning();
+    }
+
+    // One measurement at a time: two overlapping ones would each pass their verdict, and a slow machine
+    // would drop two levels for one slow spell.
+    private void StartTuning()
+    {
+        if (!IsRoutineRunning(nameof(quality_auto))) StartRoutine(nameof(quality_auto));
     }
 
     /// <summary>Bound to the home button: back to the title.</summary>
