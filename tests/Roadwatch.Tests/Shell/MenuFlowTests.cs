@@ -131,4 +131,17 @@ public class MenuFlowTests
         Assert.Null(host.Find("PerformanceReadout"));
         Assert.Equal(60, host.Context.Screen.TargetFrameRate);
     }
+
+    [Fact]
+    public void Leaving_the_town_with_the_readout_on_puts_the_frame_rate_back()
+    {
+        HeadlessHost host = Town.Launch();
+        int before = host.Context.Screen.TargetFrameRate;
+        host.PressKey(Key.F3);
+        Assert.Equal(GameManagerClear.ReadoutFrameRate, host.Context.Screen.TargetFrameRate);
+
+        host.Context.Scenes.LoadScene(Town.Activity.Item1);
+        Assert.True(host.StepUntil(() => host.Scene.Name == Town.Activity.Item1, 10));
+        Assert.Equal(before, host.Context.Screen.TargetFrameRate);
+    }
 }
