@@ -81,17 +81,19 @@ public sealed class MainMenu : Component
         int rate = MeasuredRate(Time.FrameCount - lastFrameCount, Time.RealTime - lastTime);
         if (rate >= FastEnough)
         {
-            if (!Prefs.HasKey(ProgressKeys.MaxQualityNotPass)) currentQuality = QualityNames.Clamp(currentQuality + 1);
+            if (!Prefs.HasKey(ProgressKeys.MaxQualityNotPass)) currentQuality = Stepped(currentQuality, +1);
         }
         else
         {
             Prefs.SetInt(ProgressKeys.MaxQualityNotPass, 0);
-            currentQuality = QualityNames.Clamp(currentQuality - 1);
+            currentQuality = Stepped(currentQuality, -1);
         }
         Prefs.SetInt(ProgressKeys.AutoQuality, currentQuality);
-        Context.Quality.Level = Prefs.GetInt(ProgressKeys.AutoQuality);
+        Context.Quality.Level = currentQuality;
         Log.Info($"Quality tuning measured {rate} frames per second; quality is now {Context.Quality.Level}.");
     }
+
+    private static int Stepped(int level, int by) => Math.Clamp(level + by, QualitySettings.Lowest, QualitySettings.Highest);
 
     /// <summary>Frames per real second, rounded to the nearest whole frame.</summary>
     public static int MeasuredRate(int frames, double realSeconds) =>
