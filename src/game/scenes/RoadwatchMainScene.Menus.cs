@@ -26,7 +26,8 @@ public sealed partial class RoadwatchMainScene
 
     private static readonly string[] LaterPageHeaders = ["Clean town and races", "Sky, missions and games"];
 
-    static partial void BuildMainMenus(TownMenus town)
+    /// <summary>The main menu, settings, sound buttons, paging, hearts and the parents' area.</summary>
+    private static void BuildMainMenus(TownMenus town)
     {
         Scene scene = town.Scene;
         GameObject menuObject = scene.Create("MainMenu");

@@ -61,12 +61,6 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
     private sealed record TownMenus(Scene Scene, GameManager Manager, Canvas MenuCanvas, Canvas OverlayCanvas,
         GameObject BottomPanel, RectTransform MenuArea, RectTransform[] Pages);
 
-    /// <summary>The task cards on the first page of the menu content.</summary>
-    static partial void BuildTaskBoard(TownMenus town);
-
-    /// <summary>The main menu, settings, sound buttons, paging, hearts and the parents' area.</summary>
-    static partial void BuildMainMenus(TownMenus town);
-
     // ---- the interface ----
 
     /// <summary>The welcome strip at the bottom: it slides in on a fresh start and is hidden at once on a return.</summary>
