@@ -3,6 +3,7 @@ using Roadwatch.Game.Art;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.Widgets;
 
 namespace Roadwatch.Game.Scenes;
 

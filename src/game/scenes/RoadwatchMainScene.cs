@@ -93,13 +93,7 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
     /// </summary>
     private static AnimatorController BottomPanelController()
     {
-        AnimationClip Slide(string name, Vector2 from, Vector2 to, float seconds)
-        {
-            var clip = new AnimationClip(name, seconds);
-            clip.Vector2Curve("", "anchoredPosition", (o, v) => o.GetComponent<RectTransform>()!.AnchoredPosition = v)
-                .Key(0f, from).Key(seconds, to, Ease.OutBack);
-            return clip;
-        }
+        AnimationClip Slide(string name, Vector2 from, Vector2 to, float seconds) => Widgets.Slide(name, from, to, seconds, Ease.OutBack);
 
         var controller = new AnimatorController("BottomPanel").AddTrigger("InstaHide").AddTrigger("Hide");
         AnimatorState opening = controller.AddState("Opening", Slide("BottomOpening", BottomPanelHidden, BottomPanelShown, 0.8f));
