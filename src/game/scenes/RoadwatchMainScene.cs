@@ -49,7 +49,7 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
         RectTransform menuArea = BuildMenuArea(menuCanvas.Transform, out RectTransform[] pages);
 
         Canvas overlayCanvas = UiBuilder.Canvas(scene, "OverlayCanvas", sortingOrder: 100);
-        var town = new TownMenus(scene, manager, menuCanvas, overlayCanvas, manager.bottomPanel, menuArea, pages);
+        var town = new TownMenus(scene, manager, menuCanvas, manager.bottomPanel, menuArea, pages);
         BuildTaskBoard(town);
         BuildMainMenus(town);
 
@@ -58,7 +58,7 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
     }
 
     /// <summary>What the menu builders of the town get to hang their panels and cards on.</summary>
-    private sealed record TownMenus(Scene Scene, GameManager Manager, Canvas MenuCanvas, Canvas OverlayCanvas,
+    private sealed record TownMenus(Scene Scene, GameManager Manager, Canvas MenuCanvas,
         GameObject BottomPanel, RectTransform MenuArea, RectTransform[] Pages);
 
     // ---- the interface ----

@@ -55,8 +55,7 @@ public sealed class Task5bScene : ISceneBuilder
         {
             var onBed = new Vector3(i % 2 == 0 ? -0.52f : 0.52f, 0.01f, i < 2 ? -0.8f : 0.6f);
             boxes[i] = TaskStage.Draggable(scene, i % 2 == 0 ? PropPrefabs.CardboardBox : PropPrefabs.Crate, "Box" + (i + 1), GameTags.Item,
-                bed.TransformPoint(onBed), -90f, Task5Scene.BoxScale, new Vector3(PropPrefabs.BoxSize), mass: 2f, upright: true);
-            boxes[i].Transform.SetParent(bed, keepWorldPose: true);
+                bed.TransformPoint(onBed), -90f, Task5Scene.BoxScale, new Vector3(PropPrefabs.BoxSize), mass: 2f, parent: bed, upright: true);
             boxes[i].GetComponent<RigidBody>()!.IsKinematic = true;
             boxes[i].AddComponent<NewDraggableBox2>();
         }

@@ -16,9 +16,6 @@ public sealed class DeveloperReadout : Component
 
     private GameObject? _shown;
 
-    /// <summary>True while the readout is on screen.</summary>
-    public bool IsShown => _shown.Exists();
-
     protected override void Update()
     {
         if (Input.GetKeyDown(key)) Toggle();

@@ -1,3 +1,4 @@
+using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
@@ -108,7 +109,7 @@ public class MenuFlowTests
         foreach (Button button in host.Scene.FindObjectsOfType<Button>(includeInactive: true))
         {
             var size = button.GetComponent<RectTransform>()!.SizeDelta;
-            Assert.True(MathF.Min(size.X, size.Y) >= 96f, $"{button.GameObject.Path} is {size}");
+            Assert.True(MathF.Min(size.X, size.Y) >= Theme.MinButton, $"{button.GameObject.Path} is {size}");
         }
         foreach (Label label in host.Scene.FindObjectsOfType<Label>(includeInactive: true))
             Assert.True(label.FontSize >= 40f, $"{label.GameObject.Path} uses size {label.FontSize}");
