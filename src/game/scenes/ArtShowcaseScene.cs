@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadwatch.Game.Art;
+using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Scenes;
@@ -50,17 +51,11 @@ public sealed class ArtShowcaseScene : ISceneBuilder
         float frontZ = 0f;
         foreach (Row row in rows) frontZ = LayRow(scene, row, frontZ) - RowGap;
 
-        GameObject lawn = scene.Create("Lawn");
-        lawn.Transform.LocalPosition = new Vector3(0f, 0f, frontZ * 0.5f);
-        PrefabKit.AddRenderer(lawn, NaturePrefabs.LawnMesh(260f, 220f), GameMaterials.Nature);
+        SceneKit.Ground(scene, new Vector3(0f, 0f, frontZ * 0.5f), new Vector2(260f, 220f), "Lawn");
 
-        GameObject cameraObject = scene.Create("Main Camera");
-        cameraObject.Tag = Tags.MainCamera;
-        Camera camera = cameraObject.AddComponent<Camera>(c =>
-        {
-            c.FieldOfView = 24f;
-            c.FarClip = 1000f;
-        });
+        // Framed below to take in every model; the whole showcase is deeper than a street scene.
+        Camera camera = SceneKit.Camera(scene, Vector3.Zero, -Vector3.UnitZ, 24f);
+        camera.FarClip = 1000f;
         CameraFraming.Frame(camera, MathX.Euler(CameraPitch, 0f, 0f), _framePoints, 16f / 9f, fill: 0.9f);
     }
 

@@ -3,6 +3,7 @@ using Roadwatch.Game.Art;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.Widgets;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -26,7 +27,8 @@ public sealed partial class RoadwatchMainScene
 
     private static readonly string[] LaterPageHeaders = ["Clean town and races", "Sky, missions and games"];
 
-    static partial void BuildMainMenus(TownMenus town)
+    /// <summary>The main menu, settings, sound buttons, paging, hearts and the parents' area.</summary>
+    private static void BuildMainMenus(TownMenus town)
     {
         Scene scene = town.Scene;
         GameObject menuObject = scene.Create("MainMenu");

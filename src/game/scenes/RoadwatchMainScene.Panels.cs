@@ -3,6 +3,7 @@ using Roadwatch.Game.Art;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.Widgets;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -24,7 +25,7 @@ public sealed partial class RoadwatchMainScene
         Text(card.Transform, "Title", new Vector2(0f, 96f), new Vector2(800f, 110f), "Settings", Theme.HeadingSize, Theme.TextDark, top);
 
         Text(card.Transform, "GraphicsCaption", new Vector2(-430f, 270f), new Vector2(250f, 90f), "Pictures", Theme.BodySize, Theme.TextDark, top, TextAlign.Left);
-        Slider graphics = BigSlider(card.Transform, "GraphicsSlider", new Vector2(40f, 270f), 480f, QualityNames.Low, QualityNames.High, top);
+        Slider graphics = BigSlider(card.Transform, "GraphicsSlider", new Vector2(40f, 270f), 480f, QualitySettings.Lowest, QualitySettings.Highest, top);
         graphics.WholeNumbers = true;
         Label graphicsText = Text(card.Transform, "GraphicsText", new Vector2(430f, 270f), new Vector2(240f, 90f), "High", Theme.BodySize, Theme.ButtonBlue, top);
 

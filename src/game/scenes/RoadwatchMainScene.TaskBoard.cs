@@ -26,7 +26,8 @@ public sealed partial class RoadwatchMainScene
         (TaskScenes.Task5, 5, VehicleKind.CargoTruck, Color.Hex("#FFE7CC")),
     ];
 
-    static partial void BuildTaskBoard(TownMenus town)
+    /// <summary>The task cards on the first page of the menu content.</summary>
+    private static void BuildTaskBoard(TownMenus town)
     {
         Transform page = town.Pages[0].Transform;
         for (int i = 0; i < BoardTasks.Length; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadwatch.Game.Art;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.Widgets;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -11,18 +12,6 @@ public sealed partial class RoadwatchMainScene
     private static readonly Vector2 TopLeft = new(0f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 1f);
-
-    /// <summary>A coloured rounded button with a white picture on it.</summary>
-    private static Button IconButton(Transform parent, string name, Vector2 position, Vector2 size, Color color, Texture icon,
-        Action onClick, Vector2? anchor = null)
-    {
-        Button button = UiBuilder.Button(parent, name, position, size, color, anchor: anchor);
-        button.GetComponent<Image>()!.CornerRadius = MathF.Min(size.X, size.Y) * 0.32f;
-        Image picture = UiBuilder.Image(button.Transform, "Icon", Vector2.Zero, size * 0.78f, Color.White, icon);
-        picture.RaycastTarget = false;
-        button.OnClick.Add(onClick);
-        return button;
-    }
 
     /// <summary>A coloured rounded button with a caption in big white letters.</summary>
     private static Button TextButton(Transform parent, string name, Vector2 position, Vector2 size, Color color, string text,
@@ -35,20 +24,6 @@ public sealed partial class RoadwatchMainScene
         caption.OutlineColor = Theme.Outline;
         button.OnClick.Add(onClick);
         return button;
-    }
-
-    /// <summary>Text in a rectangle of its own.</summary>
-    private static Label Text(Transform parent, string name, Vector2 position, Vector2 size, string text, float fontSize, Color color,
-        Vector2? anchor = null, TextAlign align = TextAlign.Center)
-    {
-        RectTransform box = UiBuilder.Panel(parent, name, position, size, anchor);
-        return box.GameObject.AddComponent<Label>(l =>
-        {
-            l.Text = text;
-            l.FontSize = fontSize;
-            l.Color = color;
-            l.Align = align;
-        });
     }
 
     /// <summary>

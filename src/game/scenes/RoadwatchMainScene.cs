@@ -49,7 +49,7 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
         RectTransform menuArea = BuildMenuArea(menuCanvas.Transform, out RectTransform[] pages);
 
         Canvas overlayCanvas = UiBuilder.Canvas(scene, "OverlayCanvas", sortingOrder: 100);
-        var town = new TownMenus(scene, manager, menuCanvas, overlayCanvas, manager.bottomPanel, menuArea, pages);
+        var town = new TownMenus(scene, manager, menuCanvas, manager.bottomPanel, menuArea, pages);
         BuildTaskBoard(town);
         BuildMainMenus(town);
 
@@ -58,14 +58,8 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
     }
 
     /// <summary>What the menu builders of the town get to hang their panels and cards on.</summary>
-    private sealed record TownMenus(Scene Scene, GameManager Manager, Canvas MenuCanvas, Canvas OverlayCanvas,
+    private sealed record TownMenus(Scene Scene, GameManager Manager, Canvas MenuCanvas,
         GameObject BottomPanel, RectTransform MenuArea, RectTransform[] Pages);
-
-    /// <summary>The task cards on the first page of the menu content.</summary>
-    static partial void BuildTaskBoard(TownMenus town);
-
-    /// <summary>The main menu, settings, sound buttons, paging, hearts and the parents' area.</summary>
-    static partial void BuildMainMenus(TownMenus town);
 
     // ---- the interface ----
 
@@ -99,13 +93,7 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
     /// </summary>
     private static AnimatorController BottomPanelController()
     {
-        AnimationClip Slide(string name, Vector2 from, Vector2 to, float seconds)
-        {
-            var clip = new AnimationClip(name, seconds);
-            clip.Vector2Curve("", "anchoredPosition", (o, v) => o.GetComponent<RectTransform>()!.AnchoredPosition = v)
-                .Key(0f, from).Key(seconds, to, Ease.OutBack);
-            return clip;
-        }
+        AnimationClip Slide(string name, Vector2 from, Vector2 to, float seconds) => Widgets.Slide(name, from, to, seconds, Ease.OutBack);
 
         var controller = new AnimatorController("BottomPanel").AddTrigger("InstaHide").AddTrigger("Hide");
         AnimatorState opening = controller.AddState("Opening", Slide("BottomOpening", BottomPanelHidden, BottomPanelShown, 0.8f));

@@ -4,6 +4,7 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -31,21 +32,20 @@ public sealed class Task2Scene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneKit.Daylight(scene);
-        Camera camera = SceneKit.Camera(scene, CameraFar, LookAt, 45f);
-        TaskStage.Street(scene, 0f, -60f, 60f, seed: 3);
-        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
-
         TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
         {
+            CameraStart = CameraFar,
+            LookAt = LookAt,
+            StreetSeed = 3,
             Answer = TaskManager._SERVICE,
             WrongVehicleSpot = new Vector3(0f, 0f, -1.8f),
         });
+        Camera camera = parts.Camera;
 
         GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-6.4f, 0.15f, 4.4f), 190f, name: "Boy");
-        GameObject ohNo = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "Oh no! My car!");
-        GameObject question = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "?", "Question");
-        GameObject yay = Speech.Bubble(scene, boy.Transform, new Vector3(0f, 2.2f, 0f), "Yay! Thank you!");
+        GameObject ohNo = Speech.Bubble(scene, boy.Transform, "Oh no! My car!");
+        GameObject question = Speech.Bubble(scene, boy.Transform, "?", "Question");
+        GameObject yay = Speech.Bubble(scene, boy.Transform, "Yay! Thank you!");
 
         // The broken car: the only thing to drag here, so it carries the drag tag.
         GameObject car = TaskStage.Draggable(scene, CarPrefabs.Family(Palette.CarPaints[0]), "BrokenCar", GameTags.Trash, CarSpot, -90f, 1f,
@@ -73,9 +73,9 @@ public sealed class Task2Scene : ISceneBuilder
 
         var story = new TimelineAsset("Task2Story");
         // The boy and his car.
-        story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar)).Key(3.2f, CameraPlay, Look(CameraPlay), Ease.InOutSine);
-        Speech.Say(story, ohNo, 1f, 3.7f, parts.Voice, SoundBank.Get(SoundBank.Pop));
-        Speech.Say(story, question, 3.8f, 4.1f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(3.2f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
+        Speech.Say(story, ohNo, 1f, 3.7f, parts.Voice);
+        Speech.Say(story, question, 3.8f, 4.1f, parts.Voice);
         story.AddMarker(3.9f, episode.episodeStart, nameof(episode.episodeStart));
 
         // The right answer: the van backs up to the car, beeping, and swings its crane round.
@@ -84,7 +84,7 @@ public sealed class Task2Scene : ISceneBuilder
             story.AddMarker(t, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
         story.AddMarker(8.2f, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
         story.AddTransformTrack(crane).Key(8.2f, crane.LocalPosition, Vector3.Zero).Key(8.9f, crane.LocalPosition, new Vector3(0f, 25f, 0f), Ease.InOutSine);
-        story.AddTransformTrack(camera.Transform).Key(8.1f, CameraPlay, Look(CameraPlay)).Key(8.9f, CameraAct, MathX.LookRotation(LookAtAct - CameraAct), Ease.InOutSine);
+        story.AddTransformTrack(camera.Transform).Key(8.1f, CameraPlay, Look(CameraPlay, LookAt)).Key(8.9f, CameraAct, Look(CameraAct, LookAtAct), Ease.InOutSine);
         story.AddMarker(9f, episode.activityStart, nameof(episode.activityStart));
         story.AddActivationTrack(parts.TapTap).Active(9f, 9.05f);
 
@@ -98,8 +98,4 @@ public sealed class Task2Scene : ISceneBuilder
 
         episode._playableDir = parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
     }
-
-    private static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
-
-    private static Quaternion Look(Vector3 from) => MathX.LookRotation(LookAt - from);
 }

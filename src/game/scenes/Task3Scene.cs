@@ -4,6 +4,7 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -30,26 +31,24 @@ public sealed class Task3Scene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneKit.Daylight(scene);
-        Camera camera = SceneKit.Camera(scene, CameraFar, LookAt, 45f);
-        TaskStage.Street(scene, 0f, -60f, 60f);
-        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
-
         TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
         {
+            CameraStart = CameraFar,
+            LookAt = LookAt,
             Answer = TaskManager._GARBAGE,
             Tune = SoundBank.TuneEco,
             WrongVehicleSpot = new Vector3(-2.5f, 0f, TruckLane),
         });
+        Camera camera = parts.Camera;
 
         // The people who found the mess.
         GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-8.6f, 0.15f, 4.6f), 200f, name: "Girl");
         GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-10.2f, 0.15f, 4.2f), 165f, name: "Grandma");
         SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-7.2f, 0.15f, 5.2f), 220f);
-        GameObject ohNo = Speech.Bubble(scene, girl.Transform, new Vector3(0f, 2.2f, 0f), "Oh no! Trash!");
-        GameObject question = Speech.Bubble(scene, grandma.Transform, new Vector3(0f, 2.2f, 0f), "?");
-        GameObject yay = Speech.Bubble(scene, girl.Transform, new Vector3(0f, 2.2f, 0f), "Yay!");
-        GameObject thanks = Speech.Bubble(scene, grandma.Transform, new Vector3(0f, 2.2f, 0f), "Thank you!");
+        GameObject ohNo = Speech.Bubble(scene, girl.Transform, "Oh no! Trash!");
+        GameObject question = Speech.Bubble(scene, grandma.Transform, "?");
+        GameObject yay = Speech.Bubble(scene, girl.Transform, "Yay!");
+        GameObject thanks = Speech.Bubble(scene, grandma.Transform, "Thank you!");
 
         // The truck waits out of sight down the street; its hopper mouth is the drop volume.
         GameObject truck = SceneKit.Place(scene, Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(-45f, 0f, TruckLane), -90f, name: "GarbageTruck");
@@ -74,9 +73,9 @@ public sealed class Task3Scene : ISceneBuilder
 
         // Before the question: the camera comes down the street to the mess.
         var intro = new TimelineAsset("Task3Intro");
-        intro.AddTransformTrack(camera.Transform).Key(0f, CameraFar, LookRotation(CameraFar)).Key(3f, CameraPlay, LookRotation(CameraPlay), Ease.InOutSine);
-        Speech.Say(intro, ohNo, 1.4f, 4.4f, parts.Voice, SoundBank.Get(SoundBank.Pop));
-        Speech.Say(intro, question, 4.6f, 5f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        intro.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(3f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
+        Speech.Say(intro, ohNo, 1.4f, 4.4f, parts.Voice);
+        Speech.Say(intro, question, 4.6f, 5f, parts.Voice);
         scene.Create("Intro").AddComponent<TimelinePlayer>(p =>
         {
             p.Asset = intro;
@@ -89,9 +88,9 @@ public sealed class Task3Scene : ISceneBuilder
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
         story.AddMarker(0.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
         story.AddTransformTrack(truck.Transform).Key(0f, new Vector3(-45f, 0f, TruckLane), Yaw(-90f)).Key(4f, TruckParked, Yaw(-90f), Ease.OutCubic);
-        story.AddTransformTrack(camera.Transform).Key(3.8f, CameraPlay, LookRotation(CameraPlay)).Key(4.8f, CameraAct, MathX.LookRotation(LookAtAct - CameraAct), Ease.InOutSine);
+        story.AddTransformTrack(camera.Transform).Key(3.8f, CameraPlay, Look(CameraPlay, LookAt)).Key(4.8f, CameraAct, Look(CameraAct, LookAtAct), Ease.InOutSine);
         story.AddMarker(4.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
-        Speech.Say(story, yay, 4.3f, 6.5f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        Speech.Say(story, yay, 4.3f, 6.5f, parts.Voice);
         story.AddMarker(4.6f, episode.activityStart, nameof(episode.activityStart));
         parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
 
@@ -101,7 +100,7 @@ public sealed class Task3Scene : ISceneBuilder
             .Key(0.2f, hopperLid.LocalPosition, Vector3.Zero).Key(0.6f, hopperLid.LocalPosition, new Vector3(-35f, 0f, 0f), Ease.OutQuad)
             .Key(1.0f, hopperLid.LocalPosition, Vector3.Zero, Ease.InQuad).Key(1.4f, hopperLid.LocalPosition, new Vector3(-35f, 0f, 0f), Ease.OutQuad)
             .Key(1.8f, hopperLid.LocalPosition, Vector3.Zero, Ease.InQuad);
-        Speech.Say(closing, thanks, 0.4f, 4f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        Speech.Say(closing, thanks, 0.4f, 4f, parts.Voice);
         closing.AddMarker(2.0f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
         closing.AddTransformTrack(truck.Transform).Key(2.3f, TruckParked, Yaw(-90f)).Key(5.5f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
         closing.AddMarker(5.8f, episode.activityEnd, nameof(episode.activityEnd));
@@ -126,8 +125,4 @@ public sealed class Task3Scene : ISceneBuilder
         }
         return pieces;
     }
-
-    private static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
-
-    private static Quaternion LookRotation(Vector3 from) => MathX.LookRotation(LookAt - from);
 }

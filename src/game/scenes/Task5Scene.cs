@@ -4,6 +4,7 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -37,27 +38,26 @@ public sealed class Task5Scene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneKit.Daylight(scene);
-        Camera camera = SceneKit.Camera(scene, CameraFar, LookAt, 45f);
-        TaskStage.Street(scene, 0f, -60f, 60f, seed: 2);
-        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
-
         TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
         {
+            CameraStart = CameraFar,
+            LookAt = LookAt,
+            StreetSeed = 2,
             Answer = TaskManager._CARGO,
             NextTask = TaskScenes.Task5b,
             WrongVehicleSpot = new Vector3(-2f, 0f, -1.8f),
         });
+        Camera camera = parts.Camera;
 
         var look = new PersonLook("Worker", Palette.CraneYellow, Palette.Denim, WorkerSkin, Palette.HairBrown, Headwear.Hair);
         // The boxes wait on a loading dock as high as the truck's bed, the worker beside them.
         TaskStage.LoadingDock(scene, new Vector3(-5.6f, 0f, TruckLane), new Vector2(10f, 3.2f), CargoTruckPrefab.BedHeight);
         GameObject worker = SceneKit.Place(scene, PeoplePrefabs.Person(look), new Vector3(-9.4f, CargoTruckPrefab.BedHeight, 2.2f), 160f, name: "Man");
         Animator man = Gestures.Waver(scene, worker, WorkerSkin);
-        GameObject toShop = Speech.Bubble(scene, worker.Transform, new Vector3(0f, 2.2f, 0f), "To the shop!");
-        GameObject question = Speech.Bubble(scene, worker.Transform, new Vector3(0f, 2.2f, 0f), "?", "Question");
-        GameObject here = Speech.Bubble(scene, worker.Transform, new Vector3(0f, 2.2f, 0f), "Load them up!");
-        GameObject bye = Speech.Bubble(scene, worker.Transform, new Vector3(0f, 2.2f, 0f), "Bye bye!");
+        GameObject toShop = Speech.Bubble(scene, worker.Transform, "To the shop!");
+        GameObject question = Speech.Bubble(scene, worker.Transform, "?", "Question");
+        GameObject here = Speech.Bubble(scene, worker.Transform, "Load them up!");
+        GameObject bye = Speech.Bubble(scene, worker.Transform, "Bye bye!");
         SceneKit.Place(scene, PropPrefabs.TrafficCone, new Vector3(-11.5f, 0f, 4.2f), 0f);
 
         // The truck waits out of sight; its bed carries a solid floor and the drop volume.
@@ -90,9 +90,9 @@ public sealed class Task5Scene : ISceneBuilder
         parts.Hint.offset = new Vector3(0f, 0.5f, 0f);
 
         var intro = new TimelineAsset("Task5Intro");
-        intro.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar)).Key(3f, CameraPlay, Look(CameraPlay), Ease.InOutSine);
-        Speech.Say(intro, toShop, 1.2f, 4.2f, parts.Voice, SoundBank.Get(SoundBank.Pop));
-        Speech.Say(intro, question, 4.4f, 4.8f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        intro.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(3f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
+        Speech.Say(intro, toShop, 1.2f, 4.2f, parts.Voice);
+        Speech.Say(intro, question, 4.4f, 4.8f, parts.Voice);
         scene.Create("Intro").AddComponent<TimelinePlayer>(p => { p.Asset = intro; p.PlayOnAwake = true; p.WrapMode = TimelineWrapMode.None; });
 
         var story = new TimelineAsset("Task5Episode");
@@ -102,16 +102,16 @@ public sealed class Task5Scene : ISceneBuilder
         story.AddTransformTrack(truck.Transform).Key(0f, new Vector3(45f, 0f, TruckLane), Yaw(-90f)).Key(4.2f, TruckParked, Yaw(-90f), Ease.OutCubic);
         for (float t = 0.6f; t < 4.2f; t += 0.7f)
             story.AddMarker(t, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
-        story.AddTransformTrack(camera.Transform).Key(3.9f, CameraPlay, Look(CameraPlay)).Key(4.8f, CameraAct, MathX.LookRotation(LookAtAct - CameraAct), Ease.InOutSine);
+        story.AddTransformTrack(camera.Transform).Key(3.9f, CameraPlay, Look(CameraPlay, LookAt)).Key(4.8f, CameraAct, Look(CameraAct, LookAtAct), Ease.InOutSine);
         story.AddMarker(4.3f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
-        Speech.Say(story, here, 4.4f, 7f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        Speech.Say(story, here, 4.4f, 7f, parts.Voice);
         story.AddMarker(4.8f, episode.activityStart, nameof(episode.activityStart));
         parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
 
         // Loaded: the boxes are held fast for the ride, a wave, a toot, and away to the shop.
         var closing = new TimelineAsset("Task5Closing");
         closing.AddMarker(0f, () => Strap(boxes), "strapBoxes");
-        Speech.Say(closing, bye, 0.3f, 3.4f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        Speech.Say(closing, bye, 0.3f, 3.4f, parts.Voice);
         closing.AddMarker(2f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
         closing.AddTransformTrack(truck.Transform).Key(2.4f, TruckParked, Yaw(-90f)).Key(5.6f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
         closing.AddMarker(5.9f, episode.activityEnd, nameof(episode.activityEnd));
@@ -124,8 +124,4 @@ public sealed class Task5Scene : ISceneBuilder
         foreach (GameObject box in boxes)
             if (box.Exists() && box.GetComponent<RigidBody>() is { } body) body.IsKinematic = true;
     }
-
-    private static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
-
-    private static Quaternion Look(Vector3 from) => MathX.LookRotation(LookAt - from);
 }

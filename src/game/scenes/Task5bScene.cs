@@ -4,6 +4,7 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -25,17 +26,19 @@ public sealed class Task5bScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        SceneKit.Daylight(scene);
-        Camera camera = SceneKit.Camera(scene, CameraFar, LookAt, 45f);
-        TaskStage.Street(scene, 0f, -60f, 60f, seed: 1, gap: (-10f, -1f));
+        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
+        {
+            CameraStart = CameraFar,
+            LookAt = LookAt,
+            StreetSeed = 1,
+            StreetGap = (-10f, -1f),
+        });
+        Camera camera = parts.Camera;
         SceneKit.Place(scene, ShopPrefabs.Grocery, new Vector3(-5.5f, 0f, -12f), 0f, name: "Grocery");
-        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
-
-        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup { Tune = SoundBank.TuneTown });
 
         GameObject grocer = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-9f, 0f, -6.8f), 150f, name: "Grocer");
-        GameObject here = Speech.Bubble(scene, grocer.Transform, new Vector3(0f, 2.2f, 0f), "Over here!");
-        GameObject thanks = Speech.Bubble(scene, grocer.Transform, new Vector3(0f, 2.2f, 0f), "Thank you!");
+        GameObject here = Speech.Bubble(scene, grocer.Transform, "Over here!");
+        GameObject thanks = Speech.Bubble(scene, grocer.Transform, "Thank you!");
 
         // The green mat in front of the door is where the boxes go.
         TaskStage.DropMark(scene, "DoorMat", scene.Create("DoorStep", ShopDoor).Transform, Vector3.Zero, new Vector2(5f, 3.6f), Color.Hex("#6BE38A"));
@@ -52,8 +55,7 @@ public sealed class Task5bScene : ISceneBuilder
         {
             var onBed = new Vector3(i % 2 == 0 ? -0.52f : 0.52f, 0.01f, i < 2 ? -0.8f : 0.6f);
             boxes[i] = TaskStage.Draggable(scene, i % 2 == 0 ? PropPrefabs.CardboardBox : PropPrefabs.Crate, "Box" + (i + 1), GameTags.Item,
-                bed.TransformPoint(onBed), -90f, Task5Scene.BoxScale, new Vector3(PropPrefabs.BoxSize), mass: 2f, upright: true);
-            boxes[i].Transform.SetParent(bed, keepWorldPose: true);
+                bed.TransformPoint(onBed), -90f, Task5Scene.BoxScale, new Vector3(PropPrefabs.BoxSize), mass: 2f, parent: bed, upright: true);
             boxes[i].GetComponent<RigidBody>()!.IsKinematic = true;
             boxes[i].AddComponent<NewDraggableBox2>();
         }
@@ -72,18 +74,18 @@ public sealed class Task5bScene : ISceneBuilder
 
         // The whole arrival plays at once; the child's turn starts when the truck has stopped.
         var story = new TimelineAsset("Task5bArrival");
-        story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar)).Key(4f, CameraPlay, Look(CameraPlay), Ease.InOutSine);
+        story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(4f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
         story.AddMarker(0.2f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
         story.AddTransformTrack(truck.Transform).Key(0.6f, new Vector3(-40f, 0f, TruckLane), Yaw(-90f)).Key(4.6f, TruckParked, Yaw(-90f), Ease.OutCubic);
         story.AddMarker(4.7f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
-        Speech.Say(story, here, 4.8f, 7.5f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        Speech.Say(story, here, 4.8f, 7.5f, parts.Voice);
         story.AddMarker(5f, () => Unload(boxes), "unstrapBoxes");
         story.AddMarker(5f, episode.activityStart, nameof(episode.activityStart));
         story.AddActivationTrack(parts.TapTap).Active(5.5f, 9.5f);
         parts.Episode.AddComponent<TimelinePlayer>(p => { p.Asset = story; p.PlayOnAwake = true; });
 
         var closing = new TimelineAsset("Task5bClosing");
-        Speech.Say(closing, thanks, 0.3f, 3.6f, parts.Voice, SoundBank.Get(SoundBank.Pop));
+        Speech.Say(closing, thanks, 0.3f, 3.6f, parts.Voice);
         closing.AddMarker(1.8f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
         closing.AddTransformTrack(truck.Transform).Key(2.2f, TruckParked, Yaw(-90f)).Key(5.4f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
         closing.AddMarker(5.6f, episode.activityEnd, nameof(episode.activityEnd));
@@ -99,8 +101,4 @@ public sealed class Task5bScene : ISceneBuilder
             box.GetComponent<RigidBody>()!.IsKinematic = false;
         }
     }
-
-    private static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
-
-    private static Quaternion Look(Vector3 from) => MathX.LookRotation(LookAt - from);
 }

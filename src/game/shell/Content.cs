@@ -26,9 +26,6 @@ public sealed class Content : Component
     /// <summary>Element 0: the page changed; element 1: there is no page further that way.</summary>
     public List<AudioClip> _audioClips = new();
 
-    /// <summary>Names of the clips that were playing on layer 0 when an arrow was last pressed.</summary>
-    public List<string> clipInfo = new();
-
     protected override void OnEnable()
     {
         int page = TransferData.currentStage;
@@ -87,11 +84,10 @@ public sealed class Content : Component
     /// </summary>
     private bool StillMoving(int leaving, int comingFrom)
     {
-        clipInfo.Clear();
         if (anim is null) return false;
-        clipInfo.Add(anim.CurrentClipName(0));
-        if (clipInfo[0] == ClipPrefix + leaving) return true;
-        return anim.IsInTransition(0) && clipInfo[0] == ClipPrefix + comingFrom;
+        string playing = anim.CurrentClipName(0);
+        if (playing == ClipPrefix + leaving) return true;
+        return anim.IsInTransition(0) && playing == ClipPrefix + comingFrom;
     }
 
     private void SetPage(int page, bool active)

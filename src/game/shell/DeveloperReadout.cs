@@ -5,7 +5,7 @@ namespace Roadwatch.Game.Shell;
 /// <summary>
 /// For developers: F3 brings the performance readout (<see cref="GameManagerClear"/>) in and F3 again takes
 /// it away. Each time it comes in it is made fresh, so it starts its measurement and its 30 fps cap anew;
-/// taking it away puts the frame rate target back to what it was.
+/// the readout itself puts the frame rate target back when it goes.
 /// </summary>
 public sealed class DeveloperReadout : Component
 {
@@ -15,10 +15,6 @@ public sealed class DeveloperReadout : Component
     public Prefab? readout;
 
     private GameObject? _shown;
-    private int _frameRateBefore;
-
-    /// <summary>True while the readout is on screen.</summary>
-    public bool IsShown => _shown.Exists();
 
     protected override void Update()
     {
@@ -31,11 +27,9 @@ public sealed class DeveloperReadout : Component
         {
             _shown!.Destroy();
             _shown = null;
-            Context.Screen.TargetFrameRate = _frameRateBefore;
             return;
         }
         if (readout is null) return;
-        _frameRateBefore = Context.Screen.TargetFrameRate;
         _shown = Scene.Spawn(readout);
     }
 }

@@ -5,7 +5,8 @@ namespace Roadwatch.Game.Shell;
 
 /// <summary>
 /// A developer's performance readout, "Quality: 3 FPS: 30", in a small rectangle at the top right. It
-/// caps the frame rate at 30 while it exists, so what it shows is whether the scene holds that budget.
+/// caps the frame rate at 30 while it is on, so what it shows is whether the scene holds that budget, and
+/// puts the old target back when it goes (switched off, destroyed, or left behind with its scene).
 /// <see cref="DeveloperReadout"/> brings it in and out (F3).
 /// </summary>
 public sealed class GameManagerClear : Component
@@ -25,7 +26,27 @@ public sealed class GameManagerClear : Component
     /// <summary>Where <see cref="fps"/> is drawn (set by the scene data).</summary>
     public Label? label;
 
-    protected override void Awake() => Context.Screen.TargetFrameRate = ReadoutFrameRate;
+    private int _frameRateBefore;
+    private bool _capping;
+
+    protected override void OnEnable()
+    {
+        if (_capping) return;
+        _frameRateBefore = Context.Screen.TargetFrameRate;
+        Context.Screen.TargetFrameRate = ReadoutFrameRate;
+        _capping = true;
+    }
+
+    protected override void OnDisable() => Uncap();
+
+    protected override void OnDestroy() => Uncap();
+
+    private void Uncap()
+    {
+        if (!_capping) return;
+        _capping = false;
+        Context.Screen.TargetFrameRate = _frameRateBefore;
+    }
 
     protected override void Start()
     {

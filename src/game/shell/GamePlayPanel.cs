@@ -13,21 +13,21 @@ public sealed class GamePlayPanel : Component
 
     protected override void Start()
     {
-        SoundToggle.ShowButtons(soundOnBTN, soundOffBTN);
-        Context.Audio.ListenerVolume = SoundToggle.SoundIsOn ? TransferData.masterSoundVolume : 0f;
+        SoundToggle.Apply(Context, TransferData.masterSoundVolume);
+        ShowButtons();
     }
 
     public void soundOnClick()
     {
-        soundOnBTN?.SetActive(false);
-        soundOffBTN?.SetActive(true);
         SoundToggle.Apply(Context, SoundToggle.UnMuted);
+        ShowButtons();
     }
 
     public void soundOffClick()
     {
-        soundOnBTN?.SetActive(true);
-        soundOffBTN?.SetActive(false);
         SoundToggle.Apply(Context, SoundToggle.Muted);
+        ShowButtons();
     }
+
+    private void ShowButtons() => SoundToggle.ShowButtons(soundOnBTN, soundOffBTN);
 }

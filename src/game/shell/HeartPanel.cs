@@ -8,7 +8,7 @@ namespace Roadwatch.Game.Shell;
 /// <summary>
 /// The ten heart slots and the gift button, on the object named "HeartPanel". Hearts found in the town or
 /// earned in the stories fly in here; the tenth unlocks the gift car a moment later. The count is kept in
-/// "Hearts" and never goes past ten. The panel's own audio source plays per heart and its animator beats.
+/// "Hearts" and never goes past ten; a damaged stored count is read as the nearest of 0..10. The panel's own audio source plays per heart and its animator beats.
 /// </summary>
 public sealed class HeartPanel : Component, IHeartAwarder
 {
@@ -56,8 +56,8 @@ public sealed class HeartPanel : Component, IHeartAwarder
 
     protected override void Start()
     {
-        heartsCollected = Prefs.GetInt(ProgressKeys.Hearts);
-        if (heartsCollected > 9 && giftImage is not null) giftImage.Texture = giftReadySprite;
+        heartsCollected = Math.Clamp(Prefs.GetInt(ProgressKeys.Hearts), 0, ProgressKeys.MaxHearts);
+        if (heartsCollected >= ProgressKeys.MaxHearts && giftImage is not null) giftImage.Texture = giftReadySprite;
         for (int i = 0; i < Math.Min(heartsCollected, _heartsImages.Count); i++) _heartsImages[i].Texture = heartSprite;
     }
 
@@ -71,7 +71,7 @@ public sealed class HeartPanel : Component, IHeartAwarder
     /// <summary>Counts one heart that has landed; from the tenth on nothing changes.</summary>
     public void addNewHeart()
     {
-        if (heartsCollected > 9) return;
+        if (heartsCollected >= ProgressKeys.MaxHearts) return;
         heartsCollected++;
         Prefs.SetInt(ProgressKeys.Hearts, heartsCollected);
         if (heartsCollected <= _heartsImages.Count) _heartsImages[heartsCollected - 1].Texture = heartSprite;
@@ -83,7 +83,7 @@ public sealed class HeartPanel : Component, IHeartAwarder
     /// <summary>Bound to the gift button: once unlocked, opens and closes the gift car panel (music only when opening).</summary>
     public void giftButtonClick()
     {
-        if (heartsCollected <= 9 || bonusCarPanel is null) return;
+        if (heartsCollected < ProgressKeys.MaxHearts || bonusCarPanel is null) return;
         if (bonusCarPanel.ActiveSelf)
         {
             bonusCarPanel.SetActive(false);

@@ -13,9 +13,13 @@ public sealed class HeartSlotAttractor : Component
     /// <summary>Where it rests when every slot is full.</summary>
     public RectTransform? whenFull;
 
+    private RectTransform? _own;
+
+    protected override void Awake() => _own = GetComponent<RectTransform>();
+
     protected override void LateUpdate()
     {
-        RectTransform? own = GetComponent<RectTransform>();
+        RectTransform? own = _own;
         if (own is null || panel is null) return;
         int next = panel.heartsCollected;
         RectTransform? target = next < panel._heartsImages.Count ? panel._heartsImages[next].RectTransform : whenFull;

@@ -1,11 +1,14 @@
 using System.Collections;
+using System.Diagnostics;
+using Roadwatch.Game.Art;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Shell;
 
 /// <summary>
 /// The loading scene's one job: open the town in the background while the progress bar fills. It also
-/// marks the run as freshly started, which is how the town tells a first arrival from a return.
+/// marks the run as freshly started, which is how the town tells a first arrival from a return, and makes
+/// every sound up front so play never waits for one.
 /// </summary>
 public sealed class LoadingScreen : Component
 {
@@ -33,6 +36,11 @@ public sealed class LoadingScreen : Component
     public IEnumerator StartLoad()
     {
         yield return new WaitSeconds(0.1f);
+        // After the first frames are on screen, so the moment this takes is a still loading screen, not a
+        // late first frame.
+        var made = Stopwatch.StartNew();
+        SoundBank.LoadAll();
+        Log.Info($"Sounds made in {made.ElapsedMilliseconds} ms.");
         loadingOperation = Context.Scenes.LoadSceneAsync(SceneNames.RoadwatchMainIndex);
         load = loadingOperation is not null;
         Context.Screen.SleepTimeout = ScreenInfo.SleepNever;

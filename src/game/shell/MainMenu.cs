@@ -42,7 +42,7 @@ public sealed class MainMenu : Component
         {
             Prefs.SetInt(ProgressKeys.AutoQuality, defaultQualityLevel);
             Context.Quality.Level = defaultQualityLevel;
-            StartRoutine(nameof(quality_auto));
+            StartTuning();
         }
         Context.Audio.ListenerVolume = TransferData.masterSoundVolume;
     }
@@ -52,7 +52,14 @@ public sealed class MainMenu : Component
     {
         anim?.SetTrigger("Hide");
         PlayClick();
-        if (!Prefs.HasKey(ProgressKeys.PlayerQuality)) StartRoutine(nameof(quality_auto));
+        if (!Prefs.HasKey(ProgressKeys.PlayerQuality)) StartTuning();
+    }
+
+    // One measurement at a time: two overlapping ones would each pass their verdict, and a slow machine
+    // would drop two levels for one slow spell.
+    private void StartTuning()
+    {
+        if (!IsRoutineRunning(nameof(quality_auto))) StartRoutine(nameof(quality_auto));
     }
 
     /// <summary>Bound to the home button: back to the title.</summary>
@@ -74,17 +81,19 @@ public sealed class MainMenu : Component
         int rate = MeasuredRate(Time.FrameCount - lastFrameCount, Time.RealTime - lastTime);
         if (rate >= FastEnough)
         {
-            if (!Prefs.HasKey(ProgressKeys.MaxQualityNotPass)) currentQuality = QualityNames.Clamp(currentQuality + 1);
+            if (!Prefs.HasKey(ProgressKeys.MaxQualityNotPass)) currentQuality = Stepped(currentQuality, +1);
         }
         else
         {
             Prefs.SetInt(ProgressKeys.MaxQualityNotPass, 0);
-            currentQuality = QualityNames.Clamp(currentQuality - 1);
+            currentQuality = Stepped(currentQuality, -1);
         }
         Prefs.SetInt(ProgressKeys.AutoQuality, currentQuality);
-        Context.Quality.Level = Prefs.GetInt(ProgressKeys.AutoQuality);
+        Context.Quality.Level = currentQuality;
         Log.Info($"Quality tuning measured {rate} frames per second; quality is now {Context.Quality.Level}.");
     }
+
+    private static int Stepped(int level, int by) => Math.Clamp(level + by, QualitySettings.Lowest, QualitySettings.Highest);
 
     /// <summary>Frames per real second, rounded to the nearest whole frame.</summary>
     public static int MeasuredRate(int frames, double realSeconds) =>

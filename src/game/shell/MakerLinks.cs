@@ -21,7 +21,18 @@ public static class MakerLinks
     public static string Privacy => Resolve(PrivacyVariable, DefaultPrivacy, Environment.GetEnvironmentVariable);
 
     /// <summary>The tips for parents, a page of the website.</summary>
-    public static string ParentTips => new Uri(new Uri(Site), "parents").AbsoluteUri;
+    public static string ParentTips => TipsOf(Site);
+
+    /// <summary>
+    /// The tips page under a site. The site is taken as a folder even without its closing '/', so
+    /// "https://x/roadwatch" gives "https://x/roadwatch/parents" rather than losing its last segment.
+    /// </summary>
+    public static string TipsOf(string site)
+    {
+        var folder = new UriBuilder(site) { Query = "", Fragment = "" };
+        if (!folder.Path.EndsWith('/')) folder.Path += "/";
+        return new Uri(folder.Uri, "parents").AbsoluteUri;
+    }
 
     /// <summary>The address in <paramref name="variable"/> when it is a web address, else <paramref name="fallback"/>.</summary>
     public static string Resolve(string variable, string fallback, Func<string, string?> readVariable)

@@ -14,6 +14,10 @@ public sealed class PreviewWindow : Component
     /// <summary>The camera and its model, switched on only while the window is shown.</summary>
     public GameObject? rig;
 
+    private RectTransform? _rect;
+
+    protected override void Awake() => _rect = GetComponent<RectTransform>();
+
     protected override void OnEnable()
     {
         rig?.SetActive(true);
@@ -26,7 +30,7 @@ public sealed class PreviewWindow : Component
 
     private void FollowRectangle()
     {
-        RectTransform? rect = GetComponent<RectTransform>();
+        RectTransform? rect = _rect;
         ScreenInfo screen = Context.Screen;
         if (cam is null || rect is null || screen.Width <= 0 || screen.Height <= 0) return;
         Rect r = rect.ScreenRect;

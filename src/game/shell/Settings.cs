@@ -71,8 +71,14 @@ public sealed class Settings : Component
 
     private void ShowGraphicName(float level)
     {
-        if (graphicText is not null && QualityNames.Of(level) is { } name) graphicText.Text = name;
+        if (graphicText is not null && NameOf(level) is { } name) graphicText.Text = name;
     }
+
+    /// <summary>"Low", "Medium" or "High" for a whole level; null for anything else, so the label keeps what it showed.</summary>
+    private static string? NameOf(float level) =>
+        level >= QualitySettings.Lowest && level <= QualitySettings.Highest && level == MathF.Round(level)
+            ? QualitySettings.Names[(int)level]
+            : null;
 
     private void ShowVolume(float volume)
     {

@@ -118,6 +118,24 @@ public class HeartTests
         Assert.False(Town.Active(host, "GiftSparkles"));
     }
 
+    [Theory]
+    // A damaged stored count reads as the nearest sensible one, and the next heart still lands.
+    [InlineData(-1, 0, 1)]
+    [InlineData(int.MinValue, 0, 1)]
+    [InlineData(11, 10, 10)]
+    [InlineData(int.MaxValue, 10, 10)]
+    public void A_damaged_heart_count_is_kept_within_the_slots(int stored, int filledAtStart, int filledAfterAHeart)
+    {
+        HeadlessHost host = Town.Launch(WithHearts(stored));
+        Assert.Equal(filledAtStart, Panel(host).heartsCollected);
+        Assert.Equal(filledAtStart, FilledSlots(host));
+
+        AwardHeart(host);
+        Assert.Equal(filledAfterAHeart, Panel(host).heartsCollected);
+        Assert.Equal(filledAfterAHeart, FilledSlots(host));
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_heart_without_the_attractor_flies_off_uncounted()
     {

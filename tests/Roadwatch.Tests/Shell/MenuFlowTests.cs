@@ -1,3 +1,4 @@
+using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
@@ -108,7 +109,7 @@ public class MenuFlowTests
         foreach (Button button in host.Scene.FindObjectsOfType<Button>(includeInactive: true))
         {
             var size = button.GetComponent<RectTransform>()!.SizeDelta;
-            Assert.True(MathF.Min(size.X, size.Y) >= 96f, $"{button.GameObject.Path} is {size}");
+            Assert.True(MathF.Min(size.X, size.Y) >= Theme.MinButton, $"{button.GameObject.Path} is {size}");
         }
         foreach (Label label in host.Scene.FindObjectsOfType<Label>(includeInactive: true))
             Assert.True(label.FontSize >= 40f, $"{label.GameObject.Path} uses size {label.FontSize}");
@@ -130,5 +131,18 @@ public class MenuFlowTests
         host.PressKey(Key.F3);
         Assert.Null(host.Find("PerformanceReadout"));
         Assert.Equal(60, host.Context.Screen.TargetFrameRate);
+    }
+
+    [Fact]
+    public void Leaving_the_town_with_the_readout_on_puts_the_frame_rate_back()
+    {
+        HeadlessHost host = Town.Launch();
+        int before = host.Context.Screen.TargetFrameRate;
+        host.PressKey(Key.F3);
+        Assert.Equal(GameManagerClear.ReadoutFrameRate, host.Context.Screen.TargetFrameRate);
+
+        host.Context.Scenes.LoadScene(Town.Activity.Item1);
+        Assert.True(host.StepUntil(() => host.Scene.Name == Town.Activity.Item1, 10));
+        Assert.Equal(before, host.Context.Screen.TargetFrameRate);
     }
 }

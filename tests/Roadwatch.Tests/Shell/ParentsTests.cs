@@ -115,6 +115,15 @@ public class ParentsTests
     public void Only_web_addresses_can_replace_the_default(string? setting, string used) =>
         Assert.Equal(used, MakerLinks.Resolve(MakerLinks.SiteVariable, MakerLinks.DefaultSite, _ => setting));
 
+    [Theory]
+    [InlineData(MakerLinks.DefaultSite, "https://roadwatch.example/parents")]
+    [InlineData("https://kids.example.org", "https://kids.example.org/parents")]
+    [InlineData("https://kids.example.org/roadwatch", "https://kids.example.org/roadwatch/parents")]
+    [InlineData("https://kids.example.org/roadwatch/", "https://kids.example.org/roadwatch/parents")]
+    [InlineData("http://localhost:8080/a/b?lang=en", "http://localhost:8080/a/b/parents")]
+    public void The_tips_page_sits_under_the_site(string site, string tips) =>
+        Assert.Equal(tips, MakerLinks.TipsOf(site));
+
     [Fact]
     public void Anything_but_a_web_address_is_kept_from_the_browser()
     {

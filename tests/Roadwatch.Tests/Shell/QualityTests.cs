@@ -75,6 +75,32 @@ public class QualityTests
         Assert.Equal(1, host.Context.Quality.Level);
     }
 
+    [Theory]
+    // The first run measures from the start; Play comes while that is under way.
+    [InlineData(null, false)]
+    // Play, Home and Play again, all within one measurement.
+    [InlineData(3, true)]
+    public void Play_during_a_measurement_does_not_start_a_second_one(int? storedAuto, bool homeAndPlayAgain)
+    {
+        HeadlessHost host = Town.Launch(Stored(storedAuto, slowSeen: false), 1f / 40f);
+        MainMenu menu = Town.Get<MainMenu>(host, "MainMenu");
+        if (storedAuto is null) Assert.True(menu.IsRoutineRunning(nameof(MainMenu.quality_auto)), "the first run measures at once");
+        Town.Click(host, "PlayButton");
+        if (homeAndPlayAgain)
+        {
+            host.StepSeconds(0.8f);
+            Town.ClickAndWait(host, "HomeButton", 0.8f);
+            Assert.True(menu.IsRoutineRunning(nameof(MainMenu.quality_auto)), "the first measurement is still going");
+            Town.Click(host, "PlayButton");
+        }
+        host.StepSeconds(2 * Measurement + 0.5f);
+
+        // One measurement and one verdict: a second, overlapping one would judge from a level already stale.
+        Assert.Single(host.Log.Lines, l => l.Contains("Quality tuning measured", StringComparison.Ordinal));
+        Assert.Equal(2, host.Prefs.GetInt(ProgressKeys.AutoQuality));
+        Assert.Equal(2, host.Context.Quality.Level);
+    }
+
     [Fact]
     public void The_users_choice_wins_at_start_and_stops_the_tuning()
     {

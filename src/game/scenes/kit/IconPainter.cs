@@ -102,6 +102,40 @@ public sealed class IconPainter
         return s * MathF.Sqrt(d);
     }
 
+    /// <summary>
+    /// A convex polygon, corners in either winding order, as the farthest of its sides' half-planes. Outside,
+    /// that is less than the true distance near a corner, so a grown shape keeps its corners pointed.
+    /// </summary>
+    public static float Convex(Vector2 p, Vector2[] corners)
+    {
+        Vector2 centre = Vector2.Zero;
+        foreach (Vector2 c in corners) centre += c;
+        centre /= corners.Length;
+        float d = float.MinValue;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            Vector2 a = corners[i], b = corners[(i + 1) % corners.Length];
+            Vector2 n = Vector2.Normalize(new Vector2(b.Y - a.Y, a.X - b.X));
+            if (Vector2.Dot(centre - a, n) > 0f) n = -n;
+            d = MathF.Max(d, Vector2.Dot(p - a, n));
+        }
+        return d;
+    }
+
+    /// <summary>A star with <paramref name="points"/> tips, one pointing up, made of one pointed kite per tip.</summary>
+    public static float Star(Vector2 p, Vector2 centre, float outer, float inner, int points = 5)
+    {
+        float half = MathF.PI / points;
+        Vector2 At(float angle, float r) => centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
+        float d = float.MaxValue;
+        for (int i = 0; i < points; i++)
+        {
+            float tip = MathF.PI / 2f - i * MathF.Tau / points;
+            d = MathF.Min(d, Convex(p, [centre, At(tip - half, inner), At(tip, outer), At(tip + half, inner)]));
+        }
+        return d;
+    }
+
     /// <summary>A heart <paramref name="size"/> tall (lobes up) centred on <paramref name="centre"/>.</summary>
     public static float Heart(Vector2 p, Vector2 centre, float size)
     {

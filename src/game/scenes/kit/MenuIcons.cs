@@ -13,7 +13,6 @@ public static class MenuIcons
     /// <summary>Width and height of every icon in pixels (sharp on a 1080p screen at button size).</summary>
     public const int Size = 192;
 
-    private static readonly Color Ink = Color.Hex("#1E2A4A");
     private static readonly Color GlyphOutline = Color.Hex("#00000040");
 
     private static readonly Lazy<Texture> HeartIcon = new(() => PaintHeart("Heart", Color.Hex("#FF3D6E"), Color.Hex("#B5163F"), shine: true));

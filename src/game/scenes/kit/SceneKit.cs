@@ -8,9 +8,9 @@ namespace Roadwatch.Game.Scenes.Kit;
 public static class SceneKit
 {
     /// <summary>A day sky with soft fog far away, and the sun from the front left.</summary>
-    public static Light Daylight(Scene scene, SkyKind sky = SkyKind.Day)
+    public static Light Daylight(Scene scene)
     {
-        scene.Environment.UseSky(sky);
+        scene.Environment.UseSky(SkyKind.Day);
         scene.Environment.Fog = true;
         scene.Environment.FogStart = 120f;
         scene.Environment.FogEnd = 320f;

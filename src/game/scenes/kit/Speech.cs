@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadwatch.Game.Art;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Scenes.Kit;
@@ -6,10 +7,13 @@ namespace Roadwatch.Game.Scenes.Kit;
 /// <summary>Speech bubbles over people and vehicles: a few big words (or a "?" or "!") on a white plate.</summary>
 internal static class Speech
 {
-    /// <summary>A hidden bubble at <paramref name="localOffset"/> from its parent; a timeline shows it.</summary>
-    public static GameObject Bubble(Scene scene, Transform parent, Vector3 localOffset, string text, string name = "Bubble")
+    /// <summary>Over a standing person's head.</summary>
+    public static readonly Vector3 OverHead = new(0f, 2.2f, 0f);
+
+    /// <summary>A hidden bubble over its parent's head (or at <paramref name="localOffset"/> from it); a timeline shows it.</summary>
+    public static GameObject Bubble(Scene scene, Transform parent, string text, string name = "Bubble", Vector3? localOffset = null)
     {
-        GameObject bubble = scene.Create(name, localOffset, parent);
+        GameObject bubble = scene.Create(name, localOffset ?? OverHead, parent);
         bubble.AddComponent<WorldText>(t =>
         {
             t.Text = text;
@@ -21,10 +25,11 @@ internal static class Speech
         return bubble;
     }
 
-    /// <summary>Shows a bubble from <paramref name="from"/> to <paramref name="to"/> seconds with a pop sound.</summary>
-    public static void Say(TimelineAsset story, GameObject bubble, float from, float to, AudioSource? voice = null, AudioClip? pop = null)
+    /// <summary>Shows a bubble from <paramref name="from"/> to <paramref name="to"/> seconds with a sound: a pop unless told otherwise.</summary>
+    public static void Say(TimelineAsset story, GameObject bubble, float from, float to, AudioSource voice, AudioClip? sound = null)
     {
+        AudioClip clip = sound ?? SoundBank.Get(SoundBank.Pop);
         story.AddActivationTrack(bubble).Active(from, to);
-        if (voice is not null && pop is not null) story.AddMarker(from, () => voice.PlayOneShot(pop, 0.7f), "say " + bubble.Name);
+        story.AddMarker(from, () => voice.PlayOneShot(clip, 0.7f), "say " + bubble.Name);
     }
 }

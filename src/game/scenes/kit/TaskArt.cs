@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadwatch.Game.Art;
 using Roadwatch.Platform;
+using P = Roadwatch.Game.Scenes.Kit.IconPainter;
 
 namespace Roadwatch.Game.Scenes.Kit;
 
@@ -12,48 +13,67 @@ internal static class TaskArt
 {
     private static readonly Color Ink = Color.Hex("#2B3A55");
 
-    private static readonly Lazy<Texture> TodoLazy = new(() => new Sketch(128)
-        .Outlined(Sketch.Circle(new(0.5f, 0.5f), 0.44f), Palette.Stripe, Color.White, 0.04f)
-        .Fill(Sketch.Convex(new(0.4f, 0.28f), new(0.4f, 0.72f), new(0.74f, 0.5f)), Color.White, 0.03f)
-        .ToTexture("BadgeTodo"));
+    // The pictures are laid out on a 0..1 grid, y down, as they were first drawn; lengths in icon units are twice that.
+    private static Vector2 At(float x, float y) => new(x * 2f - 1f, 1f - y * 2f);
 
-    private static readonly Lazy<Texture> DoneLazy = new(() => new Sketch(128)
-        .Outlined(Sketch.Circle(new(0.5f, 0.5f), 0.44f), Color.Hex("#35C46A"), Color.White, 0.04f)
-        .Fill(Sketch.Union(Sketch.Capsule(new(0.28f, 0.52f), new(0.44f, 0.68f), 0.065f),
-            Sketch.Capsule(new(0.44f, 0.68f), new(0.74f, 0.34f), 0.065f)), Color.White)
+    private static readonly Lazy<Texture> TodoLazy = new(() =>
+    {
+        Vector2[] play = [At(0.4f, 0.28f), At(0.4f, 0.72f), At(0.74f, 0.5f)];
+        return Badge(Palette.Stripe).Shape(p => P.Convex(p, play), Color.White, 0.06f).ToTexture("BadgeTodo");
+    });
+
+    private static readonly Lazy<Texture> DoneLazy = new(() => Badge(Color.Hex("#35C46A"))
+        .Shape(p => MathF.Min(P.Segment(p, At(0.28f, 0.52f), At(0.44f, 0.68f), 0.13f), P.Segment(p, At(0.44f, 0.68f), At(0.74f, 0.34f), 0.13f)), Color.White)
         .ToTexture("BadgeDone"));
+
+    /// <summary>A round badge in a colour with a white rim, 128 pixels.</summary>
+    private static P Badge(Color color)
+    {
+        Vector2 centre = At(0.5f, 0.5f);
+        return new P(128).Shape(p => P.Circle(p, centre, 0.88f), Color.White, 0.08f).Shape(p => P.Circle(p, centre, 0.88f), color);
+    }
 
     private static readonly Lazy<Texture> HandLazy = new(() =>
     {
         // A cartoon hand pointing up, fingertip near (0.42, 0.1), with a blue cuff.
         Color skin = Color.Hex("#FFD7B0");
-        var finger = Sketch.Capsule(new(0.42f, 0.6f), new(0.42f, 0.14f), 0.085f);
-        var palm = Sketch.RoundedBox(new(0.56f, 0.66f), new(0.42f, 0.36f), 0.12f);
-        var knuckles = Sketch.Union(Sketch.Circle(new(0.55f, 0.5f), 0.075f), Sketch.Circle(new(0.65f, 0.52f), 0.07f),
-            Sketch.Circle(new(0.73f, 0.56f), 0.065f));
-        var thumb = Sketch.Capsule(new(0.38f, 0.74f), new(0.27f, 0.58f), 0.07f);
-        var hand = Sketch.Union(finger, palm, knuckles, thumb);
-        var cuff = Sketch.RoundedBox(new(0.58f, 0.9f), new(0.4f, 0.14f), 0.05f);
-        return new Sketch(160)
-            .Fill(Sketch.Union(hand, cuff), Color.White, 0.05f)
-            .Fill(Sketch.Union(hand, cuff), Ink, 0.025f)
-            .Fill(hand, skin)
-            .Fill(cuff, Color.Hex("#3D8BFF"))
-            .Fill(Sketch.Capsule(new(0.5f, 0.5f), new(0.5f, 0.58f), 0.008f), Ink)
+        float Hand(Vector2 p)
+        {
+            float finger = P.Segment(p, At(0.42f, 0.6f), At(0.42f, 0.14f), 0.17f);
+            float palm = P.Box(p, At(0.56f, 0.66f), new Vector2(0.42f, 0.36f), 0.24f);
+            float knuckles = MathF.Min(P.Circle(p, At(0.55f, 0.5f), 0.15f), MathF.Min(P.Circle(p, At(0.65f, 0.52f), 0.14f), P.Circle(p, At(0.73f, 0.56f), 0.13f)));
+            float thumb = P.Segment(p, At(0.38f, 0.74f), At(0.27f, 0.58f), 0.14f);
+            return MathF.Min(MathF.Min(finger, palm), MathF.Min(knuckles, thumb));
+        }
+        float Cuff(Vector2 p) => P.Box(p, At(0.58f, 0.9f), new Vector2(0.4f, 0.14f), 0.1f);
+        float Both(Vector2 p) => MathF.Min(Hand(p), Cuff(p));
+        return new P(160)
+            .Shape(Both, Color.White, 0.1f)
+            .Shape(Both, Ink, 0.05f)
+            .Shape(Hand, skin)
+            .Shape(Cuff, Color.Hex("#3D8BFF"))
+            .Shape(p => P.Segment(p, At(0.5f, 0.5f), At(0.5f, 0.58f), 0.016f), Ink)
             .ToTexture("PointingHand");
     });
 
     private static readonly Lazy<Texture> HomeLazy = new(() =>
     {
-        var roof = Sketch.Convex(new(0.5f, 0.2f), new(0.17f, 0.5f), new(0.83f, 0.5f));
-        var walls = Sketch.RoundedBox(new(0.5f, 0.62f), new(0.5f, 0.36f), 0.04f);
-        var door = Sketch.RoundedBox(new(0.5f, 0.7f), new(0.14f, 0.22f), 0.03f);
-        return new Sketch(128).Fill(Sketch.Minus(Sketch.Union(roof, walls), door), Color.White).ToTexture("HomeIcon");
+        Vector2[] roof = [At(0.5f, 0.2f), At(0.17f, 0.5f), At(0.83f, 0.5f)];
+        float House(Vector2 p)
+        {
+            float walls = P.Box(p, At(0.5f, 0.62f), new Vector2(0.5f, 0.36f), 0.08f);
+            float door = P.Box(p, At(0.5f, 0.7f), new Vector2(0.14f, 0.22f), 0.06f);
+            return MathF.Max(MathF.Min(P.Convex(p, roof), walls), -door);
+        }
+        return new P(128).Shape(House, Color.White).ToTexture("HomeIcon");
     });
 
-    private static readonly Lazy<Texture> StarLazy = new(() => new Sketch(96)
-        .Outlined(Sketch.Star(new(0.5f, 0.53f), 0.46f, 0.2f), Palette.Stripe, Color.White, 0.03f)
-        .ToTexture("CelebrationStar"));
+    private static readonly Lazy<Texture> StarLazy = new(() =>
+    {
+        Vector2 centre = At(0.5f, 0.53f);
+        float Star(Vector2 p) => P.Star(p, centre, 0.92f, 0.4f);
+        return new P(96).Shape(Star, Color.White, 0.06f).Shape(Star, Palette.Stripe).ToTexture("CelebrationStar");
+    });
 
     private static readonly Lazy<Texture> ButtonLazy = new(() => Texture.Solid("AnswerButton", Color.White));
     private static readonly Lazy<Texture> ButtonSelectedLazy = new(() => Texture.Solid("AnswerButtonSelected", Color.Hex("#FFE04A")));

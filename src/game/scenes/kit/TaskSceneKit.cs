@@ -9,6 +9,17 @@ namespace Roadwatch.Game.Scenes.Kit;
 /// <summary>What a story task scene asks of the shared pieces.</summary>
 internal sealed record TaskSceneSetup
 {
+    /// <summary>Where the camera starts, looking at <see cref="LookAt"/>; the scene's story moves it from there.</summary>
+    public required Vector3 CameraStart { get; init; }
+
+    public required Vector3 LookAt { get; init; }
+
+    /// <summary>Which of the street's house rows; each task has its own.</summary>
+    public int StreetSeed { get; init; }
+
+    /// <summary>A stretch of the far side left free of houses, for a building the scene puts there.</summary>
+    public (float From, float To)? StreetGap { get; init; }
+
     /// <summary>The vehicle that answers the question (one of the task controller's names); null: no question.</summary>
     public string? Answer { get; init; }
 
@@ -19,26 +30,19 @@ internal sealed record TaskSceneSetup
 
     /// <summary>Where a wrong vehicle drives through: it comes in along the spot's -x and leaves along its +x.</summary>
     public Vector3 WrongVehicleSpot { get; init; }
-
-    public float WrongVehicleYaw { get; init; }
-
-    /// <summary>The prompt over the answer buttons.</summary>
-    public string Question { get; init; } = "Who can help?";
 }
 
 /// <summary>The pieces <see cref="TaskSceneKit.Build"/> made, for the scene to wire its episode to.</summary>
 internal sealed record TaskSceneParts(
-    TaskManager Manager,
+    Camera Camera,
     GameObject Episode,
-    Canvas Canvas,
-    GameObject? AnswerPanel,
     GameObject TapTap,
     DragHint Hint,
     AudioSource Music,
     AudioSource Voice);
 
 /// <summary>
-/// Everything a story task scene shares: the task controller with the vehicle question (six big picture
+/// Everything a story task scene shares: the daylit street with its camera, the task controller with the vehicle question (six big picture
 /// buttons that slide up from the bottom), the round home button top left (Escape too), the opening and
 /// closing overlays, the pointing hand of the hints, the music, and the wrong-vehicle visits.
 /// </summary>
@@ -48,13 +52,18 @@ internal static class TaskSceneKit
     private static readonly Vector2 PanelHidden = new(0f, 240f);
     private static readonly Vector2 PanelSize = new(1580f, 270f);
     private const float AnswerSize = 220f;
+    private const string Question = "Who can help?";
 
     public static TaskSceneParts Build(Scene scene, TaskSceneSetup setup)
     {
+        SceneKit.Daylight(scene);
+        Camera camera = SceneKit.Camera(scene, setup.CameraStart, setup.LookAt, 45f);
+        TaskStage.Street(scene, 0f, -60f, 60f, setup.StreetSeed, setup.StreetGap);
+        TaskStage.Floor(scene, Vector3.Zero, new Vector2(240f, 160f));
+
         // The episode object: its timeline player is the story; its child 0 is the wrong vehicles' spot.
         GameObject episode = scene.Create("Episode");
-        GameObject spot = scene.Create("WrongVehicleSpot", setup.WrongVehicleSpot, episode.Transform);
-        spot.Transform.Rotation = MathX.Euler(0f, setup.WrongVehicleYaw, 0f);
+        scene.Create("WrongVehicleSpot", setup.WrongVehicleSpot, episode.Transform);
 
         GameObject managerObject = scene.Create(ObjectNames.TaskManager);
         AudioSource taps = managerObject.AddComponent<AudioSource>(a => a.Volume = 0.9f);
@@ -81,7 +90,7 @@ internal static class TaskSceneKit
 
         Canvas canvas = UiBuilder.Canvas(scene, "TaskCanvas", sortingOrder: 10);
         GameObject tapTap = HintHand(canvas.Transform, out DragHint hint);
-        GameObject? panel = setup.Answer is null ? null : AnswerPanel(canvas.Transform, manager, setup.Question);
+        if (setup.Answer is not null) AnswerPanel(canvas.Transform, manager);
         ExitButton(canvas.Transform, manager);
 
         Canvas overlays = UiBuilder.Canvas(scene, "OverlayCanvas", sortingOrder: 100);
@@ -90,19 +99,25 @@ internal static class TaskSceneKit
         manager.loadingIn = loadingIn;
         manager.loadingText = caption;
 
-        return new TaskSceneParts(manager, episode, canvas, panel, tapTap, hint, music, voice);
+        return new TaskSceneParts(camera, episode, tapTap, hint, music, voice);
     }
+
+    /// <summary>Turned about the vertical axis (degrees), as the vehicles drive along the street.</summary>
+    public static Quaternion Yaw(float degrees) => MathX.Euler(0f, degrees, 0f);
+
+    /// <summary>The turn of a camera at <paramref name="from"/> looking at <paramref name="at"/>.</summary>
+    public static Quaternion Look(Vector3 from, Vector3 at) => MathX.LookRotation(at - from);
 
     // ---- the question ----
 
-    private static GameObject AnswerPanel(Transform canvas, TaskManager manager, string question)
+    private static void AnswerPanel(Transform canvas, TaskManager manager)
     {
         RectTransform panel = UiBuilder.Panel(canvas, ObjectNames.AnswerButtons, PanelHidden, PanelSize, new Vector2(0.5f, 1f));
         panel.GameObject.AddComponent<Image>(i => { i.Color = Theme.Panel; i.CornerRadius = 70f; });
 
         Image prompt = UiBuilder.Image(panel.Transform, "Question", new Vector2(0f, -20f), new Vector2(640f, 120f), Theme.ButtonYellow, anchor: new Vector2(0.5f, 0f));
         prompt.CornerRadius = 60f;
-        Label words = UiBuilder.Label(prompt.Transform, "Text", question, Theme.HeadingSize * 0.9f, Color.White);
+        Label words = UiBuilder.Label(prompt.Transform, "Text", Question, Theme.HeadingSize * 0.9f, Color.White);
         words.Outline = 3f;
         words.OutlineColor = Theme.Outline;
 
@@ -123,7 +138,6 @@ internal static class TaskSceneKit
         }
 
         panel.GameObject.AddComponent<Animator>(a => a.Controller = PanelController());
-        return panel.GameObject;
     }
 
     private static GameObject AnswerButton(Transform panel, string answer, VehicleKind kind, Vector2 position, TaskManager manager)
@@ -142,19 +156,11 @@ internal static class TaskSceneKit
     /// <summary>"Show" slides the panel up with a little bounce, "Hide" slides it away.</summary>
     private static AnimatorController PanelController()
     {
-        AnimationClip Slide(string name, Vector2 from, Vector2 to, float seconds, Ease ease)
-        {
-            var clip = new AnimationClip(name, seconds);
-            clip.Vector2Curve("", "anchoredPosition", (o, v) => o.GetComponent<RectTransform>()!.AnchoredPosition = v)
-                .Key(0f, from).Key(seconds, to, ease);
-            return clip;
-        }
-
         var controller = new AnimatorController(ObjectNames.AnswerButtons).AddTrigger("Show").AddTrigger("Hide");
-        AnimatorState hidden = controller.AddState("Hidden", Slide("AnswersHidden", PanelHidden, PanelHidden, 0.1f, Ease.Linear));
-        AnimatorState showing = controller.AddState("Showing", Slide("AnswersShowing", PanelHidden, PanelShown, 0.7f, Ease.OutBack));
-        AnimatorState shown = controller.AddState("Shown", Slide("AnswersShown", PanelShown, PanelShown, 0.1f, Ease.Linear));
-        AnimatorState hiding = controller.AddState("Hiding", Slide("AnswersHiding", PanelShown, PanelHidden, 0.45f, Ease.InCubic));
+        AnimatorState hidden = controller.AddState("Hidden", Widgets.Slide("AnswersHidden", PanelHidden, PanelHidden, 0.1f, Ease.Linear));
+        AnimatorState showing = controller.AddState("Showing", Widgets.Slide("AnswersShowing", PanelHidden, PanelShown, 0.7f, Ease.OutBack));
+        AnimatorState shown = controller.AddState("Shown", Widgets.Slide("AnswersShown", PanelShown, PanelShown, 0.1f, Ease.Linear));
+        AnimatorState hiding = controller.AddState("Hiding", Widgets.Slide("AnswersHiding", PanelShown, PanelHidden, 0.45f, Ease.InCubic));
         hidden.AddTransition(showing).When("Show");
         // A "Hide" while already hidden is used up here, so it cannot send a later "Show" straight back down.
         hidden.AddTransition(hidden).When("Hide");
@@ -170,12 +176,9 @@ internal static class TaskSceneKit
 
     private static void ExitButton(Transform canvas, TaskManager manager)
     {
-        Button exit = UiBuilder.Button(canvas, "ExitButton", new Vector2(110f, 110f), new Vector2(150f, 150f), Theme.ButtonRed, anchor: Vector2.Zero);
-        Image face = exit.GetComponent<Image>()!;
-        face.CornerRadius = 75f;
-        Image home = UiBuilder.Image(exit.Transform, "Home", Vector2.Zero, new Vector2(110f, 110f), Color.White, TaskArt.Home);
-        home.RaycastTarget = false;
-        exit.OnClick.Add(manager.taskCancel);
+        // Round, where the town's buttons are rounded squares: the way out looks like no other button here.
+        Button exit = Widgets.IconButton(canvas, "ExitButton", new Vector2(110f, 110f), new Vector2(150f, 150f), Theme.ButtonRed, TaskArt.Home,
+            manager.taskCancel, anchor: Vector2.Zero, cornerRadius: 75f, iconScale: 110f / 150f);
         exit.GameObject.AddComponent<TaskExitKey>(k => k.exitButton = exit);
     }
 

@@ -5,7 +5,7 @@ using Roadwatch.Platform;
 namespace Roadwatch.Game.Scenes.Kit;
 
 /// <summary>
-/// The full-screen overlays between scenes. Both have an emblem as child 0 and the caption label as child 1,
+/// The full-screen overlays between scenes. Both have a round badge as child 0 and the caption label as child 1,
 /// the layout <see cref="loadingText"/> and the task closing rely on.
 /// </summary>
 public static class Transitions
@@ -17,9 +17,10 @@ public static class Transitions
     /// The opening overlay: covers the screen as the scene appears, shows the carried-over caption, then fades
     /// away and switches itself off.
     /// </summary>
-    public static GameObject Opening(Transform canvas, string name = "LoadingOut", Texture? emblem = null)
+    public static GameObject Opening(Transform canvas)
     {
-        GameObject overlay = Overlay(canvas, name, emblem, out CanvasGroup group);
+        const string name = "LoadingOut";
+        GameObject overlay = Overlay(canvas, name, out CanvasGroup group);
         overlay.AddComponent<loadingText>();
         var asset = new TimelineAsset(name + "Fade");
         asset.AddFloatTrack("Alpha", a => group.Alpha = a).Key(0f, 1f).Key(0.9f, 1f).Key(1.5f, 0f, Ease.InOutQuad);
@@ -38,9 +39,10 @@ public static class Transitions
     /// <paramref name="covered"/> runs once the screen is covered: that is when the next scene loads.
     /// </summary>
     public static (GameObject Overlay, TimelinePlayer Player, Label Caption) Closing(Transform canvas, Action covered,
-        bool playWhenShown, string name = "LoadingIn", Texture? emblem = null)
+        bool playWhenShown)
     {
-        GameObject overlay = Overlay(canvas, name, emblem, out CanvasGroup group);
+        const string name = "LoadingIn";
+        GameObject overlay = Overlay(canvas, name, out CanvasGroup group);
         group.Alpha = 0f;
         Label caption = overlay.Transform.GetChild(1).GameObject.GetComponent<Label>()!;
 
@@ -64,7 +66,7 @@ public static class Transitions
         return (overlay, player, caption);
     }
 
-    private static GameObject Overlay(Transform canvas, string name, Texture? emblem, out CanvasGroup group)
+    private static GameObject Overlay(Transform canvas, string name, out CanvasGroup group)
     {
         Scene scene = canvas.GameObject.Scene;
         GameObject overlay = scene.Create(name, canvas);
@@ -72,9 +74,8 @@ public static class Transitions
         overlay.AddComponent<Image>(i => { i.Color = Theme.Overlay; i.RaycastTarget = true; });
         group = overlay.AddComponent<CanvasGroup>();
 
-        Image badge = UiBuilder.Image(overlay.Transform, "Emblem", new Vector2(0f, -120f), new Vector2(300f, 300f),
-            emblem is null ? Color.White.WithAlpha(0.9f) : Color.White, emblem);
-        badge.CornerRadius = emblem is null ? 150f : 0f;
+        Image badge = UiBuilder.Image(overlay.Transform, "Emblem", new Vector2(0f, -120f), new Vector2(300f, 300f), Color.White.WithAlpha(0.9f));
+        badge.CornerRadius = 150f;
         badge.RaycastTarget = false;
 
         RectTransform captionBox = UiBuilder.Panel(overlay.Transform, "Caption", new Vector2(0f, 160f), new Vector2(1600f, 160f));

@@ -13,7 +13,7 @@ namespace Roadwatch.Game.Scenes.Kit;
 internal static class WrongVehicles
 {
     /// <summary>Seconds one visit takes.</summary>
-    public const float Length = 5.6f;
+    private const float Length = 5.6f;
 
     private const float Reach = 24f;
 
