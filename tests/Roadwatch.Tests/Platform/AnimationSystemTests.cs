@@ -85,12 +85,9 @@ public class AnimationSystemTests
         host.StepSeconds(3f); // binds, sorts cues and fills the particle pool
 
         AnimationSystem system = host.Scene.Animation;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 180; i++) system.Tick(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Allocations.AssertNone(180, _ => system.Tick(1f / 60f));
 
         Assert.True(stomps > 6 && marks > 3, "the step really ran events and markers");
-        Assert.Equal(0, allocated);
     }
 
     private sealed class HideOnUpdate : Component

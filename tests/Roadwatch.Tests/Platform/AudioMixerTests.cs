@@ -129,19 +129,18 @@ public class AudioMixerTests
         rig.Source.PlayOneShot(tone, 0.2f);
         rig.Mixer.Render(buffer);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        Allocations.AssertNone(50, step =>
         {
             rig.Mixer.Render(buffer);
             _ = rig.Source.IsPlaying;
             _ = rig.Source.Time;
-        }
-        rig.Source.Stop();
-        rig.Mixer.Render(buffer);
-        rig.Source.PlayOneShot(tone);
-        rig.Mixer.Render(buffer);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        });
+        Allocations.AssertNone(1, step =>
+        {
+            rig.Source.Stop();
+            rig.Mixer.Render(buffer);
+            rig.Source.PlayOneShot(tone);
+            rig.Mixer.Render(buffer);
+        });
     }
 }

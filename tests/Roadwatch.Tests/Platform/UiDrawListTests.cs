@@ -121,17 +121,7 @@ public class UiDrawListTests
         Frame(0);
         for (int i = 1; i < 50; i++) Frame(i); // warm up: lists grow to size, the drag has begun
 
-        var perFrame = new long[250];
-        for (int i = 50; i < 250; i++)
-        {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            Frame(i);
-            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
-        }
-        long allocated = perFrame.Sum();
-
-        Assert.True(allocated == 0, "frames that allocated (frame:bytes): " +
-            string.Join(", ", perFrame.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes != 0).Select(f => $"{f.frame}:{f.bytes}")));
+        Allocations.AssertNone(200, i => Frame(50 + i));
         Assert.True(host.Get<DragCounter>("Drag").Drags > 200, "the drag was really routed");
 
         void Frame(int i)

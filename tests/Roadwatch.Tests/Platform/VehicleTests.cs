@@ -228,12 +228,9 @@ public class VehicleTests
         car.Steering = 0.05f;
         host.StepSeconds(2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Allocations.AssertNone(120, _ => host.Step());
 
         Assert.True(host.Find("Zone")!.GetComponent<StayCounter>()!.Stays > 100, "the car and the cart were inside the zone");
-        Assert.Equal(0L, allocated);
     }
 }
 
