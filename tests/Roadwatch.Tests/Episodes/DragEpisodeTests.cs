@@ -165,6 +165,25 @@ public class DragEpisodeTests
     }
 
     [Fact]
+    public void A_tap_on_nothing_does_not_stop_the_piece_let_go_before()
+    {
+        HeadlessHost host = Table(d => d.ZeroOnRelease = true);
+        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+        RigidBody body = host.Get<RigidBody>("Tyre");
+
+        host.MouseDown(tyre.X, tyre.Y);
+        host.Step();
+        host.MouseMove(tyre.X, tyre.Y - 200f);
+        host.Step(40);
+        host.MouseUp();
+        host.Step(10);
+        Assert.True(body.Velocity.Y < -1f, $"let go high up, the tyre falls, speed {body.Velocity}");
+
+        host.Click(960f, 40f); // the sky
+        Assert.True(body.Velocity.Y < -1f, $"still falling after the tap, speed {body.Velocity}");
+    }
+
+    [Fact]
     public void The_moving_target_is_clamped_in_x_but_the_press_target_is_not()
     {
         HeadlessHost host = Table(d => { d.Clamp = true; d.borderXmin = -1f; d.borderXmax = 1.5f; });
