@@ -26,7 +26,7 @@ public sealed class ActionsEpisode10 : DragEpisode
     protected override void Update()
     {
         if (!touchEnabled) return;
-        if (itemsCollected >= itemsNeeded && !dragging) EpisodeSteps.FinishActivity(this, _playableDir, musicSource);
+        EpisodeSteps.FinishWhenAllPlaced(this, itemsCollected, itemsNeeded, _playableDir, musicSource);
         RouteInput();
     }
 

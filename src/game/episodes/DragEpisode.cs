@@ -31,8 +31,11 @@ public abstract class DragEpisode : Component
     /// <summary>Reference object whose screen depth defines the drag plane; scene data.</summary>
     public Transform? targetPos;
 
-    /// <summary>Gain of the steering: velocity = offset × dragSpeed × physics step (0.02 s).</summary>
-    public int dragSpeed;
+    /// <summary>
+    /// Gain of the steering: velocity = offset × dragSpeed × physics step (0.02 s). Not zero by default, so a
+    /// scene that forgets to set it still drags instead of freezing the piece.
+    /// </summary>
+    public int dragSpeed = 500;
 
     /// <summary>Range (world x) the target is clamped to while moving; scene data.</summary>
     public float borderXmin;
