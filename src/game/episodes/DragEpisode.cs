@@ -138,8 +138,7 @@ public abstract class DragEpisode : Component
     {
         Camera? camera = Scene.MainCamera;
         if (camera is null) return;
-        Ray ray = camera.ScreenPointToRay(new Vector2(touchPosition.X, touchPosition.Y));
-        if (!Scene.Physics.Raycast(ray, out RaycastHit hit)) return;
+        if (!Scene.Physics.Raycast(camera, new Vector2(touchPosition.X, touchPosition.Y), out RaycastHit hit)) return;
         if (!hit.Collider.GameObject.CompareTag(DragTag)) return;
 
         draggableObject = hit.Collider.Transform;
@@ -154,12 +153,9 @@ public abstract class DragEpisode : Component
     private bool TryPlanePoint(Vector3 touchPosition, out Vector3 point)
     {
         point = default;
-        Camera? camera = Scene.MainCamera;
-        if (camera is null) return false;
         Vector3 reference = targetPos.Exists() ? targetPos!.Position : draggableObject!.Position;
-        float depth = camera.WorldToScreenPoint(reference).Z;
-        point = camera.ScreenToWorldPoint(new Vector3(touchPosition.X, touchPosition.Y, depth));
-        return true;
+        return PointerPlane.TryDepthOf(Scene, reference, out float depth)
+            && PointerPlane.TryPointUnder(Scene, new Vector2(touchPosition.X, touchPosition.Y), depth, out point);
     }
 
     private void SetVelocity()
