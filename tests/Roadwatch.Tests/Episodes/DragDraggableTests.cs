@@ -40,7 +40,7 @@ public class DragDraggableTests
 
     private static void Press(HeadlessHost host, string name)
     {
-        Vector2 p = DragFixtures.ScreenOf(host, name);
+        Vector2 p = host.ScreenOf(name);
         host.MouseDown(p.X, p.Y);
         host.Step();
     }
@@ -48,7 +48,7 @@ public class DragDraggableTests
     /// <summary>Moves the held mouse over a world point, in a few steps so the drag has begun.</summary>
     private static void DragOver(HeadlessHost host, Vector3 world, int frames = 4)
     {
-        Vector2 from = host.Input.MousePosition, to = DragFixtures.ScreenOf(host, world);
+        Vector2 from = host.Input.MousePosition, to = host.ScreenOf(world);
         for (int i = 1; i <= frames; i++)
         {
             host.MouseMove(from.X + (to.X - from.X) * i / frames, from.Y + (to.Y - from.Y) * i / frames);

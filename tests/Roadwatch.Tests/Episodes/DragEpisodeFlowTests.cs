@@ -122,7 +122,7 @@ public class DragEpisodeFlowTests
     /// <summary>Presses on the piece and carries it, still held, over the goal.</summary>
     private static void CarryToGoal(HeadlessHost host, int frames = 40)
     {
-        Vector2 from = DragFixtures.ScreenOf(host, "Piece"), to = DragFixtures.ScreenOf(host, GoalAt);
+        Vector2 from = host.ScreenOf("Piece"), to = host.ScreenOf(GoalAt);
         host.MouseDown(from.X, from.Y);
         host.Step();
         for (int i = 1; i <= frames; i++)
@@ -152,7 +152,7 @@ public class DragEpisodeFlowTests
         Assert.Equal(0, count); // the opening counts the pieces afresh
         if (number == 12) Assert.False(ActionsEpisode12.complete, "the opening clears the single-drop flag");
 
-        Vector2 piece = DragFixtures.ScreenOf(host, "Piece");
+        Vector2 piece = host.ScreenOf("Piece");
         host.Click(piece.X, piece.Y);
         Assert.False(ep.dragging, "the answer panel is up: the drag must not start");
 
@@ -219,7 +219,7 @@ public class DragEpisodeFlowTests
 
         // The finish comes in the next frame step; a press in that very frame must not start a drag whose
         // release would never be read.
-        Vector2 piece = DragFixtures.ScreenOf(host, "Piece");
+        Vector2 piece = host.ScreenOf("Piece");
         host.MouseDown(piece.X, piece.Y);
         host.Step();
         Assert.False(ep.touchEnabled);
@@ -236,7 +236,7 @@ public class DragEpisodeFlowTests
 
         CarryToGoal(host);
         Assert.Equal(1, ActionsEpisode18.itemsCollected);
-        Vector2 back = DragFixtures.ScreenOf(host, new Vector3(-3f, 1.5f, 0f));
+        Vector2 back = host.ScreenOf(new Vector3(-3f, 1.5f, 0f));
         host.MouseMove(back.X, back.Y);
         host.Step(60);
         Assert.Equal(0, ActionsEpisode18.itemsCollected);
@@ -292,7 +292,7 @@ public class DragEpisodeFlowTests
         HeadlessHost host = Episode(number);
         ActivityStart(Ep(host));
         host.Step();
-        Vector2 from = DragFixtures.ScreenOf(host, "Piece"), to = DragFixtures.ScreenOf(host, new Vector3(-1f, 3f, 0f));
+        Vector2 from = host.ScreenOf("Piece"), to = host.ScreenOf(new Vector3(-1f, 3f, 0f));
         host.MouseDown(from.X, from.Y);
         host.Step();
 
