@@ -25,9 +25,9 @@ internal static class HostLookup
     /// <summary>An object by name, active or not, or by a path below a named object ("SettingsPanel/Card/CloseButton").</summary>
     public static GameObject Named(this HeadlessHost host, string name)
     {
-        string[] parts = name.Split('/', 2);
-        GameObject? found = host.FindIncludingInactive(parts[0]);
-        if (found is not null && parts.Length > 1) found = found.Transform.Find(parts[1])?.GameObject;
+        string[] path = name.Split('/', 2);
+        GameObject? found = host.FindIncludingInactive(path[0]);
+        if (found is not null && path.Length > 1) found = found.Transform.Find(path[1])?.GameObject;
         return found ?? throw new Xunit.Sdk.XunitException($"'{host.Scene.Name}' has no '{name}'");
     }
 
