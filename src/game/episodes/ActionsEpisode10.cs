@@ -3,10 +3,7 @@ using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Episodes;
 
-/// <summary>
-/// The tyres, second scene: four more tyres, no question (the first scene asked it). A move also pushes the tyre
-/// at once in the frame step, so it answers the finger without waiting for the next physics step.
-/// </summary>
+/// <summary>The tyres, second scene: four more tyres, no question (the first scene asked it).</summary>
 public sealed class ActionsEpisode10 : DragEpisode
 {
     public const int TaskNumber = 7;
@@ -21,7 +18,6 @@ public sealed class ActionsEpisode10 : DragEpisode
     public ActionsEpisode10() => dragSpeed = 1000;
 
     protected override string DragTag => GameTags.Item;
-    protected override bool SteersOnMove => true;
 
     public static void ResetCounters() => itemsCollected = 0;
 
@@ -30,7 +26,7 @@ public sealed class ActionsEpisode10 : DragEpisode
     protected override void Update()
     {
         if (!touchEnabled) return;
-        if (itemsCollected >= itemsNeeded && !dragging) EpisodeSteps.FinishActivity(this, _playableDir, musicSource);
+        EpisodeSteps.FinishWhenAllPlaced(this, itemsCollected, itemsNeeded, _playableDir, musicSource);
         RouteInput();
     }
 

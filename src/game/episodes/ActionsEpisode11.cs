@@ -36,7 +36,7 @@ public sealed class ActionsEpisode11 : DragEpisode
             trashCollected++;
             PlayCollectSound();
         }
-        if (trashCollected >= trashNeed && !dragging) EpisodeSteps.FinishActivity(this, _playableDir, musicSource);
+        EpisodeSteps.FinishWhenAllPlaced(this, trashCollected, trashNeed, _playableDir, musicSource);
         RouteInput();
     }
 

@@ -38,11 +38,7 @@ public sealed class ActionsEpisode12 : DragEpisode
 
     // ---- entry points (timeline markers) ----
 
-    public void activityStart()
-    {
-        EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
-        touchEnabled = true;
-    }
+    public void activityStart() => EpisodeSteps.StartActivity(this);
 
     public void hidePanel() => EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
 

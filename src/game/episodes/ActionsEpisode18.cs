@@ -28,17 +28,13 @@ public sealed class ActionsEpisode18 : DragEpisode
     protected override void Update()
     {
         if (!touchEnabled) return;
-        if (itemsCollected >= itemsNeeded && !dragging) EpisodeSteps.FinishActivity(this, _playableDir, musicSource);
+        EpisodeSteps.FinishWhenAllPlaced(this, itemsCollected, itemsNeeded, _playableDir, musicSource);
         RouteInput();
     }
 
     // ---- entry points (timeline markers) ----
 
-    public void activityStart()
-    {
-        touchEnabled = true;
-        EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
-    }
+    public void activityStart() => EpisodeSteps.StartActivity(this);
 
     public void hidePanel() => EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
 

@@ -54,8 +54,7 @@ public sealed partial class ActionsEpisode2
 
     public void activityStart()
     {
-        touchEnabled = true;
-        EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
+        EpisodeSteps.StartActivity(this);
         StartRoutine(nameof(showTutorial));
     }
 

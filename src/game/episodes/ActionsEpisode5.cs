@@ -30,12 +30,7 @@ public sealed partial class ActionsEpisode5
     protected override void Update()
     {
         if (!touchEnabled) return;
-        // A box still in the finger is not loaded yet, even if it hangs over the bed.
-        if (itemsCollected >= itemsNeeded && !dragging)
-        {
-            EpisodeSteps.FinishActivity(this, _playableDir, musicSource);
-            Man?.SetTrigger("Wave");
-        }
+        if (EpisodeSteps.FinishWhenAllPlaced(this, itemsCollected, itemsNeeded, _playableDir, musicSource)) Man?.SetTrigger("Wave");
         RouteInput();
     }
 
@@ -43,8 +38,7 @@ public sealed partial class ActionsEpisode5
 
     public void activityStart()
     {
-        touchEnabled = true;
-        EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
+        EpisodeSteps.StartActivity(this);
         StartRoutine(nameof(showTutorial));
     }
 

@@ -23,7 +23,7 @@ public sealed partial class ActionsEpisode6
     protected override void Update()
     {
         if (!touchEnabled) return;
-        if (itemsCollected >= itemsNeeded && !dragging) EpisodeSteps.FinishActivity(this, _playableDir, audioSource);
+        EpisodeSteps.FinishWhenAllPlaced(this, itemsCollected, itemsNeeded, _playableDir, audioSource);
         RouteInput();
     }
 

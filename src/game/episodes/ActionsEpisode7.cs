@@ -48,8 +48,7 @@ public sealed partial class ActionsEpisode7
     public void activityStart()
     {
         _playableDir?.Pause();
-        EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
-        touchEnabled = true;
+        EpisodeSteps.StartActivity(this);
     }
 
     public void activityEnd()

@@ -31,18 +31,13 @@ public sealed class ActionsEpisode9 : DragEpisode
     protected override void Update()
     {
         if (!touchEnabled) return;
-        // A tyre still in the finger does not count as placed yet.
-        if (itemsCollected >= itemsNeeded && !dragging) EpisodeSteps.FinishActivity(this, _playableDir, musicSource);
+        EpisodeSteps.FinishWhenAllPlaced(this, itemsCollected, itemsNeeded, _playableDir, musicSource);
         RouteInput();
     }
 
     // ---- entry points (timeline markers) ----
 
-    public void activityStart()
-    {
-        touchEnabled = true;
-        EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
-    }
+    public void activityStart() => EpisodeSteps.StartActivity(this);
 
     public void hidePanel() => EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
 

@@ -11,7 +11,8 @@ namespace Roadwatch.Game.Episodes;
 /// gravity still act on it. The drag plane is the screen depth of <see cref="targetPos"/>.
 ///
 /// Subclasses call <see cref="RouteInput"/> from their frame step (after their own checks) and
-/// <see cref="Steer"/> from their physics step; the defaults below do just that, honouring the input gate.
+/// <see cref="Steer"/> from their physics step; the defaults below do just that. The input gate is honoured
+/// inside <see cref="RouteInput"/>.
 /// </summary>
 public abstract class DragEpisode : Component
 {
@@ -30,8 +31,11 @@ public abstract class DragEpisode : Component
     /// <summary>Reference object whose screen depth defines the drag plane; scene data.</summary>
     public Transform? targetPos;
 
-    /// <summary>Gain of the steering: velocity = offset × dragSpeed × physics step (0.02 s).</summary>
-    public int dragSpeed;
+    /// <summary>
+    /// Gain of the steering: velocity = offset × dragSpeed × physics step (0.02 s). Not zero by default, so a
+    /// scene that forgets to set it still drags instead of freezing the piece.
+    /// </summary>
+    public int dragSpeed = 500;
 
     /// <summary>Range (world x) the target is clamped to while moving; scene data.</summary>
     public float borderXmin;
@@ -56,17 +60,10 @@ public abstract class DragEpisode : Component
     /// <summary>True where input is read only while <see cref="touchEnabled"/> is set (the episodes).</summary>
     protected virtual bool RoutesOnlyWhileTouchEnabled => true;
 
-    /// <summary>True where a move also sets the velocity at once, scaled by the frame time.</summary>
-    protected virtual bool SteersOnMove => false;
-
     // ---- engine callbacks ----
 
-    /// <summary>The plain drag manager: route input when the gate allows it. Episodes override with their frame step.</summary>
-    protected override void Update()
-    {
-        if (RoutesOnlyWhileTouchEnabled && !touchEnabled) return;
-        RouteInput();
-    }
+    /// <summary>The plain drag manager: route input. Episodes override with their frame step.</summary>
+    protected override void Update() => RouteInput();
 
     protected override void FixedUpdate() => Steer();
 
@@ -88,9 +85,10 @@ public abstract class DragEpisode : Component
                 if (!TryPlanePoint(touchPosition, out Vector3 moved)) return;
                 if (ClampTargetX) moved.X = Math.Clamp(moved.X, borderXmin, MathF.Max(borderXmin, borderXmax));
                 target = moved;
-                if (SteersOnMove) SetVelocity(Time.FrameDelta);
                 break;
             case TouchPhase.Ended:
+                // A tap on nothing must not stop the piece let go before, still falling or drifting.
+                if (!dragging) return;
                 dragging = false;
                 if (ZeroVelocityOnRelease && draggableObject.Exists() && BodyOf(draggableObject!) is { } body)
                     body.Velocity = Vector3.Zero;
@@ -104,10 +102,12 @@ public abstract class DragEpisode : Component
     /// <summary>
     /// Feeds this frame's input to <see cref="HandleTouch"/>: one finger drives it, a second finger ends the drag,
     /// and without fingers the primary mouse button is read as press, hold and release (all in one frame if so).
-    /// Does not look at the gate; callers check it at the start of their frame step.
+    /// Reads nothing while the gate is closed (where <see cref="RoutesOnlyWhileTouchEnabled"/>), also when the
+    /// caller closed it earlier in the same frame step: a press picked then would never see its release.
     /// </summary>
     protected void RouteInput()
     {
+        if (RoutesOnlyWhileTouchEnabled && !touchEnabled) return;
         if (Input.TouchCount > 0)
         {
             if (Input.TouchCount == 1)
@@ -129,7 +129,7 @@ public abstract class DragEpisode : Component
     protected void Steer()
     {
         if (!dragging || !draggableObject.Exists()) return;
-        SetVelocity(Time.FixedDeltaTime);
+        SetVelocity();
     }
 
     // ---- helpers ----
@@ -138,8 +138,7 @@ public abstract class DragEpisode : Component
     {
         Camera? camera = Scene.MainCamera;
         if (camera is null) return;
-        Ray ray = camera.ScreenPointToRay(new Vector2(touchPosition.X, touchPosition.Y));
-        if (!Scene.Physics.Raycast(ray, out RaycastHit hit)) return;
+        if (!Scene.Physics.Raycast(camera, new Vector2(touchPosition.X, touchPosition.Y), out RaycastHit hit)) return;
         if (!hit.Collider.GameObject.CompareTag(DragTag)) return;
 
         draggableObject = hit.Collider.Transform;
@@ -154,20 +153,17 @@ public abstract class DragEpisode : Component
     private bool TryPlanePoint(Vector3 touchPosition, out Vector3 point)
     {
         point = default;
-        Camera? camera = Scene.MainCamera;
-        if (camera is null) return false;
         Vector3 reference = targetPos.Exists() ? targetPos!.Position : draggableObject!.Position;
-        float depth = camera.WorldToScreenPoint(reference).Z;
-        point = camera.ScreenToWorldPoint(new Vector3(touchPosition.X, touchPosition.Y, depth));
-        return true;
+        return PointerPlane.TryDepthOf(Scene, reference, out float depth)
+            && PointerPlane.TryPointUnder(Scene, new Vector2(touchPosition.X, touchPosition.Y), depth, out point);
     }
 
-    private void SetVelocity(float stepSeconds)
+    private void SetVelocity()
     {
         Transform dragged = draggableObject!;
         RigidBody? body = BodyOf(dragged);
         if (body is null) return;
-        body.Velocity = (target - dragged.Position) * dragSpeed * stepSeconds;
+        body.Velocity = (target - dragged.Position) * dragSpeed * Time.FixedDeltaTime;
     }
 
     private RigidBody? BodyOf(Transform dragged)

@@ -16,6 +16,8 @@ public sealed class DraggableBoxEp5 : SteeredDraggable
 
     public DraggableBoxEp5() => speed = 800f;
 
+    protected override bool Steers => !_completed;
+
     protected override void Update()
     {
         if (_cargoPos is not null && _cargoPos.Position.Z < cargoDefaultPosZ)
@@ -24,8 +26,6 @@ public sealed class DraggableBoxEp5 : SteeredDraggable
             Transform.Position = Transform.Position.WithZ(boxLastPosZ + (_cargoPos.Position.Z - cargoDefaultPosZ));
         }
         if (_completed) return;
-
-        SteerTowardsTarget();
 
         var p = Transform.Position;
         if (p.Z < 74.8f) p.Z = 74.8f;

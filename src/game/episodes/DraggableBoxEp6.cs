@@ -14,8 +14,6 @@ public sealed class DraggableBoxEp6 : SteeredDraggable
         float x = Transform.Position.X;
         _placed = x > -122.5f && x < -116f;
 
-        SteerTowardsTarget();
-
         var p = Transform.Position;
         if (p.Z < 57.5f) p.Z = 57.5f;
         if (p.Z > 59f) p.Z = 59f;

@@ -15,6 +15,8 @@ public sealed class DraggableCar : SteeredDraggable
 
     public DraggableCar() => speed = 70f;
 
+    protected override bool Steers => !_placed;
+
     protected override void Start()
     {
         if (_rb is not null) _rb.IsKinematic = false;
@@ -37,8 +39,6 @@ public sealed class DraggableCar : SteeredDraggable
             if (_rb is not null) _rb.IsKinematic = true;
             _placed = true;
         }
-
-        SteerTowardsTarget();
 
         var p = Transform.Position;
         if (p.X < -75.6f) p.X = -75.6f;

@@ -28,6 +28,24 @@ internal static class EpisodeSteps
         episode.touchEnabled = false;
     }
 
+    /// <summary>
+    /// The finish of the counting activities: once <paramref name="count"/> reaches <paramref name="needed"/> with
+    /// no piece in the finger (one still held is not placed yet), the activity finishes. True in the frame it does.
+    /// </summary>
+    public static bool FinishWhenAllPlaced(DragEpisode episode, int count, int needed, TimelinePlayer? closing, AudioSource? music)
+    {
+        if (count < needed || episode.dragging) return false;
+        FinishActivity(episode, closing, music);
+        return true;
+    }
+
+    /// <summary>The activity begins: the answer panel goes away and the input gate opens.</summary>
+    public static void StartActivity(DragEpisode episode)
+    {
+        AnswerPanel(episode, Hide);
+        episode.touchEnabled = true;
+    }
+
     /// <summary>Stores the finished task's number first, so it survives a hand-over to a follow-up scene.</summary>
     public static void RecordTask(Component from, int taskNumber) =>
         from.Context.Preferences.SetInt(ProgressKeys.NewTaskCompleted, taskNumber);

@@ -3,7 +3,7 @@ using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Episodes;
 
-/// <summary>Screen-to-world sums shared by the per-object draggables: the world point under a pointer at a screen depth.</summary>
+/// <summary>Screen-to-world sums shared by the draggables and the drag episodes: the world point under a pointer at a screen depth.</summary>
 internal static class PointerPlane
 {
     /// <summary>Distance in front of the main camera of a world point; false without a camera.</summary>

@@ -163,16 +163,12 @@ public sealed class TaskManager : Component, ITaskCompletion
         loadingIn?.SetActive(true);
     }
 
+    /// <summary>The six answer buttons, in the order of <see cref="Answers"/>.</summary>
     private GameObject?[] Buttons() => [buttonPolice, buttonFiretruck, buttonAmbulance, buttonGarbage, buttonCargo, buttonService];
 
-    private GameObject? ButtonFor(string answer) => answer switch
+    private GameObject? ButtonFor(string answer)
     {
-        _POLICE => buttonPolice,
-        _FIRETRUCK => buttonFiretruck,
-        _AMBULANCE => buttonAmbulance,
-        _GARBAGE => buttonGarbage,
-        _CARGO => buttonCargo,
-        _SERVICE => buttonService,
-        _ => null,
-    };
+        int index = Array.IndexOf(Answers, answer);
+        return index < 0 ? null : Buttons()[index];
+    }
 }

@@ -1,16 +1,16 @@
 using System.Numerics;
-using Roadwatch.Game;
 using Roadwatch.Game.Art;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Tests.Art;
 
+[Collection(GameCollection.Name)]
 public class ArtShowcaseTests
 {
     [Fact]
     public void The_showcase_shows_every_model_with_its_name_inside_one_picture()
     {
-        var host = new HeadlessHost(GameScenes.CreateBuildList());
+        HeadlessHost host = GameHost.Create();
         host.Load("ArtShowcase");
         host.Step(150); // long enough for the vehicles to rock to one side
 
@@ -46,7 +46,7 @@ public class ArtShowcaseTests
     [Fact]
     public void The_helicopter_on_show_turns_its_rotors()
     {
-        var host = new HeadlessHost(GameScenes.CreateBuildList());
+        HeadlessHost host = GameHost.Create();
         host.Load("ArtShowcase");
         Transform rotor = host.Find(FireHelicopterPrefab.Name)!.Transform.Find(PartNames.MainRotor)!;
         Quaternion before = rotor.LocalRotation;

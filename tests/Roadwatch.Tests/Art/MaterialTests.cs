@@ -4,6 +4,7 @@ using Roadwatch.Platform;
 
 namespace Roadwatch.Tests.Art;
 
+[Collection(GameCollection.Name)]
 public class MaterialTests
 {
     [Fact]

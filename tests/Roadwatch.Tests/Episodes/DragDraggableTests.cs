@@ -40,7 +40,7 @@ public class DragDraggableTests
 
     private static void Press(HeadlessHost host, string name)
     {
-        Vector2 p = DragFixtures.ScreenOf(host, name);
+        Vector2 p = host.ScreenOf(name);
         host.MouseDown(p.X, p.Y);
         host.Step();
     }
@@ -48,7 +48,7 @@ public class DragDraggableTests
     /// <summary>Moves the held mouse over a world point, in a few steps so the drag has begun.</summary>
     private static void DragOver(HeadlessHost host, Vector3 world, int frames = 4)
     {
-        Vector2 from = host.Input.MousePosition, to = DragFixtures.ScreenOf(host, world);
+        Vector2 from = host.Input.MousePosition, to = host.ScreenOf(world);
         for (int i = 1; i <= frames; i++)
         {
             host.MouseMove(from.X + (to.X - from.X) * i / frames, from.Y + (to.Y - from.Y) * i / frames);
@@ -234,6 +234,32 @@ public class DragDraggableTests
         host.Step(120);
         Assert.False(box._selected);
         Assert.True(PositionOf(host, "Box").Y < 0.4f, $"the box drops, at {PositionOf(host, "Box")}");
+    }
+
+    [Theory]
+    [InlineData(4)]   // every frame a hitch of a quarter second
+    [InlineData(15)]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void DraggableBoxEp6_settles_under_the_pointer_at_any_frame_rate(int fps)
+    {
+        HeadlessHost host = Corner(new Vector3(-120f, 2f, 68f), fromSide: false, s =>
+        {
+            GameObject floor = s.Create("Floor", new Vector3(-120f, -0.5f, 58f));
+            floor.AddComponent<BoxCollider>(b => b.Size = new Vector3(20f, 1f, 20f));
+            Solid(s, "Box", new Vector3(-119f, 0.3f, 58f), body: true).AddComponent<DraggableBoxEp6>();
+        });
+        host.Get<DraggableBoxEp6>("Box").Enabled = true;
+        host.FrameSeconds = 1f / fps;
+        host.StepSeconds(0.2f);
+
+        Press(host, "Box");
+        DragOver(host, new Vector3(-118f, 2.5f, 58f));
+        host.StepSeconds(2f);
+
+        Vector3 at = PositionOf(host, "Box");
+        Assert.True(Near(new Vector3(-118f, 2.5f, 58f), at, 0.1f), $"at {fps} fps the box hangs under the pointer, at {at}");
     }
 
     [Fact]

@@ -122,7 +122,7 @@ public class DragEpisodeFlowTests
     /// <summary>Presses on the piece and carries it, still held, over the goal.</summary>
     private static void CarryToGoal(HeadlessHost host, int frames = 40)
     {
-        Vector2 from = DragFixtures.ScreenOf(host, "Piece"), to = DragFixtures.ScreenOf(host, GoalAt);
+        Vector2 from = host.ScreenOf("Piece"), to = host.ScreenOf(GoalAt);
         host.MouseDown(from.X, from.Y);
         host.Step();
         for (int i = 1; i <= frames; i++)
@@ -140,16 +140,19 @@ public class DragEpisodeFlowTests
     [InlineData(18, "Shown", "Hidden")]
     public void Before_the_activity_starts_the_panel_is_up_and_presses_do_nothing(int number, string panelAtStart, string panelInActivity)
     {
-        ActionsEpisode9.itemsCollected = ActionsEpisode10.itemsCollected = ActionsEpisode18.itemsCollected = 3; // left over from an earlier visit
-        ActionsEpisode12.complete = true;
-        HeadlessHost host = Episode(number);
+        // Left over from an earlier visit; set while the scene loads, after the fresh start's reset, before Start.
+        HeadlessHost host = Episode(number, _ =>
+        {
+            ActionsEpisode9.itemsCollected = ActionsEpisode10.itemsCollected = ActionsEpisode18.itemsCollected = 3;
+            ActionsEpisode12.complete = true;
+        });
         DragEpisode ep = Ep(host);
         Assert.Equal(panelAtStart, Panel(host));
         int count = number switch { 9 => ActionsEpisode9.itemsCollected, 10 => ActionsEpisode10.itemsCollected, 18 => ActionsEpisode18.itemsCollected, _ => 0 };
         Assert.Equal(0, count); // the opening counts the pieces afresh
         if (number == 12) Assert.False(ActionsEpisode12.complete, "the opening clears the single-drop flag");
 
-        Vector2 piece = DragFixtures.ScreenOf(host, "Piece");
+        Vector2 piece = host.ScreenOf("Piece");
         host.Click(piece.X, piece.Y);
         Assert.False(ep.dragging, "the answer panel is up: the drag must not start");
 
@@ -203,6 +206,27 @@ public class DragEpisodeFlowTests
     }
 
     [Fact]
+    public void A_press_in_the_frame_the_activity_finishes_picks_nothing()
+    {
+        HeadlessHost host = Episode(18);
+        DragEpisode ep = Ep(host);
+        ActivityStart(ep);
+        host.Step();
+        CarryToGoal(host);
+        host.MouseUp();
+        host.Step();
+        Assert.False(ep.dragging);
+
+        // The finish comes in the next frame step; a press in that very frame must not start a drag whose
+        // release would never be read.
+        Vector2 piece = host.ScreenOf("Piece");
+        host.MouseDown(piece.X, piece.Y);
+        host.Step();
+        Assert.False(ep.touchEnabled);
+        Assert.False(ep.dragging, "the gate closed in this frame: the press is not read");
+    }
+
+    [Fact]
     public void A_box_pulled_back_out_before_the_finger_lifts_does_not_complete()
     {
         HeadlessHost host = Episode(18);
@@ -212,7 +236,7 @@ public class DragEpisodeFlowTests
 
         CarryToGoal(host);
         Assert.Equal(1, ActionsEpisode18.itemsCollected);
-        Vector2 back = DragFixtures.ScreenOf(host, new Vector3(-3f, 1.5f, 0f));
+        Vector2 back = host.ScreenOf(new Vector3(-3f, 1.5f, 0f));
         host.MouseMove(back.X, back.Y);
         host.Step(60);
         Assert.Equal(0, ActionsEpisode18.itemsCollected);
@@ -262,29 +286,34 @@ public class DragEpisodeFlowTests
         Assert.Equal(stored, host.Prefs.GetInt(ProgressKeys.NewTaskCompleted));
     }
 
-    [Theory]
-    [InlineData(9, false)]
-    [InlineData(10, true)]
-    public void The_second_tyres_scene_also_pushes_the_tyre_in_the_frame_step(int number, bool pushedInFrame)
+    /// <summary>Where the tyre is after each frame of one drag up and to the left of the goal.</summary>
+    private static List<Vector3> TyrePath(int number)
     {
         HeadlessHost host = Episode(number);
-        DragEpisode ep = Ep(host);
-        ActivityStart(ep);
+        ActivityStart(Ep(host));
         host.Step();
-        Vector2 piece = DragFixtures.ScreenOf(host, "Piece");
-        host.MouseDown(piece.X, piece.Y);
+        Vector2 from = host.ScreenOf("Piece"), to = host.ScreenOf(new Vector3(-1f, 3f, 0f));
+        host.MouseDown(from.X, from.Y);
         host.Step();
 
-        RigidBody body = host.Get<RigidBody>("Piece");
         Transform tyre = host.Find("Piece")!.Transform;
-        int matches = 0;
-        for (int i = 1; i <= 10; i++)
+        var path = new List<Vector3>();
+        for (int i = 1; i <= 30; i++)
         {
-            host.MouseMove(piece.X + 25f * i, piece.Y - 10f * i);
+            if (i <= 10) host.MouseMove(from.X + (to.X - from.X) * i / 10f, from.Y + (to.Y - from.Y) * i / 10f);
             host.Step();
-            Vector3 frameStep = (ep.target - tyre.Position) * ep.dragSpeed * host.Time.FrameDelta;
-            if (Vector3.Distance(frameStep, body.Velocity) < 1e-3f) matches++;
+            path.Add(tyre.Position);
         }
-        Assert.Equal(pushedInFrame ? 10 : 0, matches);
+        return path;
+    }
+
+    [Fact]
+    public void Both_tyres_scenes_move_the_tyre_the_same_way()
+    {
+        List<Vector3> first = TyrePath(9), second = TyrePath(10);
+
+        Assert.True(Vector3.Distance(first[^1], new Vector3(-1f, 3f, 0f)) < 0.3f, $"the tyre follows the finger, at {first[^1]}");
+        for (int i = 0; i < first.Count; i++)
+            Assert.True(Vector3.Distance(first[i], second[i]) < 1e-4f, $"frame {i + 1}: first scene {first[i]}, second {second[i]}");
     }
 }

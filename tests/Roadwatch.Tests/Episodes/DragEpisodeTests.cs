@@ -46,7 +46,7 @@ public class DragEpisodeTests
     private static TableDrag Manager(HeadlessHost host) => host.Get<TableDrag>("Manager");
 
     /// <summary>The screen point over the world point (x, y) on the drag plane z = 0.</summary>
-    private static Vector2 OnPlane(HeadlessHost host, float x, float y) => DragFixtures.ScreenOf(host, new Vector3(x, y, 0f));
+    private static Vector2 OnPlane(HeadlessHost host, float x, float y) => host.ScreenOf(new Vector3(x, y, 0f));
 
     [Theory]
     [InlineData("Tyre", true, true)]        // tagged "Item", seen through the target volume in front of it
@@ -62,7 +62,7 @@ public class DragEpisodeTests
         {
             "Floor" => OnPlane(host, 0f, 0f) + new Vector2(0f, 60f),
             "Sky" => new Vector2(960f, 40f),
-            _ => DragFixtures.ScreenOf(host, pressOn),
+            _ => host.ScreenOf(pressOn),
         };
         Vector3 tyreBefore = host.Find("Tyre")!.Transform.Position;
 
@@ -92,7 +92,7 @@ public class DragEpisodeTests
     {
         HeadlessHost host = Table();
         TableDrag drag = Manager(host);
-        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+        Vector2 tyre = host.ScreenOf("Tyre");
         Vector2 goal = OnPlane(host, 1f, 2.5f);
 
         host.MouseDown(tyre.X, tyre.Y);
@@ -118,7 +118,7 @@ public class DragEpisodeTests
     {
         HeadlessHost host = Table();
         TableDrag drag = Manager(host);
-        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+        Vector2 tyre = host.ScreenOf("Tyre");
 
         host.TouchDown(0, tyre.X, tyre.Y);
         host.Step();
@@ -146,7 +146,7 @@ public class DragEpisodeTests
     public void Letting_go_stops_the_object_dead_or_leaves_it_its_velocity(bool zeroOnRelease)
     {
         HeadlessHost host = Table(d => d.ZeroOnRelease = zeroOnRelease);
-        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+        Vector2 tyre = host.ScreenOf("Tyre");
         RigidBody body = host.Get<RigidBody>("Tyre");
 
         host.MouseDown(tyre.X, tyre.Y);
@@ -165,11 +165,30 @@ public class DragEpisodeTests
     }
 
     [Fact]
+    public void A_tap_on_nothing_does_not_stop_the_piece_let_go_before()
+    {
+        HeadlessHost host = Table(d => d.ZeroOnRelease = true);
+        Vector2 tyre = host.ScreenOf("Tyre");
+        RigidBody body = host.Get<RigidBody>("Tyre");
+
+        host.MouseDown(tyre.X, tyre.Y);
+        host.Step();
+        host.MouseMove(tyre.X, tyre.Y - 200f);
+        host.Step(40);
+        host.MouseUp();
+        host.Step(10);
+        Assert.True(body.Velocity.Y < -1f, $"let go high up, the tyre falls, speed {body.Velocity}");
+
+        host.Click(960f, 40f); // the sky
+        Assert.True(body.Velocity.Y < -1f, $"still falling after the tap, speed {body.Velocity}");
+    }
+
+    [Fact]
     public void The_moving_target_is_clamped_in_x_but_the_press_target_is_not()
     {
         HeadlessHost host = Table(d => { d.Clamp = true; d.borderXmin = -1f; d.borderXmax = 1.5f; });
         TableDrag drag = Manager(host);
-        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+        Vector2 tyre = host.ScreenOf("Tyre");
 
         // A finger, since a mouse press also runs a Moved in its own frame.
         host.TouchDown(0, tyre.X, tyre.Y);
@@ -191,7 +210,7 @@ public class DragEpisodeTests
     {
         HeadlessHost host = Table();
         TableDrag drag = Manager(host);
-        Vector2 tyre = DragFixtures.ScreenOf(host, "Tyre");
+        Vector2 tyre = host.ScreenOf("Tyre");
 
         host.MouseDown(tyre.X, tyre.Y);
         host.Step();
@@ -245,11 +264,11 @@ public class DragEpisodeTests
         Assert.Equal(1000, drag.dragSpeed);
         Assert.Equal("DeployPos", drag.targetPos?.GameObject.Name);
 
-        Vector2 other = DragFixtures.ScreenOf(host, ignores);
+        Vector2 other = host.ScreenOf(ignores);
         host.Click(other.X, other.Y);
         Assert.False(drag.dragging);
 
-        Vector2 piece = DragFixtures.ScreenOf(host, picks);
+        Vector2 piece = host.ScreenOf(picks);
         host.MouseDown(piece.X, piece.Y);
         host.Step();
         Assert.Equal(picks, drag.draggableObject?.GameObject.Name);
@@ -267,7 +286,7 @@ public class DragEpisodeTests
     public void A_held_drag_allocates_nothing_from_frame_to_frame()
     {
         HeadlessHost host = FreeTable((s, deploy) => s.Create("Manager").AddComponent<DragManager>(d => { d.deployPos = deploy; d.dragSpeed = 500; }));
-        Vector2 p = DragFixtures.ScreenOf(host, "Tyre");
+        Vector2 p = host.ScreenOf("Tyre");
         host.MouseDown(p.X, p.Y);
         host.Step();
         for (int i = 0; i < 60; i++) { host.MouseMove(p.X + i, p.Y - i); host.Step(); }

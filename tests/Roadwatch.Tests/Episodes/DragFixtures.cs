@@ -46,17 +46,6 @@ internal static class DragFixtures
         return volume;
     }
 
-    public static Vector2 ScreenOf(HeadlessHost host, Vector3 world)
-    {
-        Vector3 p = host.Scene.MainCamera!.WorldToScreenPoint(world);
-        return new Vector2(p.X, p.Y);
-    }
-
-    public static Vector2 ScreenOf(HeadlessHost host, string name) => ScreenOf(host, host.FindIncludingInactive(name)!.Transform.Position);
-
-    public static T Get<T>(this HeadlessHost host, string name) where T : class =>
-        host.FindIncludingInactive(name)!.GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
-
     public static void AssertNoErrors(HeadlessHost host) =>
         Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
 }

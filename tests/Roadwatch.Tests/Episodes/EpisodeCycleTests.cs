@@ -50,7 +50,7 @@ public class EpisodeCycleTests
 
         // Hold piece 1 up in the air, away from the truck.
         Transform held = host.Find("Trash1")!.Transform;
-        Vector2 from = TaskPlay.OnScreen(host, held.Position + PieceMiddle);
+        Vector2 from = host.ScreenOf(held.Position + PieceMiddle);
         Vector2 lifted = from + new Vector2(-60f, -160f);
         host.MouseDown(from.X, from.Y);
         host.Step();
@@ -125,8 +125,8 @@ public class EpisodeCycleTests
 
         // The last one is carried over the mat and held there.
         Transform last = host.Find("Box4")!.Transform;
-        Vector2 from = TaskPlay.OnScreen(host, last.Position + new Vector3(0f, 0.9f, 0f));
-        Vector2 over = TaskPlay.OnScreen(host, mat.Position + new Vector3(0f, 0f, 1f));
+        Vector2 from = host.ScreenOf(last.Position + new Vector3(0f, 0.9f, 0f));
+        Vector2 over = host.ScreenOf(mat.Position + new Vector3(0f, 0f, 1f));
         host.MouseDown(from.X, from.Y);
         host.Step();
         for (int i = 1; i <= 40; i++)
@@ -140,7 +140,7 @@ public class EpisodeCycleTests
         Assert.False(episode._playableDir!.IsPlaying);
 
         // Pulled back out, the count goes down again; back in, up again.
-        Vector2 back = TaskPlay.OnScreen(host, mat.Position + new Vector3(6f, 0f, 4f));
+        Vector2 back = host.ScreenOf(mat.Position + new Vector3(6f, 0f, 4f));
         host.MouseMove(back.X, back.Y);
         host.Step(60);
         Assert.Equal(3, ActionsEpisode6.itemsCollected);

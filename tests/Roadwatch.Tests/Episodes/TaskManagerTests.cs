@@ -1,4 +1,5 @@
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
@@ -77,5 +78,26 @@ public class TaskManagerTests
         manager.exitToMain();
         host.Step();
         Assert.Equal(SceneNames.RoadwatchMain, host.Scene.Name);
+    }
+
+    [Fact]
+    public void An_answer_lights_up_its_own_button_and_switches_all_six_off()
+    {
+        HeadlessHost host = GameHost.Create();
+        host.Load(TaskScenes.Task3);
+        host.Step();
+        TaskManager manager = host.Get<TaskManager>(ObjectNames.TaskManager);
+
+        foreach (string answer in TaskManager.Answers)
+        {
+            manager.enableButtons();
+            manager.disableButtons(answer);
+            foreach (string other in TaskManager.Answers)
+            {
+                GameObject button = host.Named("Answer_" + other);
+                Assert.Same(other == answer ? TaskArt.AnswerButtonSelected : TaskArt.AnswerButton, button.GetComponent<Image>()!.Texture);
+                Assert.False(button.GetComponent<Button>()!.Enabled, $"after {answer}, {other} is still on");
+            }
+        }
     }
 }

@@ -208,6 +208,7 @@ public class ParticleTests
 
         host.Step();
 
+        Assert.Equal(200, fx.LiveCount);
         var up = Vector3.UnitY;
         foreach (Particle p in fx.LiveParticles)
         {
@@ -235,6 +236,7 @@ public class ParticleTests
         fx.Transform.Position = new Vector3(5f, 0f, 0f);
         host.Step();
 
+        Assert.Equal(4, fx.LiveCount);
         foreach (Particle p in fx.LiveParticles) Assert.Equal(expectedX, p.Position.X, 4);
     }
 

@@ -32,18 +32,12 @@ public class PointerWorldTests
         return host;
     }
 
-    private static Vector2 ScreenOf(HeadlessHost host, string name)
-    {
-        Vector3 p = host.Scene.MainCamera!.WorldToScreenPoint(host.FindIncludingInactive(name)!.Transform.Position);
-        return new Vector2(p.X, p.Y);
-    }
-
     [Fact]
     public void A_drag_on_a_3D_object_gets_down_every_move_even_off_the_object_and_up()
     {
         var lines = new List<string>();
         HeadlessHost host = Street(lines);
-        Vector2 crate = ScreenOf(host, "Crate");
+        Vector2 crate = host.ScreenOf("Crate");
 
         host.MouseDown(crate.X, crate.Y);
         host.Step();
@@ -71,7 +65,7 @@ public class PointerWorldTests
         HeadlessHost host = Street(lines);
         var seen = new List<RaycastHit?>();
         host.Find("Truck")!.AddComponent<PressSpy>(p => p.Seen = seen);
-        Vector2 wheel = ScreenOf(host, "Wheel");
+        Vector2 wheel = host.ScreenOf("Wheel");
 
         host.Click(wheel.X, wheel.Y);
 
@@ -95,7 +89,7 @@ public class PointerWorldTests
             cover.RaycastTarget = raycastTarget;
             cover.GameObject.AddComponent<PointerRecorder>(r => r.Lines = lines);
         });
-        Vector2 crate = ScreenOf(host, "Crate");
+        Vector2 crate = host.ScreenOf("Crate");
         host.Get<RectTransform>("Cover").ScreenPosition = crate;
 
         host.Click(crate.X, crate.Y);
@@ -108,7 +102,7 @@ public class PointerWorldTests
     {
         var lines = new List<string>();
         HeadlessHost host = Street(lines);
-        Vector2 crate = ScreenOf(host, "Crate"), wheel = ScreenOf(host, "Wheel");
+        Vector2 crate = host.ScreenOf("Crate"), wheel = host.ScreenOf("Wheel");
 
         host.TouchDown(4, crate.X, crate.Y);
         host.TouchDown(7, wheel.X, wheel.Y);
@@ -141,7 +135,7 @@ public class PointerWorldTests
             ball.AddComponent<PointerRecorder>(r => r.Lines = lines);
         });
         host.Step();
-        Vector2 ball = ScreenOf(host, "Ball");
+        Vector2 ball = host.ScreenOf("Ball");
 
         host.MouseDrag(ball, ball + new Vector2(200, 0), frames: 4, holdFrames: 1);
 

@@ -18,8 +18,7 @@ internal static class UiFixture
         return host;
     }
 
-    public static T Get<T>(this HeadlessHost host, string name) where T : class =>
-        host.FindIncludingInactive(name)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on '{name}'.");
+    public static T Get<T>(this HeadlessHost host, string name) where T : class => HostLookup.Get<T>(host, name);
 
     /// <summary>Counts a button's clicks.</summary>
     public static Func<int> CountClicks(Button button)

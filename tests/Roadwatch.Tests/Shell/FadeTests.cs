@@ -37,7 +37,7 @@ public class FadeTests
         host.StepSeconds(1.1f);
         Assert.False(source.IsPlaying, "the source stops once silent");
         Assert.Equal(start, source.Volume, 4);
-        Assert.True(host.Log.Contains("Fade"));
+        Assert.Single(host.Log.Lines, l => l == "Fade"); // the exact line: the scene is called "Fade" as well
     }
 
     [Fact]

@@ -21,12 +21,6 @@ public class HeartTests
 
     private static int FilledSlots(HeadlessHost host) => Panel(host)._heartsImages.Count(i => i.Texture == MenuIcons.Heart);
 
-    private static Vector2 OnScreen(HeadlessHost host, GameObject heart)
-    {
-        Vector3 p = host.Scene.MainCamera!.WorldToScreenPoint(heart.Transform.Position);
-        return new Vector2(p.X, p.Y);
-    }
-
     /// <summary>Sends a heart from the middle of the screen, as a story actor does, and lets it land.</summary>
     private static void AwardHeart(HeadlessHost host)
     {
@@ -39,7 +33,7 @@ public class HeartTests
     {
         HeadlessHost host = Town.Launch();
         GameObject townHeart = host.Find("TownHeart1")!;
-        Vector2 at = OnScreen(host, townHeart);
+        Vector2 at = host.ScreenOf(townHeart.Transform.Position);
         Assert.Null(host.Scene.Ui.HitTest(at));
 
         host.Click(at.X, at.Y);
@@ -72,7 +66,7 @@ public class HeartTests
         Assert.True(hearts.Count >= 10, "at least ten hearts hide in the town");
         foreach (HeartButton heart in hearts)
         {
-            Vector2 at = OnScreen(host, heart.GameObject);
+            Vector2 at = host.ScreenOf(heart.Transform.Position);
             Assert.True(at.X is > 80f and < 1840f && at.Y is > 180f and < 770f, $"{heart.Name} at {at} is clear of the panels");
             host.Click(at.X, at.Y);
             Assert.False(heart.GameObject.ActiveSelf, $"{heart.Name} at {at} was reached by the click");

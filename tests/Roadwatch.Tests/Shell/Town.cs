@@ -48,16 +48,9 @@ internal static class Town
     }
 
     /// <summary>An object by name, or by a path from a named object ("SettingsPanel/Card/CloseButton").</summary>
-    public static GameObject Get(HeadlessHost host, string name)
-    {
-        string[] parts = name.Split('/', 2);
-        GameObject? found = host.FindIncludingInactive(parts[0]);
-        if (found is not null && parts.Length > 1) found = found.Transform.Find(parts[1])?.GameObject;
-        return found ?? throw new Xunit.Sdk.XunitException($"the town has no '{name}'");
-    }
+    public static GameObject Get(HeadlessHost host, string name) => host.Named(name);
 
-    public static T Get<T>(HeadlessHost host, string name) where T : class =>
-        Get(host, name).GetComponent<T>() ?? throw new Xunit.Sdk.XunitException($"'{name}' has no {typeof(T).Name}");
+    public static T Get<T>(HeadlessHost host, string name) where T : class => HostLookup.Get<T>(host, name);
 
     public static bool Active(HeadlessHost host, string name) => Get(host, name).ActiveInHierarchy;
 
