@@ -291,11 +291,8 @@ public class DragEpisodeTests
         host.Step();
         for (int i = 0; i < 60; i++) { host.MouseMove(p.X + i, p.Y - i); host.Step(); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 60; i < 120; i++) { host.MouseMove(p.X + i, p.Y - i); host.Step(); }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Allocations.AssertNone(60, i => { host.MouseMove(p.X + 60 + i, p.Y - 60 - i); host.Step(); });
 
         Assert.True(host.Get<DragManager>("Manager").dragging);
-        Assert.Equal(0, allocated);
     }
 }
