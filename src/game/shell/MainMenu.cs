@@ -30,6 +30,13 @@ public sealed class MainMenu : Component
 
     protected override void Awake()
     {
+        // A pinned level (the desktop's --quality, for measuring) decides alone: nothing is chosen, tuned or stored.
+        if (!Context.Quality.IsPinned) ChooseQuality();
+        Context.Audio.ListenerVolume = TransferData.masterSoundVolume;
+    }
+
+    private void ChooseQuality()
+    {
         if (Prefs.HasKey(ProgressKeys.PlayerQuality))
         {
             Context.Quality.Level = Prefs.GetInt(ProgressKeys.PlayerQuality);
@@ -44,7 +51,6 @@ public sealed class MainMenu : Component
             Context.Quality.Level = defaultQualityLevel;
             StartTuning();
         }
-        Context.Audio.ListenerVolume = TransferData.masterSoundVolume;
     }
 
     /// <summary>Bound to the play button: off to the activities, and one more measurement unless the user chose.</summary>
@@ -59,7 +65,7 @@ public sealed class MainMenu : Component
     // would drop two levels for one slow spell.
     private void StartTuning()
     {
-        if (!IsRoutineRunning(nameof(quality_auto))) StartRoutine(nameof(quality_auto));
+        if (!Context.Quality.IsPinned && !IsRoutineRunning(nameof(quality_auto))) StartRoutine(nameof(quality_auto));
     }
 
     /// <summary>Bound to the home button: back to the title.</summary>

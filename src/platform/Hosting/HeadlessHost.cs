@@ -4,7 +4,8 @@ namespace Roadwatch.Platform;
 
 /// <summary>
 /// Runs scenes without a window: fixed frame length, seeded randomness, an in-memory (or given) preferences
-/// store, and scripted touches, mouse and keys. The tests and the desktop program's --headless mode use it.
+/// store, and scripted touches, mouse and keys, for the tests. (The desktop program's --headless mode runs its
+/// own session with the same fixed frame length.)
 /// Screen coordinates are pixels of a 1920×1080 screen unless <see cref="ScreenInfo"/> is changed.
 /// </summary>
 public sealed class HeadlessHost

@@ -6,7 +6,7 @@ using Roadwatch.Platform;
 
 namespace Roadwatch.Tests.Desktop;
 
-/// <summary>--quality holds the level through the town's own quality choices, in every frame drawn.</summary>
+/// <summary>--quality holds the level in every frame drawn, and the town neither tunes nor stores a level meanwhile.</summary>
 [Collection(GameCollection.Name)]
 public sealed class QualityPinTests : IDisposable
 {
@@ -15,21 +15,24 @@ public sealed class QualityPinTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void The_town_draws_every_frame_at_the_pinned_quality()
+    public void The_town_draws_every_frame_at_the_pinned_quality_and_leaves_the_tuning_alone()
     {
         GameState.ResetForNewRun();
         var options = new DesktopOptions { Headless = true, Quality = 1, PrefsPath = Path.Combine(_folder, "prefs.json") };
         using DesktopSession session = DesktopSession.Start(options, GameScenes.CreateBuildList(), null, 1920, 1080);
         var drawnAt = new HashSet<int>();
         session.Engine.Render = _ => drawnAt.Add(session.Context.Quality.Level);
-        // A first run: the town picks the top quality on opening and then measures the frame rate.
-        for (int frame = 0; frame < 600 && !session.Context.Log.Contains("Quality tuning measured"); frame++)
+        // A first run, which would otherwise pick the top quality on opening and then measure the frame rate
+        // (and a measuring run's frame rate says nothing about the player's machine).
+        for (int frame = 0; frame < 600; frame++)
         {
             Assert.True(session.BeginFrame(1920, 1080));
             session.RunFrame(HeadlessHost.DefaultFrameSeconds);
         }
 
-        Assert.True(session.Context.Log.Contains("Quality tuning measured"), "the town should have tuned its quality");
+        Assert.NotNull(session.Context.Scenes.ActiveScene?.FindObjectOfType<MainMenu>());
+        Assert.False(session.Context.Log.Contains("Quality tuning measured"), "a pinned run tuned the quality");
+        Assert.False(session.Context.Preferences.HasKey(ProgressKeys.AutoQuality), "a pinned run stored a quality level");
         Assert.Equal([1], drawnAt);
     }
 }
