@@ -18,6 +18,10 @@ namespace Roadwatch.Desktop.Rendering;
 /// average of four (smooth edges on any driver), with softer blob shadows. The window itself is never
 /// multisampled, which would make every level pay for it. The
 /// interface is always drawn into the window, crisp at every level.
+///
+/// With one camera, what stands still (the sky and the opaque meshes that keep their place) is drawn once
+/// into a <see cref="StillLayer"/> and copied in each frame; only what moves, the blob shadows, see-through
+/// meshes and particles are drawn again over it. A menu over a quiet town then costs little.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -43,6 +47,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly BlobShadowPainter _shadows = new();
     private readonly WorldTextPainter _labels;
     private readonly RenderScaler _scaler = new();
+    private readonly StillnessTracker _stillness = new();
+    private readonly StillLayer _still = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<WorldText> _worldTexts = new();
     private readonly List<UiDrawCommand> _uiCommands = new();
@@ -83,9 +89,32 @@ internal sealed partial class SceneRenderer : IDisposable
         int cameraCount = SortedCameras(scene);
 
         _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality, screen.Width, screen.Height));
+        bool useStill = false;
+        if (cameraCount == 1)
+        {
+            PassKey key = KeyFor(scene, _cameras[0], _scaler.Width, _scaler.Height, quality);
+            useStill = _still.Check(key, _stillness.SetChanged, out bool redraw);
+            if (redraw)
+            {
+                _still.BeginRedraw(_scaler.Width, _scaler.Height);
+                DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Still);
+                _still.EndRedraw();
+                useStill = true;
+            }
+        }
+        else _still.Invalidate();
+
         Raylib.BeginTextureMode(_scaler.Target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality);
+        if (useStill)
+        {
+            _still.CopyInto(_scaler.Target);
+            DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
+        }
+        else
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
+        }
         Raylib.EndTextureMode();
         _scaler.Present(screen.Width, screen.Height);
 
@@ -97,6 +126,7 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             _meshes.Evict(_frame);
             _textures.Evict(_frame);
+            _stillness.Forget(_frame);
         }
         LastRenderTicks = Stopwatch.GetTimestamp() - start;
     }
@@ -119,6 +149,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _particles.Dispose();
         _shadows.Dispose();
         _scaler.Dispose();
+        _still.Dispose();
         _text.Dispose();
         _font.Dispose();
         _lit.Dispose();
@@ -130,6 +161,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private void Gather(Scene scene, int quality)
     {
         _itemCount = 0;
+        _stillness.BeginFrame();
         _effects.Clear();
         _worldTexts.Clear();
         _light = null;
@@ -182,6 +214,9 @@ internal sealed partial class SceneRenderer : IDisposable
         item.Radius = new Vector3(halfX, halfY, halfZ).Length();
         item.Mirrored = m.GetDeterminant() < 0f;
         item.Transparent = r.Material is { } mat && (mat.Transparent || mat.Color.A < 1f);
+        // See-through meshes blend over whatever lies behind them, moving or not, so they are never part of
+        // the still picture.
+        item.Still = !item.Transparent && _stillness.Observe(r, mesh, m, _frame);
         item.Shadow = r.BlobShadow;
         item.Bottom = center.Y - halfY;
         item.ShadowRadius = r.BlobRadius > 0f ? r.BlobRadius : Math.Max(halfX, halfZ) * 1.1f;
