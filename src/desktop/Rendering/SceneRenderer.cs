@@ -44,6 +44,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly StillnessTracker _stillness = new();
     private readonly StillLayer _still = new();
     private readonly EdgeSmoother _smoother = new();
+    private readonly UiLayer _uiLayer = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<WorldText> _worldTexts = new();
     private readonly List<UiDrawCommand> _uiCommands = new();
@@ -55,6 +56,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private Light? _light;
     private int _itemCount;
     private int _frame;
+
+    private static readonly string Skip = Environment.GetEnvironmentVariable("RW_SKIP") ?? "";
 
     public SceneRenderer(EngineContext context, Task<SdfFont.Baked> font)
     {
@@ -102,8 +105,8 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(_scaler.Target);
         if (useStill)
         {
-            _still.CopyInto(_scaler.Target);
-            DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
+            if (!Skip.Contains("copy")) _still.CopyInto(_scaler.Target);
+            if (!Skip.Contains("moving")) DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
         }
         else
         {
@@ -111,11 +114,11 @@ internal sealed partial class SceneRenderer : IDisposable
             for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
         }
         Raylib.EndTextureMode();
-        _scaler.Present(screen.Width, screen.Height, SmoothsEdges(quality) && _smoother.Valid ? _smoother : null);
+        if (!Skip.Contains("present")) _scaler.Present(screen.Width, screen.Height, SmoothsEdges(quality) && _smoother.Valid ? _smoother : null);
 
         for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
         scene.Ui.BuildDrawList(_uiCommands);
-        _ui.Draw(_uiCommands, _frame);
+        DrawInterface(screen);
 
         if (_frame % EvictEveryFrames == 0)
         {
@@ -124,6 +127,26 @@ internal sealed partial class SceneRenderer : IDisposable
             _stillness.Forget(_frame);
         }
         LastRenderTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>The interface: laid over from the kept layer while it has not changed, else painted.</summary>
+    private void DrawInterface(ScreenInfo screen)
+    {
+        if (_uiLayer.Check(_uiCommands, screen.Width, screen.Height, out bool redraw))
+        {
+            for (int i = 0; i < _uiCommands.Count; i++) _textures.MarkUsed(_uiCommands[i].Texture, _frame);
+            _uiLayer.Composite();
+            return;
+        }
+        if (!redraw)
+        {
+            _ui.Draw(_uiCommands, _frame);
+            return;
+        }
+        _uiLayer.BeginRedraw(screen.Width, screen.Height);
+        _ui.Draw(_uiCommands, _frame);
+        _uiLayer.EndRedraw();
+        _uiLayer.Composite();
     }
 
     /// <summary>The size of the scene's target as a multiple of the window size, for a quality level.</summary>
@@ -143,6 +166,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _scaler.Dispose();
         _still.Dispose();
         _smoother.Dispose();
+        _uiLayer.Dispose();
         _text.Dispose();
         _font.Dispose();
         _lit.Dispose();
