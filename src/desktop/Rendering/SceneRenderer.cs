@@ -57,8 +57,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private int _itemCount;
     private int _frame;
 
-    private static readonly string Skip = Environment.GetEnvironmentVariable("RW_SKIP") ?? "";
-
     public SceneRenderer(EngineContext context, Task<SdfFont.Baked> font)
     {
         _context = context;
@@ -105,8 +103,8 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(_scaler.Target);
         if (useStill)
         {
-            if (!Skip.Contains("copy")) _still.CopyInto(_scaler.Target);
-            if (!Skip.Contains("moving")) DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
+            _still.CopyInto(_scaler.Target);
+            DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
         }
         else
         {
@@ -114,7 +112,7 @@ internal sealed partial class SceneRenderer : IDisposable
             for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
         }
         Raylib.EndTextureMode();
-        if (!Skip.Contains("present")) _scaler.Present(screen.Width, screen.Height, SmoothsEdges(quality) && _smoother.Valid ? _smoother : null);
+        _scaler.Present(screen.Width, screen.Height, SmoothsEdges(quality) && _smoother.Valid ? _smoother : null);
 
         for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
         scene.Ui.BuildDrawList(_uiCommands);
