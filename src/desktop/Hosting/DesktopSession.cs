@@ -108,6 +108,15 @@ internal sealed class DesktopSession : IDisposable
         _recorder?.EndFrame();
     }
 
+    /// <summary>Holds the sound still while no frames run (the window is hidden or minimised).</summary>
+    public bool SoundPaused
+    {
+        set
+        {
+            if (_audio is not null) _audio.Paused = value;
+        }
+    }
+
     /// <summary>The session ends before the next frame (window closed, Ctrl+C, frame limit): a recording notes it.</summary>
     public void NoteQuit() => _recorder?.Quit(NextFrame);
 
