@@ -72,12 +72,15 @@ public sealed class Task5bScene : ISceneBuilder
         parts.Hint.to = target.Transform;
         parts.Hint.offset = new Vector3(0f, 0.5f, 0f);
 
+        // Made now, with the scene, so the markers only play them.
+        AudioClip engine = SoundBank.Get(SoundBank.EngineHum), horn = SoundBank.Get(SoundBank.Horn);
+
         // The whole arrival plays at once; the child's turn starts when the truck has stopped.
         var story = new TimelineAsset("Task5bArrival");
         story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(4f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
-        story.AddMarker(0.2f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
+        story.AddMarker(0.2f, () => truckSound.PlayOneShot(engine, 0.5f), "engine");
         story.AddTransformTrack(truck.Transform).Key(0.6f, new Vector3(-40f, 0f, TruckLane), Yaw(-90f)).Key(4.6f, TruckParked, Yaw(-90f), Ease.OutCubic);
-        story.AddMarker(4.7f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        story.AddMarker(4.7f, () => truckSound.PlayOneShot(horn), "horn");
         Speech.Say(story, here, 4.8f, 7.5f, parts.Voice);
         story.AddMarker(5f, () => Unload(boxes), "unstrapBoxes");
         story.AddMarker(5f, episode.activityStart, nameof(episode.activityStart));
@@ -86,7 +89,7 @@ public sealed class Task5bScene : ISceneBuilder
 
         var closing = new TimelineAsset("Task5bClosing");
         Speech.Say(closing, thanks, 0.3f, 3.6f, parts.Voice);
-        closing.AddMarker(1.8f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        closing.AddMarker(1.8f, () => truckSound.PlayOneShot(horn), "horn");
         closing.AddTransformTrack(truck.Transform).Key(2.2f, TruckParked, Yaw(-90f)).Key(5.4f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
         closing.AddMarker(5.6f, episode.activityEnd, nameof(episode.activityEnd));
         episode._playableDir = scene.Create("Closing").AddComponent<TimelinePlayer>(p => p.Asset = closing);
