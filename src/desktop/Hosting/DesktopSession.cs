@@ -61,6 +61,7 @@ internal sealed class DesktopSession : IDisposable
         int seed = options.Seed ?? System.Environment.TickCount;
         var context = new EngineContext(prefs, buildList, seed, log);
         if (options.Quality is { } quality) context.Quality.Pin(quality);
+        context.Quality.FramesFollowRealTime = !options.FixedFrameClock;
         // Scenes may read the screen while they are built, so it has the window's size from the start.
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;
