@@ -49,7 +49,11 @@ internal static class WindowHost
             timeline.Mark("preferences, sound and the first scene");
             using var renderer = new SceneRenderer(session.Context, font);
             timeline.Mark("shaders and font");
-            session.Context.Scenes.SceneLoaded += scene => timeline.Mark($"{scene.Name} built");
+            session.Context.Scenes.SceneLoaded += scene =>
+            {
+                timeline.Mark($"{scene.Name} built");
+                MemoryTrim.AfterSceneLoad();
+            };
             session.Engine.Render = renderer.Render;
             Loop(session, renderer, stop, timeline);
             session.Engine.Render = null;
