@@ -56,7 +56,7 @@ internal static class WindowHost
 
     private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop)
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var stats = new FrameStats();
         ScreenInfo screen = session.Context.Screen;
         long lastStart = Stopwatch.GetTimestamp(), lastEnd = lastStart, nextFrame = lastStart;
