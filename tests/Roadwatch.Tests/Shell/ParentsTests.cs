@@ -105,6 +105,16 @@ public class ParentsTests
         Assert.True(Town.Active(host, "MenuCanvas"));
     }
 
+    [Fact]
+    public void The_grown_ups_quit_button_ends_the_program()
+    {
+        HeadlessHost host = Town.Launch();
+        OpenParentsMenu(host);
+        Assert.False(host.Context.QuitRequested);
+        Town.ClickAndWait(host, "QuitButton", 0.1f);
+        Assert.True(host.Context.QuitRequested, "Quit the game should end the program");
+    }
+
     [Theory]
     [InlineData(null, MakerLinks.DefaultSite)]
     [InlineData("https://kids.example.org/roadwatch", "https://kids.example.org/roadwatch")]
