@@ -121,7 +121,7 @@ internal sealed class DesktopSession : IDisposable
         _recorder?.Dispose();
         DisconnectSound();
         Context.Log.Info($"Roadwatch closed after {FramesRun} frames.");
-        Context.Log.Close();
+        Context.Log.Dispose();
     }
 
     /// <summary>With a window the mixer plays through the sound device; without one no device is opened. --wav records either way.</summary>

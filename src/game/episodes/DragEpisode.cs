@@ -163,7 +163,7 @@ public abstract class DragEpisode : Component
         Transform dragged = draggableObject!;
         RigidBody? body = BodyOf(dragged);
         if (body is null) return;
-        body.Velocity = (target - dragged.Position) * dragSpeed * Time.FixedDeltaTime;
+        body.Velocity = (target - dragged.Position) * dragSpeed * FrameTime.FixedStep;
     }
 
     private RigidBody? BodyOf(Transform dragged)

@@ -3,7 +3,7 @@ namespace Roadwatch.Platform;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>The debug log: console, optionally a file, and the last lines in memory for tests and checks.</summary>
-public sealed class Log
+public sealed class Log : IDisposable
 {
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
@@ -58,7 +58,8 @@ public sealed class Log
         catch (IOException) { _file = null; }
     }
 
-    public void Close()
+    /// <summary>Closes the log file; later lines still reach memory and the console.</summary>
+    public void Dispose()
     {
         _file?.Dispose();
         _file = null;

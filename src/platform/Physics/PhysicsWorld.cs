@@ -76,7 +76,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Frees Jitter's memory when the scene is unloaded (its objects have already left).</summary>
-    internal void Dispose()
+    public void Dispose()
     {
         _world?.Dispose();
         _world = null;

@@ -9,7 +9,7 @@ public class SceneLoadingTests
         .Add("Town", s => s.Create("TownThing"))
         .Add("Task3", s => s.Create("TaskThing"));
 
-    public static int Survivor;
+    private static int _survivor;
 
     [Fact]
     public void Background_load_reports_progress_up_to_0_9_then_activates()
@@ -40,14 +40,14 @@ public class SceneLoadingTests
         var host = new HeadlessHost(ThreeScenes());
         host.Load("Town");
         host.Prefs.SetInt("kept", 1);
-        Survivor = 42;
+        _survivor = 42;
         Assert.True(host.Context.Scenes.LoadScene("Task3"));
         Assert.Equal("Town", host.Scene.Name);
         host.Step();
         Assert.Equal("Task3", host.Scene.Name);
         Assert.Null(host.Find("TownThing"));
         Assert.Equal(1, host.Prefs.GetInt("kept"));
-        Assert.Equal(42, Survivor);
+        Assert.Equal(42, _survivor);
     }
 
     [Fact]
