@@ -94,6 +94,7 @@ public sealed class SceneManager
     /// <summary>Builds the scene's objects without waking them: nothing runs until activation.</summary>
     private Scene Build(BuildList.Entry entry)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var scene = new Scene(_context, entry.Name, entry.Index);
         scene.BeginConstruction();
         try
@@ -104,6 +105,7 @@ public sealed class SceneManager
         {
             _context.Log.Exception(e, $"building scene '{entry.Name}'");
         }
+        _context.Log.Info($"Scene '{entry.Name}' built in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms ({scene.Objects.Count} objects).");
         return scene;
     }
 
