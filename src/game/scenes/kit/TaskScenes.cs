@@ -34,6 +34,9 @@ public static class TaskScenes
         new(Task2, ActionsEpisode7.TaskNumber, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#D6EEFF")),
         new(Task3, ActionsEpisode2.TaskNumber, TaskManager._GARBAGE, VehicleKind.GarbageTruck, Color.Hex("#DDF5DF")),
         new(Task5, ActionsEpisode6.TaskNumber, TaskManager._CARGO, VehicleKind.CargoTruck, Color.Hex("#FFE7CC"), FollowUp: Task5b),
+        new(Task4, ObjectsEpisode4.TaskNumber, TaskManager._AMBULANCE, VehicleKind.Ambulance, Color.Hex("#FFE1E1")),
+        new(Task8, ActionsEpisode13.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#E4F6D8")),
+        new(Task11, ObjectsEpisode3.TaskNumber, TaskManager._POLICE, VehicleKind.PoliceCar, Color.Hex("#DCE6FF")),
     ];
 
     /// <summary>The board's entry for a task scene; a name that is not on the board throws, naming the ones that are.</summary>
