@@ -17,7 +17,7 @@ internal static class Program
     private static int Main()
     {
         var list = new BuildList().Add("Stress", StressScene.Build);
-        var host = new HeadlessHost(list);
+        using var host = new HeadlessHost(list);
         host.Load("Stress");
         StressScene.Juggler.Kicking = false;
         host.Step(WarmupFrames);

@@ -9,6 +9,9 @@ public sealed class Log : IDisposable
     private readonly object _gate = new();
     private StreamWriter? _file;
 
+    /// <summary>Raised after every error line, on the thread that wrote it; the test host fails a test with it.</summary>
+    public event Action<string>? ErrorWritten;
+
     /// <summary>Write to standard error as well (the desktop program turns it on).</summary>
     public bool ToConsole { get; set; }
 
@@ -56,6 +59,7 @@ public sealed class Log : IDisposable
         if (ToConsole) Console.Error.WriteLine(line);
         try { _file?.WriteLine(line); }
         catch (IOException) { _file = null; }
+        if (level == LogLevel.Error) ErrorWritten?.Invoke(line);
     }
 
     /// <summary>Closes the log file; later lines still reach memory and the console.</summary>

@@ -88,6 +88,9 @@ public sealed partial class PhysicsWorld
         ClearContacts();
     }
 
+    /// <summary>True while Jitter's world exists (from the first body until the scene is unloaded).</summary>
+    internal bool HoldsWorld => _world is not null;
+
     /// <summary>Jitter's world is made on first use, so scenes without physics cost nothing.</summary>
     private World EnsureWorld()
     {

@@ -76,6 +76,7 @@ public class LifecycleTests
             s.Create("Faulty", root.Transform).AddComponent<Thrower>();
             s.Create("Fine").AddComponent<Journal>(j => j.Lines = lines);
         });
+        host.ExpectError("Street/Faulty");
         host.Step(2);
         Assert.True(host.Log.Contains("Street/Faulty"));
         Assert.Contains("J.Update", lines);

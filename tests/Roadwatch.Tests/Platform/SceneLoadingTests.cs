@@ -55,6 +55,7 @@ public class SceneLoadingTests
     {
         var host = new HeadlessHost(ThreeScenes());
         host.Load("Town");
+        host.ExpectError("'NoSuchScene' is not in the build list");
         Assert.False(host.Context.Scenes.LoadScene("NoSuchScene"));
         Assert.Null(host.Context.Scenes.LoadSceneAsync("NoSuchScene"));
         host.Step(3);

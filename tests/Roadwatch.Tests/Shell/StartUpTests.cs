@@ -93,6 +93,7 @@ public class StartUpTests
     public void A_scene_missing_from_the_build_list_is_logged_and_the_town_stays()
     {
         HeadlessHost host = LaunchToTown();
+        host.ExpectError("'NoSuchTask' is not in the build list");
         host.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!.startNewTask("NoSuchTask");
         host.StepSeconds(2f);
         Assert.Equal(SceneNames.RoadwatchMain, host.Scene.Name);
