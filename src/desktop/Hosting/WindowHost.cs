@@ -77,8 +77,6 @@ internal static class WindowHost
             }
             if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
             input.PollFrame(session.Sink, deliver: !session.Playing);
-            if (input.TakeFullScreenRequest()) screen.FullScreen = !screen.FullScreen;
-            SyncFullScreen(screen);
 
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -94,6 +92,8 @@ internal static class WindowHost
             bool screenshot = session.DueScreenshots.Count > 0;
             foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
             Raylib.EndDrawing();
+            // F11 (from the window or a script) or the game itself may have asked for the other mode.
+            SyncFullScreen(screen);
             // EndDrawing polled the window: read what came in during the busy part of the frame before the
             // next poll clears Raylib's key presses and wheel movement.
             input.Sample(session.Sink, deliver: !session.Playing);
