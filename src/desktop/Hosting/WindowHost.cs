@@ -29,6 +29,8 @@ internal static class WindowHost
         // (see SceneRenderer).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         StartupTimeline timeline = StartupTimeline.Current;
+        // The font's atlas is made while the window opens; the renderer only uploads it.
+        Task<SdfFont.Baked> font = SdfFont.BakeInBackground(GameFont.RegularPath);
         Raylib.InitWindow(options.Width, options.Height, Title);
         timeline.Mark("window and GL context");
         if (!Raylib.IsWindowReady())
@@ -45,7 +47,7 @@ internal static class WindowHost
 
             using DesktopSession session = DesktopSession.Start(options, buildList, script, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             timeline.Mark("preferences, sound and the first scene");
-            using var renderer = new SceneRenderer(session.Context, GameFont.RegularPath);
+            using var renderer = new SceneRenderer(session.Context, font);
             timeline.Mark("shaders and font");
             session.Context.Scenes.SceneLoaded += scene => timeline.Mark($"{scene.Name} built");
             session.Engine.Render = renderer.Render;
