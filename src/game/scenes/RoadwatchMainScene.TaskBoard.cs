@@ -131,7 +131,8 @@ public sealed partial class RoadwatchMainScene
         Image badge = UiBuilder.Image(parent, "Number", new Vector2(38f, 38f) * scale, new Vector2(58f, 58f) * scale, Theme.ButtonBlue, anchor: Vector2.Zero);
         badge.CornerRadius = 29f * scale;
         badge.RaycastTarget = false;
-        Label number = UiBuilder.Label(badge.Transform, "Text", id.ToString(System.Globalization.CultureInfo.InvariantCulture), 36f * scale, Color.White);
+        // Never below the smallest readable size, however many cards share the board.
+        Label number = UiBuilder.Label(badge.Transform, "Text", id.ToString(System.Globalization.CultureInfo.InvariantCulture), MathF.Max(40f, 36f * scale), Color.White);
         number.Outline = 2f;
         number.OutlineColor = Theme.Outline;
     }

@@ -37,9 +37,9 @@ public static class TaskScenes
         new(Task4, ObjectsEpisode4.TaskNumber, TaskManager._AMBULANCE, VehicleKind.Ambulance, Color.Hex("#FFE1E1")),
         new(Task8, ActionsEpisode13.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#E4F6D8")),
         new(Task11, ObjectsEpisode3.TaskNumber, TaskManager._POLICE, VehicleKind.PoliceCar, Color.Hex("#DCE6FF")),
-        new(Task12, ActionsEpisode14.Number, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#FFF4C7")),
-        new(Task13, ActionsEpisode16.Number, TaskManager._CARGO, VehicleKind.CargoTruck, Color.Hex("#F3E2FF")),
-        new(Task14, ActionsEpisode17.Number, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#D8F4F0")),
+        new(Task12, ActionsEpisode14.TaskNumber, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#FFF4C7")),
+        new(Task13, ActionsEpisode16.TaskNumber, TaskManager._CARGO, VehicleKind.CargoTruck, Color.Hex("#F3E2FF")),
+        new(Task14, ActionsEpisode17.TaskNumber, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#D8F4F0")),
     ];
 
     /// <summary>The board's entry for a task scene; a name that is not on the board throws, naming the ones that are.</summary>
