@@ -31,9 +31,12 @@ public static class TaskScenes
     /// <summary>Every task on the board; the board shows them in the order of their numbers.</summary>
     public static IReadOnlyList<StoryTask> Board { get; } =
     [
+        new(Task1, ActionsEpisode1.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#FFDCD2")),
         new(Task2, ActionsEpisode7.TaskNumber, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#D6EEFF")),
         new(Task3, ActionsEpisode2.TaskNumber, TaskManager._GARBAGE, VehicleKind.GarbageTruck, Color.Hex("#DDF5DF")),
         new(Task5, ActionsEpisode6.TaskNumber, TaskManager._CARGO, VehicleKind.CargoTruck, Color.Hex("#FFE7CC"), FollowUp: Task5b),
+        new(Task6, ActionsEpisode8.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#FFF1B8")),
+        new(Task20, ActionsEpisode20.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#E3D9FF")),
     ];
 
     /// <summary>The board's entry for a task scene; a name that is not on the board throws, naming the ones that are.</summary>
