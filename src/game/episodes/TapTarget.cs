@@ -2,10 +2,10 @@ using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Episodes;
 
-/// <summary>A thing in the story world to tap: a press on its collider calls the handlers the scene bound to it.</summary>
+/// <summary>A tap target of the scene data: a press on its collider calls the handlers the scene bound to <see cref="onTap"/>.</summary>
 public sealed class TapTarget : Component, IPointerDownHandler
 {
-    public EventList tapped = new();
+    public EventList onTap = new();
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent e) => tapped.Invoke();
+    public void OnPointerDown(PointerEvent e) => onTap.Invoke();
 }

@@ -128,11 +128,12 @@ public sealed partial class RoadwatchMainScene
 
     private static void NumberBadge(Transform parent, int id, float scale)
     {
-        Image badge = UiBuilder.Image(parent, "Number", new Vector2(38f, 38f) * scale, new Vector2(58f, 58f) * scale, Theme.ButtonBlue, anchor: Vector2.Zero);
-        badge.CornerRadius = 29f * scale;
+        // Never smaller than the smallest words of the game, however many cards share the board.
+        float size = MathF.Max(60f, 62f * scale);
+        Image badge = UiBuilder.Image(parent, "Number", new Vector2(size * 0.65f), new Vector2(size), Theme.ButtonBlue, anchor: Vector2.Zero);
+        badge.CornerRadius = size * 0.5f;
         badge.RaycastTarget = false;
-        // Never below the smallest readable size, however many cards share the board.
-        Label number = UiBuilder.Label(badge.Transform, "Text", id.ToString(System.Globalization.CultureInfo.InvariantCulture), MathF.Max(40f, 36f * scale), Color.White);
+        Label number = UiBuilder.Label(badge.Transform, "Text", id.ToString(System.Globalization.CultureInfo.InvariantCulture), MathF.Max(40f, 42f * scale), Color.White);
         number.Outline = 2f;
         number.OutlineColor = Theme.Outline;
     }

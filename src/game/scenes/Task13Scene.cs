@@ -60,7 +60,7 @@ public sealed class Task13Scene : ISceneBuilder
         TapTarget tap = tapParcel.AddComponent<TapTarget>();
 
         ActionsEpisode16 episode = parts.Episode.AddComponent<ActionsEpisode16>();
-        tap.tapped.Add(episode.clickedArea);
+        tap.onTap.Add(episode.clickedArea);
         parts.Hint.from = [parcel.Transform];
         parts.Hint.to = null;
         parts.Hint.offset = new Vector3(0f, 1f, 0f);

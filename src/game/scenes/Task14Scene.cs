@@ -128,7 +128,7 @@ public sealed class Task14Scene : ISceneBuilder
         Vector3 from = part.LocalPosition;
         mend.AddTransformTrack(part).Key(0f, from, part.LocalRotation).Key(0.5f, fixedPosition == Vector3.Zero ? from : fixedPosition, Quaternion.Identity, Ease.OutBack);
         TimelinePlayer player = mover.AddComponent<TimelinePlayer>(p => p.Asset = mend);
-        tap.tapped.Add(() => repairs.Mend(badge, player));
+        tap.onTap.Add(() => repairs.Mend(badge, player));
     }
 
     /// <summary>
