@@ -127,7 +127,7 @@ public abstract class DragEpisode : Component
         dragging = false;
         DragSettle? held = _held;
         _held = null;
-        if (held.Exists() && draggableObject.Exists()) held!.Drop(target, dragSpeed * Time.FixedDeltaTime, maxDragSpeed, ZeroVelocityOnRelease, carrier);
+        if (held.Exists() && draggableObject.Exists()) held!.Drop(target, dragSpeed * FrameTime.FixedStep, maxDragSpeed, ZeroVelocityOnRelease, carrier);
     }
 
     /// <summary>
@@ -239,7 +239,7 @@ public abstract class DragEpisode : Component
         Transform dragged = draggableObject!;
         RigidBody? body = BodyOf(dragged);
         if (body is null) return;
-        Vector3 velocity = (target - dragged.Position) * dragSpeed * Time.FixedDeltaTime;
+        Vector3 velocity = (target - dragged.Position) * dragSpeed * FrameTime.FixedStep;
         float speed = velocity.Length();
         body.Velocity = speed > maxDragSpeed ? velocity * (maxDragSpeed / speed) : velocity;
     }

@@ -84,7 +84,7 @@ internal sealed class DragSettle : Component
         }
         if (_phase == Phase.CatchingUp)
         {
-            _clock += Time.FixedDeltaTime;
+            _clock += FrameTime.FixedStep;
             CatchUp();
             return;
         }

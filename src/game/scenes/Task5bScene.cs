@@ -4,7 +4,6 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
-using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -16,24 +15,24 @@ namespace Roadwatch.Game.Scenes;
 [SceneDefinition(TaskScenes.Task5b)]
 public sealed class Task5bScene : ISceneBuilder
 {
-    private static readonly Vector3 CameraFar = new(4f, 11f, 20f);
-    private static readonly Vector3 CameraPlay = new(-1f, 9.5f, 12.5f);
-    private static readonly Vector3 LookAt = new(-1.5f, 0f, -0.5f);
+    private static readonly Shot Far = new(new(4f, 11f, 20f), new(-1.5f, 0f, -0.5f));
+    private static readonly Shot Play = new(new(-1f, 9.5f, 12.5f), new(-1.5f, 0f, -0.5f));
 
     private const float TruckLane = 1.8f;
+    private static readonly Vector3 TruckAway = new(-40f, 0f, TruckLane);
     private static readonly Vector3 TruckParked = new(3.5f, 0f, TruckLane);
     private static readonly Vector3 ShopDoor = new(-5.5f, 0f, -6f);
 
     public void Build(Scene scene)
     {
-        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
+        TaskSceneParts parts = StoryKit.Stage(scene, new TaskSceneSetup
         {
-            CameraStart = CameraFar,
-            LookAt = LookAt,
+            CameraStart = Far.Position,
+            LookAt = Far.LookAt,
             StreetSeed = 1,
             StreetGap = (-10f, -1f),
         });
-        Camera camera = parts.Camera;
+        var rig = new CameraRig(parts.Camera, Far, Play, Play);
         SceneKit.Place(scene, ShopPrefabs.Grocery, new Vector3(-5.5f, 0f, -12f), 0f, name: "Grocery");
 
         GameObject grocer = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-9f, 0f, -6.8f), 150f, name: "Grocer");
@@ -51,8 +50,7 @@ public sealed class Task5bScene : ISceneBuilder
         });
 
         // The truck arrives loaded; the boxes ride held fast on the bed until the child's turn.
-        GameObject truck = SceneKit.Place(scene, Vehicles.Get(VehicleKind.CargoTruck), new Vector3(-40f, 0f, TruckLane), -90f, name: "CargoTruck");
-        AudioSource truckSound = truck.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        StoryVehicle truck = StoryVehicle.Place(scene, VehicleKind.CargoTruck, TruckAway, -90f, "CargoTruck");
         Transform bed = truck.Transform.Find(PartNames.CargoBed)!;
         // Open sides: the boxes come off towards the shop.
         TaskStage.CargoBedWalls(scene, bed, sides: false);
@@ -82,10 +80,8 @@ public sealed class Task5bScene : ISceneBuilder
 
         // The whole arrival plays at once; the child's turn starts when the truck has stopped.
         var story = new TimelineAsset("Task5bArrival");
-        story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(4f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
-        story.AddMarker(0.2f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
-        story.AddTransformTrack(truck.Transform).Key(0.6f, new Vector3(-40f, 0f, TruckLane), Yaw(-90f)).Key(4.6f, TruckParked, Yaw(-90f), Ease.OutCubic);
-        story.AddMarker(4.7f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        rig.ComeIn(story, 0f, 4f);
+        truck.Arrive(story, 0.6f, 4.6f, TruckAway, TruckParked);
         Speech.Say(story, here, 4.8f, 7.5f, parts.Voice);
         story.AddMarker(5f, () => Unload(boxes), "unstrapBoxes");
         story.AddMarker(5f, episode.activityStart, nameof(episode.activityStart));
@@ -94,8 +90,7 @@ public sealed class Task5bScene : ISceneBuilder
 
         var closing = new TimelineAsset("Task5bClosing");
         Speech.Say(closing, thanks, 0.3f, 3.6f, parts.Voice);
-        closing.AddMarker(1.8f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
-        closing.AddTransformTrack(truck.Transform).Key(2.2f, TruckParked, Yaw(-90f)).Key(5.4f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
+        truck.Leave(closing, 1.9f, 5.4f, TruckParked, new Vector3(45f, 0f, TruckLane));
         closing.AddMarker(5.6f, episode.activityEnd, nameof(episode.activityEnd));
         episode._playableDir = scene.Create("Closing").AddComponent<TimelinePlayer>(p => p.Asset = closing);
     }

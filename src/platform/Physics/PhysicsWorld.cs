@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Frees Jitter's memory when the scene is unloaded (its objects have already left).</summary>
-    internal void Dispose()
+    public void Dispose()
     {
         _world?.Dispose();
         _world = null;
@@ -87,6 +87,9 @@ public sealed partial class PhysicsWorld
         _shapesById.Clear();
         ClearContacts();
     }
+
+    /// <summary>True while Jitter's world exists (from the first body until the scene is unloaded).</summary>
+    internal bool HoldsWorld => _world is not null;
 
     /// <summary>Jitter's world is made on first use, so scenes without physics cost nothing.</summary>
     private World EnsureWorld()

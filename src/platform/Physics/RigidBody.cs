@@ -59,7 +59,7 @@ public sealed class RigidBody : Component
             _isKinematic = value;
             _velocity = Vector3.Zero;
             _angularVelocity = Vector3.Zero;
-            World?.BodyKindChanged(this);
+            if (World is not null) PhysicsWorld.BodyKindChanged(this);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class RigidBody : Component
         set
         {
             _drag = MathF.Max(0f, value);
-            World?.ApplyDamping(this);
+            if (World is not null) PhysicsWorld.ApplyDamping(this);
         }
     }
 
@@ -99,7 +99,7 @@ public sealed class RigidBody : Component
         set
         {
             _angularDrag = MathF.Max(0f, value);
-            World?.ApplyDamping(this);
+            if (World is not null) PhysicsWorld.ApplyDamping(this);
         }
     }
 
@@ -110,7 +110,7 @@ public sealed class RigidBody : Component
         set
         {
             _constraints = value;
-            World?.ApplyConstraints(this);
+            if (World is not null) PhysicsWorld.ApplyConstraints(this);
         }
     }
 
@@ -186,10 +186,10 @@ public sealed class RigidBody : Component
                 HasPendingForces = true;
                 break;
             case ForceMode.Impulse:
-                Velocity += World!.MaskLinear(this, force / _mass);
+                Velocity += PhysicsWorld.MaskLinear(this, force / _mass);
                 break;
             case ForceMode.VelocityChange:
-                Velocity += World!.MaskLinear(this, force);
+                Velocity += PhysicsWorld.MaskLinear(this, force);
                 break;
         }
     }
@@ -217,10 +217,10 @@ public sealed class RigidBody : Component
                 HasPendingForces = true;
                 break;
             case ForceMode.Impulse:
-                AngularVelocity += World!.MaskAngular(this, World.ApplyInverseInertia(Body, torque));
+                AngularVelocity += PhysicsWorld.MaskAngular(this, PhysicsWorld.ApplyInverseInertia(Body, torque));
                 break;
             case ForceMode.VelocityChange:
-                AngularVelocity += World!.MaskAngular(this, torque);
+                AngularVelocity += PhysicsWorld.MaskAngular(this, torque);
                 break;
         }
     }

@@ -10,6 +10,7 @@ namespace Roadwatch.Tests.Episodes;
 public class Task3PlayTests
 {
     private static readonly Vector3 PieceMiddle = new(0f, 0.45f, 0f);
+    private static readonly string[] Praises = ["Good!", "Complete!", "Well done!", "Good job!", "Great!"];
 
     [Fact]
     public void The_street_clean_up_plays_from_the_board_and_back_and_the_card_celebrates_once()
@@ -60,7 +61,7 @@ public class Task3PlayTests
         Assert.True(card.Transform.GetChild(2).GameObject.ActiveSelf, "the card celebrates its fresh completion");
         Assert.Same(card.GetComponent<Roadwatch.Game.Episodes.Task>()!.CompletedImage, card.GetComponent<Roadwatch.Game.Episodes.Task>()!.statusIcon!.Texture);
         string praise = host.FindIncludingInactive("LoadingOut")!.Transform.GetChild(1).GameObject.GetComponent<Label>()!.Text;
-        Assert.Contains(praise, new[] { "Good!", "Complete!", "Well done!", "Good job!", "Great!" });
+        Assert.Contains(praise, Praises);
 
         // Out and back again: no second celebration, the tick stays.
         TaskPlay.OpenTask(host, TaskScenes.Task3, TaskScenes.Task3);

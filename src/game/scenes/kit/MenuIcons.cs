@@ -32,6 +32,13 @@ public static class MenuIcons
         P.Segment(p, new Vector2(-0.46f, 0.02f), new Vector2(-0.14f, -0.32f), 0.13f),
         P.Segment(p, new Vector2(-0.14f, -0.32f), new Vector2(0.48f, 0.38f), 0.13f))));
 
+    /// <summary>Starts painting every icon on worker threads; each property then waits for its own at most.</summary>
+    public static Task PaintAllInBackground()
+    {
+        Lazy<Texture>[] all = [HeartIcon, HeartSlotIcon, GiftIcon, GiftReadyIcon, SparkleIcon, GearIcon, SoundOnIcon, SoundOffIcon, HomeIcon, UpIcon, DownIcon, CloseIcon, LockIcon];
+        return Task.WhenAll(all.Select(icon => Task.Run(() => icon.Value)));
+    }
+
     /// <summary>A filled heart slot and the flying heart.</summary>
     public static Texture Heart => HeartIcon.Value;
 
