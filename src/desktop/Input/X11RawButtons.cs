@@ -47,7 +47,11 @@ internal sealed unsafe class X11RawButtons : IDisposable
             mask[1] = 1 << (RawButtonPress & 7);
             mask[2] = 1 << (RawButtonRelease & 7);
             var masks = new XIEventMask { DeviceId = AllMasterDevices, MaskLength = 3, Mask = mask };
-            XISelectEvents(display, XDefaultRootWindow(display), ref masks, 1);
+            if (XISelectEvents(display, XDefaultRootWindow(display), ref masks, 1) != 0)
+            {
+                XCloseDisplay(display);
+                return null;
+            }
             XFlush(display);
             return new X11RawButtons(display, opcode);
         }
@@ -95,15 +99,16 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public byte* Mask;
     }
 
+    // Closing, flushing and taking the next event report nothing worth checking: X reports its errors on its own.
     [DllImport(LibX11)] private static extern IntPtr XOpenDisplay(IntPtr name);
-    [DllImport(LibX11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(LibX11)] private static extern void XCloseDisplay(IntPtr display);
     [DllImport(LibX11)] private static extern nuint XDefaultRootWindow(IntPtr display);
     [DllImport(LibX11)] private static extern int XQueryExtension(IntPtr display, [MarshalAs(UnmanagedType.LPStr)] string name, out int opcode, out int firstEvent, out int firstError);
     [DllImport(LibX11)] private static extern int XPending(IntPtr display);
-    [DllImport(LibX11)] private static extern int XNextEvent(IntPtr display, byte* xevent);
+    [DllImport(LibX11)] private static extern void XNextEvent(IntPtr display, byte* xevent);
     [DllImport(LibX11)] private static extern int XGetEventData(IntPtr display, byte* cookie);
     [DllImport(LibX11)] private static extern void XFreeEventData(IntPtr display, byte* cookie);
-    [DllImport(LibX11)] private static extern int XFlush(IntPtr display);
+    [DllImport(LibX11)] private static extern void XFlush(IntPtr display);
     [DllImport(LibXi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
     [DllImport(LibXi)] private static extern int XISelectEvents(IntPtr display, nuint window, ref XIEventMask masks, int count);
 }
