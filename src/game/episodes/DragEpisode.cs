@@ -64,7 +64,6 @@ public abstract class DragEpisode : Component
     private RigidBody? _body;
     private Transform? _bodyOf;
     private DragSettle? _held;
-    private readonly List<RaycastHit> _hits = new(16);
 
     // ---- per-class knobs ----
 
@@ -191,23 +190,25 @@ public abstract class DragEpisode : Component
     }
 
     /// <summary>
-    /// The nearest piece with the class's tag along the camera ray, passing over a piece still on its way to
+    /// The piece with the class's tag that the camera ray hits first, passing over a piece still on its way to
     /// where it was let go: in a quick run of drags, the one flying past must not take the press meant for the
-    /// one behind it.
+    /// one behind it. Anything else hit first (a truck's side) hides what is behind it; the nearness pick may
+    /// still find the piece.
     /// </summary>
     private Transform? UnderFinger(Camera camera, Vector2 screen)
     {
+        Ray ray = camera.ScreenPointToRay(screen);
         Transform? flying = null;
-        int count = Scene.Physics.RaycastAll(camera.ScreenPointToRay(screen), _hits);
-        for (int i = 0; i < count; i++)
+        // A few hops along the ray, each starting just past the last hit: single casts allocate nothing.
+        for (int hop = 0; hop < 4; hop++)
         {
-            Collider c = _hits[i].Collider;
-            if (!c.GameObject.CompareTag(DragTag)) continue;
-            if (c.GameObject.GetComponent<DragSettle>() is { InFlight: true }) { flying ??= c.Transform; continue; }
-            _hits.Clear();
-            return c.Transform;
+            if (!Scene.Physics.Raycast(ray, out RaycastHit hit)) break;
+            Collider c = hit.Collider;
+            if (!c.GameObject.CompareTag(DragTag)) return flying;
+            if (c.GameObject.GetComponent<DragSettle>() is not { InFlight: true }) return c.Transform;
+            flying ??= c.Transform;
+            ray = new Ray(hit.Point + Vector3.Normalize(ray.Direction) * 0.01f, ray.Direction);
         }
-        _hits.Clear();
         return flying;
     }
 

@@ -344,4 +344,31 @@ public class DragEpisodeTests
 
         Assert.True(host.Get<DragManager>("Manager").dragging);
     }
+    [Fact]
+    public void Picking_letting_go_and_landing_allocate_nothing_from_frame_to_frame()
+    {
+        HeadlessHost host = FreeTable((s, deploy) => s.Create("Manager").AddComponent<DragManager>(d => { d.deployPos = deploy; d.dragSpeed = 500; }));
+        Vector2 p = host.ScreenOf("Tyre");
+        // One frame of a 40-frame drag: press, ten moves to the right (let go on the last), then the piece
+        // catches up with the lift point and lands; the next cycle drags it back.
+        void Frame(int i)
+        {
+            int f = i % 40;
+            bool back = i / 40 % 2 == 1;
+            Vector2 from = back ? p + new Vector2(300f, 0f) : p, to = back ? p : p + new Vector2(300f, 0f);
+            if (f == 0) host.MouseDown(from.X, from.Y);
+            else if (f <= 10)
+            {
+                Vector2 at = Vector2.Lerp(from, to, f / 10f);
+                host.MouseMove(at.X, at.Y);
+                if (f == 10) host.MouseUp();
+            }
+            host.Step();
+        }
+        for (int i = 0; i < 80; i++) Frame(i);
+
+        Allocations.AssertNone(80, i => Frame(80 + i));
+
+        Assert.False(host.Get<DragManager>("Manager").dragging);
+    }
 }
