@@ -39,9 +39,9 @@ public sealed class Task3Scene : ISceneBuilder
 
         // The people who found the mess.
         // At the end of the mess, so their words are not over any piece.
-        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-9.6f, 0.15f, 4.8f), 200f, name: "Girl");
-        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-11f, 0.15f, 4.3f), 165f, name: "Grandma");
-        SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-8.4f, 0.15f, 5.6f), 220f);
+        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-9.1f, 0.15f, 4.9f), 200f, name: "Girl");
+        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-10.4f, 0.15f, 4.4f), 165f, name: "Grandma");
+        SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-8f, 0.15f, 5.7f), 220f);
         GameObject ohNo = Speech.Bubble(scene, girl.Transform, "Oh no! Trash!");
         GameObject question = Speech.Bubble(scene, grandma.Transform, "?");
         GameObject yay = Speech.Bubble(scene, girl.Transform, "Yay!");

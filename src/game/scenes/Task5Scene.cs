@@ -25,7 +25,8 @@ public sealed class Task5Scene : ISceneBuilder
 
     private static readonly Shot Far = new(new(-6f, 12f, 22f), new(-2f, 0.6f, 3.6f));
     private static readonly Shot Question = new(new(-2f, 9f, 16f), new(-2f, 0.6f, 3.6f));
-    private static readonly Shot Play = new(new(-2f, 8f, 13.5f), new(-2f, 0.9f, 2f));
+    // Back a little and to the left, so the worker at the end of the dock is in the picture, not at its edge.
+    private static readonly Shot Play = new(new(-2.7f, 8.6f, 14.6f), new(-2.7f, 0.9f, 2.2f));
 
     private const float TruckLane = 1.8f;
     private static readonly Vector3 TruckAway = new(45f, 0f, TruckLane);
