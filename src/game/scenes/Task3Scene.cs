@@ -4,7 +4,6 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
-using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -18,28 +17,24 @@ public sealed class Task3Scene : ISceneBuilder
 {
     public const int PieceCount = 10;
 
-    private static readonly Vector3 CameraFar = new(-3f, 12f, 22f);
-    private static readonly Vector3 CameraPlay = new(-2.5f, 9f, 15.5f);
-    private static readonly Vector3 LookAt = new(-2.5f, 0f, 3.2f);
-
-    // Once the question is gone the camera comes closer, so the play fills the screen.
-    private static readonly Vector3 CameraAct = new(-2f, 8f, 13f);
-    private static readonly Vector3 LookAtAct = new(-2f, 0.3f, 1.2f);
+    private static readonly Shot Far = new(new(-3f, 12f, 22f), new(-2.5f, 0f, 3.2f));
+    private static readonly Shot Question = new(new(-2.5f, 9f, 15.5f), new(-2.5f, 0f, 3.2f));
+    private static readonly Shot Play = new(new(-2f, 8f, 13f), new(-2f, 0.3f, 1.2f));
 
     private const float TruckLane = -1.8f;
+    private static readonly Vector3 TruckAway = new(-45f, 0f, TruckLane);
     private static readonly Vector3 TruckParked = new(4f, 0f, TruckLane);
 
     public void Build(Scene scene)
     {
-        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
+        TaskSceneParts parts = StoryKit.Stage(scene, TaskScenes.Task3, new TaskSceneSetup
         {
-            CameraStart = CameraFar,
-            LookAt = LookAt,
-            Answer = TaskManager._GARBAGE,
+            CameraStart = Far.Position,
+            LookAt = Far.LookAt,
             Tune = SoundBank.TuneEco,
             WrongVehicleSpot = new Vector3(-2.5f, 0f, TruckLane),
         });
-        Camera camera = parts.Camera;
+        var rig = new CameraRig(parts.Camera, Far, Question, Play);
 
         // The people who found the mess.
         GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-8.6f, 0.15f, 4.6f), 200f, name: "Girl");
@@ -51,8 +46,7 @@ public sealed class Task3Scene : ISceneBuilder
         GameObject thanks = Speech.Bubble(scene, grandma.Transform, "Thank you!");
 
         // The truck waits out of sight down the street; its hopper mouth is the drop volume.
-        GameObject truck = SceneKit.Place(scene, Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(-45f, 0f, TruckLane), -90f, name: "GarbageTruck");
-        AudioSource truckSound = truck.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        StoryVehicle truck = StoryVehicle.Place(scene, VehicleKind.GarbageTruck, TruckAway, -90f, "GarbageTruck");
         GameObject hopper = TaskStage.Target(scene, "HopperTarget", truck.Transform, new Vector3(0f, 1.5f, 3.2f), new Vector3(2.6f, 2.6f, 2.0f));
         Transform hopperLid = truck.Transform.Find(PartNames.Hopper)!;
 
@@ -63,6 +57,8 @@ public sealed class Task3Scene : ISceneBuilder
             e.targetPos = hopper.Transform;
             e.borderXmin = -14f;
             e.borderXmax = 6f;
+            // The near lane and the pavement: nothing ends up behind the truck or on the far lawn.
+            e.playArea = (new Vector3(-14f, 0f, -3.2f), new Vector3(6f, 6f, 5.5f));
             e.musicSource = parts.Music;
             e.audioSource = parts.Voice;
             e.sounds = [SoundBank.Get(SoundBank.Pop), SoundBank.Get(SoundBank.Coin), SoundBank.Get(SoundBank.Chime)];
@@ -73,7 +69,7 @@ public sealed class Task3Scene : ISceneBuilder
 
         // Before the question: the camera comes down the street to the mess.
         var intro = new TimelineAsset("Task3Intro");
-        intro.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(3f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
+        rig.ComeIn(intro, 0f, 3f);
         Speech.Say(intro, ohNo, 1.4f, 4.4f, parts.Voice);
         Speech.Say(intro, question, 4.6f, 5f, parts.Voice);
         scene.Create("Intro").AddComponent<TimelinePlayer>(p =>
@@ -86,10 +82,8 @@ public sealed class Task3Scene : ISceneBuilder
         // The right answer: the truck comes, toots, and the child's turn begins.
         var story = new TimelineAsset("Task3Episode");
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
-        story.AddMarker(0.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
-        story.AddTransformTrack(truck.Transform).Key(0f, new Vector3(-45f, 0f, TruckLane), Yaw(-90f)).Key(4f, TruckParked, Yaw(-90f), Ease.OutCubic);
-        story.AddTransformTrack(camera.Transform).Key(3.8f, CameraPlay, Look(CameraPlay, LookAt)).Key(4.8f, CameraAct, Look(CameraAct, LookAtAct), Ease.InOutSine);
-        story.AddMarker(4.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        truck.Arrive(story, 0f, 4f, TruckAway, TruckParked);
+        rig.CloseIn(story, 3.8f, 4.8f);
         Speech.Say(story, yay, 4.3f, 6.5f, parts.Voice);
         story.AddMarker(4.6f, episode.activityStart, nameof(episode.activityStart));
         parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
@@ -101,8 +95,7 @@ public sealed class Task3Scene : ISceneBuilder
             .Key(1.0f, hopperLid.LocalPosition, Vector3.Zero, Ease.InQuad).Key(1.4f, hopperLid.LocalPosition, new Vector3(-35f, 0f, 0f), Ease.OutQuad)
             .Key(1.8f, hopperLid.LocalPosition, Vector3.Zero, Ease.InQuad);
         Speech.Say(closing, thanks, 0.4f, 4f, parts.Voice);
-        closing.AddMarker(2.0f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
-        closing.AddTransformTrack(truck.Transform).Key(2.3f, TruckParked, Yaw(-90f)).Key(5.5f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
+        truck.Leave(closing, 2.0f, 5.5f, TruckParked, new Vector3(45f, 0f, TruckLane));
         closing.AddMarker(5.8f, episode.activityEnd, nameof(episode.activityEnd));
         episode._playableDir = scene.Create("Closing").AddComponent<TimelinePlayer>(p => p.Asset = closing);
     }

@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Roadwatch.Platform;
@@ -98,6 +99,7 @@ public sealed partial class PhysicsWorld
         {
             SubstepCount = Substeps,
             BroadPhaseFilter = TriggerFilter.Instance,
+            NarrowPhaseFilter = PassThroughFilter.Instance,
         };
         return _world;
     }
@@ -111,5 +113,17 @@ public sealed partial class PhysicsWorld
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
             proxyA is not ColliderShape { Owner.IsTrigger: true } && proxyB is not ColliderShape { Owner.IsTrigger: true };
+    }
+
+    /// <summary>
+    /// Asked for every touching pair in every step (the broad phase is asked only when a pair first meets), so a
+    /// body can start passing through the others while it rests on one of them.
+    /// </summary>
+    private sealed class PassThroughFilter : INarrowPhaseFilter
+    {
+        public static readonly PassThroughFilter Instance = new();
+
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+            !(shapeA.RigidBody?.Tag is RigidBody a && shapeB.RigidBody?.Tag is RigidBody b && (a.PassesThroughBodies || b.PassesThroughBodies));
     }
 }

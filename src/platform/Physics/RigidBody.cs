@@ -15,6 +15,7 @@ public sealed class RigidBody : Component
     private float _mass = 1f;
     private bool _useGravity = true;
     private bool _isKinematic;
+    private bool _passesThroughBodies;
     private float _drag;
     private float _angularDrag = 0.05f;
     private RigidBodyConstraints _constraints;
@@ -59,6 +60,24 @@ public sealed class RigidBody : Component
             _velocity = Vector3.Zero;
             _angularVelocity = Vector3.Zero;
             if (World is not null) PhysicsWorld.BodyKindChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// While set, the body makes no contact with other rigid bodies (dynamic or kinematic): it passes through
+    /// them, neither pushing nor pushed, and still rests on and is stopped by static colliders. Trigger events
+    /// go on as before. Default false.
+    /// </summary>
+    public bool PassesThroughBodies
+    {
+        get => _passesThroughBodies;
+        set
+        {
+            if (_passesThroughBodies == value) return;
+            _passesThroughBodies = value;
+            if (Body is null) return;
+            Body.ClearContactCache();
+            Body.SetActivationState(true);
         }
     }
 

@@ -119,12 +119,12 @@ public sealed class SceneManager
     /// </summary>
     private Scene? Build(BuildList.Entry entry)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         var scene = new Scene(_context, entry.Name, entry.Index);
         scene.BeginConstruction();
         try
         {
             entry.Create().Build(scene);
-            return scene;
         }
         catch (Exception e)
         {
@@ -133,6 +133,8 @@ public sealed class SceneManager
             scene.Discard();
             return null;
         }
+        _context.Log.Info($"Scene '{entry.Name}' built in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms ({scene.Objects.Count} objects).");
+        return scene;
     }
 
     private Scene Activate(Scene scene)
