@@ -36,6 +36,7 @@ internal static class WindowHost
             Console.Error.WriteLine(Program.NoDisplayMessage("the window could not be opened"));
             return Program.ExitFailed;
         }
+        int exitCode;
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
@@ -51,12 +52,13 @@ internal static class WindowHost
             session.Engine.Render = renderer.Render;
             Loop(session, renderer, stop, timeline);
             session.Engine.Render = null;
+            exitCode = session.ExitCode;
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return Program.ExitOk;
+        return exitCode;
     }
 
     private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop, StartupTimeline timeline)
