@@ -83,6 +83,7 @@ internal sealed class DesktopSession : IDisposable
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;
         context.Screen.FullScreen = options.Fullscreen;
+        context.Screen.FullScreenKey = Key.F11;
         log.Info($"Roadwatch starting: preferences {prefsPath}, random seed {seed}.");
 
         string first = options.Scene ?? buildList.Find(0)!.Name;

@@ -29,6 +29,8 @@ internal static class WindowHost
         // (see SceneRenderer).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         StartupTimeline timeline = StartupTimeline.Current;
+        // The font's atlas is made while the window opens; the renderer only uploads it.
+        Task<SdfFont.Baked> font = SdfFont.BakeInBackground(GameFont.RegularPath);
         Raylib.InitWindow(options.Width, options.Height, Title);
         timeline.Mark("window and GL context");
         if (!Raylib.IsWindowReady())
@@ -46,7 +48,7 @@ internal static class WindowHost
 
             using DesktopSession session = DesktopSession.Start(options, buildList, script, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             timeline.Mark("preferences, sound and the first scene");
-            using var renderer = new SceneRenderer(session.Context, GameFont.RegularPath);
+            using var renderer = new SceneRenderer(session.Context, font);
             timeline.Mark("shaders and font");
             session.Context.Scenes.SceneLoaded += scene => timeline.Mark($"{scene.Name} built");
             session.Engine.Render = renderer.Render;
@@ -79,8 +81,6 @@ internal static class WindowHost
             }
             if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
             input.PollFrame(session.Sink, deliver: !session.Playing);
-            if (input.TakeFullScreenRequest()) screen.FullScreen = !screen.FullScreen;
-            SyncFullScreen(screen);
 
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -96,6 +96,8 @@ internal static class WindowHost
             bool screenshot = session.DueScreenshots.Count > 0;
             foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
             Raylib.EndDrawing();
+            // F11 (from the window or a script) or the game itself may have asked for the other mode.
+            SyncFullScreen(screen);
             // EndDrawing polled the window: read what came in during the busy part of the frame before the
             // next poll clears Raylib's key presses and wheel movement.
             input.Sample(session.Sink, deliver: !session.Playing);

@@ -56,13 +56,13 @@ internal sealed partial class SceneRenderer : IDisposable
     private int _itemCount;
     private int _frame;
 
-    public SceneRenderer(EngineContext context, string fontPath)
+    public SceneRenderer(EngineContext context, Task<SdfFont.Baked> font)
     {
         _context = context;
         _meshes = new MeshCache(context.Log);
         if (!_lit.Valid) context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit with Raylib's plain shader.");
         _fallback = Raylib.LoadMaterialDefault();
-        _font = SdfFont.Load(fontPath, context.Log);
+        _font = SdfFont.Load(font.GetAwaiter().GetResult(), context.Log);
         context.Log.Info($"Text font: {_font.Source}.");
         _text = new TextPainter(_font);
         _ui = new UiPainter(_textures, _text);

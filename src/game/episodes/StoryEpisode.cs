@@ -11,7 +11,7 @@ namespace Roadwatch.Game.Episodes;
 public abstract class StoryEpisode : Component
 {
     /// <summary>The number the closing writes to "NewTaskCompleted".</summary>
-    protected abstract int TaskNumber { get; }
+    protected abstract int RecordsTask { get; }
 
     public virtual void activityStart() => EpisodeSteps.AnswerPanel(this, EpisodeSteps.Show);
 
@@ -19,7 +19,7 @@ public abstract class StoryEpisode : Component
 
     public void episodeEnd()
     {
-        EpisodeSteps.RecordTask(this, TaskNumber);
+        EpisodeSteps.RecordTask(this, RecordsTask);
         EpisodeSteps.CompleteTask(this);
     }
 }

@@ -128,12 +128,12 @@ public sealed partial class RoadwatchMainScene
 
     private static void NumberBadge(Transform parent, int id, float scale)
     {
-        // However many cards share the board, the number stays big enough to read.
-        float side = MathF.Max(64f, 58f * scale);
-        Image badge = UiBuilder.Image(parent, "Number", new Vector2(side * 0.65f, side * 0.65f), new Vector2(side, side), Theme.ButtonBlue, anchor: Vector2.Zero);
-        badge.CornerRadius = side / 2f;
+        // Never smaller than the smallest words of the game, however many cards share the board.
+        float size = MathF.Max(60f, 62f * scale);
+        Image badge = UiBuilder.Image(parent, "Number", new Vector2(size * 0.65f), new Vector2(size), Theme.ButtonBlue, anchor: Vector2.Zero);
+        badge.CornerRadius = size * 0.5f;
         badge.RaycastTarget = false;
-        Label number = UiBuilder.Label(badge.Transform, "Text", id.ToString(System.Globalization.CultureInfo.InvariantCulture), MathF.Max(40f, 36f * scale), Color.White);
+        Label number = UiBuilder.Label(badge.Transform, "Text", id.ToString(System.Globalization.CultureInfo.InvariantCulture), MathF.Max(40f, 42f * scale), Color.White);
         number.Outline = 2f;
         number.OutlineColor = Theme.Outline;
     }

@@ -100,7 +100,7 @@ public sealed class Task11Scene : ISceneBuilder
         StoryKitSteps.QuestionAnswered(story, introPlayer, question);
         police.Siren(story, 0f, 4.2f, SoundBank.SirenPolice);
         police.Arrive(story, 0f, 4f, PoliceAway, PoliceParked, horn: false);
-        story.AddActivationTrack(officer).Active(4.3f, 60f);
+        story.AddMarker(4.3f, () => officer.SetActive(true), "officerOut");
         story.AddTransformTrack(officer.Transform).Key(4.3f, OfficerOut, Yaw(-90f)).Key(5.8f, OfficerInRoad, Yaw(-90f), Ease.InOutSine)
             .Key(6.2f, OfficerInRoad, Yaw(180f), Ease.InOutSine);
         rig.CloseIn(story, 4f, 5.5f);
@@ -129,7 +129,7 @@ public sealed class Task11Scene : ISceneBuilder
             .Key(5.5f, RedOnRoad + new Vector3(1.5f, 0f, 0f), Yaw(270f), Ease.InOutSine).Key(8.5f, RedGone, Yaw(270f), Ease.InQuad);
         Speech.Say(cars, goodbye, 6f, 8.6f, parts.Voice, SoundBank.Get(SoundBank.Chime));
         cars.AddTransformTrack(officer.Transform).Key(8.2f, OfficerInRoad, Yaw(90f)).Key(9.6f, OfficerOut, Yaw(90f), Ease.InOutSine);
-        cars.AddActivationTrack(officer).Active(0f, 9.7f);
+        cars.AddMarker(9.7f, () => officer.SetActive(false), "officerIn");
         police.Leave(cars, 10f, 13.4f, PoliceParked, PoliceGone);
         cars.AddMarker(13.7f, episode.activityEnd, nameof(episode.activityEnd));
         episode._playableDir = scene.Create("Cars").AddComponent<TimelinePlayer>(p => p.Asset = cars);

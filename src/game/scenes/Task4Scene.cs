@@ -101,7 +101,7 @@ public sealed class Task4Scene : ISceneBuilder
         StoryKitSteps.QuestionAnswered(story, introPlayer, question);
         ambulance.Siren(story, 0f, 4.6f, SoundBank.SirenPolice);
         ambulance.Arrive(story, 0f, 4.5f, AmbulanceAway, AmbulanceParked, horn: false);
-        story.AddActivationTrack(medic).Active(4.8f, 60f);
+        story.AddMarker(4.8f, () => medic.SetActive(true), "medicOut");
         story.AddTransformTrack(medic.Transform).Key(4.8f, MedicOut, Yaw(110f)).Key(6.2f, MedicByBoy, Yaw(110f), Ease.InOutSine);
         rig.CloseIn(story, 4.5f, 5.8f);
         story.AddMarker(6.4f, episode.activityStart, nameof(episode.activityStart));
@@ -111,12 +111,15 @@ public sealed class Task4Scene : ISceneBuilder
         var closing = new TimelineAsset("Task4Closing");
         closing.AddTransformTrack(medic.Transform).Key(0f, MedicByBoy, Yaw(110f)).Key(0.4f, MedicByBoy - new Vector3(0f, 0.3f, 0f), Yaw(110f), Ease.OutQuad)
             .Key(1.1f, MedicByBoy, Yaw(110f), Ease.InOutSine);
-        closing.AddActivationTrack(plaster).Active(0.6f, 60f);
-        closing.AddMarker(0.6f, () => parts.Voice.PlayOneShot(SoundBank.Get(SoundBank.Chime), 0.8f), "plaster");
+        closing.AddMarker(0.6f, () =>
+        {
+            plaster.SetActive(true);
+            parts.Voice.PlayOneShot(SoundBank.Get(SoundBank.Chime), 0.8f);
+        }, "plaster");
         closing.AddTransformTrack(boy.Transform).Key(1.2f, BoySitting, Yaw(200f)).Key(1.8f, BoyStanding, Yaw(180f), Ease.OutBack);
         Speech.Say(closing, thanks, 1.9f, 4.6f, parts.Voice);
         closing.AddTransformTrack(medic.Transform).Key(3.2f, MedicByBoy, Yaw(-70f)).Key(4.4f, MedicOut, Yaw(-70f), Ease.InOutSine);
-        closing.AddActivationTrack(medic).Active(0f, 4.5f);
+        closing.AddMarker(4.5f, () => medic.SetActive(false), "medicIn");
         ambulance.Leave(closing, 4.8f, 8.4f, AmbulanceParked, AmbulanceGone);
         closing.AddTransformTrack(boy.Transform).Key(4.8f, BoyStanding, Yaw(90f)).Key(11f, BoyHome, Yaw(90f), Ease.Linear);
         closing.AddMarker(8.6f, episode.activityEnd, nameof(episode.activityEnd));

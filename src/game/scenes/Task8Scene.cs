@@ -114,7 +114,7 @@ public sealed class Task8Scene : ISceneBuilder
         // The apple hint shows while the story plays, until the hedgehog has its apple.
         GameObject hand = parts.TapTap;
         story.AddFloatTrack("appleHint", _ => hand.SetActive(!apple.complete)).Key(5.5f, 0f).Key(13.5f, 1f);
-        story.AddActivationTrack(hand).Active(13.6f, 13.7f);
+        story.AddMarker(13.6f, () => hand.SetActive(false), "appleHintEnds");
         parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
     }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Roadwatch.Platform;
 
 /// <summary>
@@ -21,8 +23,12 @@ public sealed class SceneManager
 
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>Frames a background load spends between 0 and 0.9, so a progress bar can be seen filling.</summary>
-    public int BackgroundLoadFrames { get; set; } = 24;
+    /// <summary>
+    /// Seconds of building a background load may take in one frame: after the first step of the frame, more
+    /// follow while there is time left. Zero (the default) runs one step per frame, so a run with a fixed
+    /// frame time reaches the new scene at the same frame every time.
+    /// </summary>
+    public double BuildSecondsPerFrame { get; set; }
 
     /// <summary>Raised after a new scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -78,7 +84,7 @@ public sealed class SceneManager
     private SceneLoadOperation? RequestAsync(BuildList.Entry? entry, string what)
     {
         if (entry is null) { ReportMissing(what); return null; }
-        _pendingAsync = new SceneLoadOperation(entry, BackgroundLoadFrames);
+        _pendingAsync = new SceneLoadOperation(entry);
         return _pendingAsync;
     }
 
@@ -96,19 +102,14 @@ public sealed class SceneManager
             return;
         }
         if (_pendingAsync is not { } op) return;
-        if (op.Staged is null)
+        if (!op.Built)
         {
-            op.FramesDone++;
-            op.Progress = 0.9f * Math.Min(1f, op.FramesDone / (float)op.LoadFrames);
-            if (op.FramesDone < op.LoadFrames) return;
-            op.Staged = Build(op.Entry);
-            // A scene that could not be built is dropped, as an unknown name is; the current one goes on.
-            if (op.Staged is null) _pendingAsync = null;
+            BuildSome(op);
             return;
         }
         if (!op.AllowSceneActivation) return;
         _pendingAsync = null;
-        Activate(op.Staged);
+        Activate(op.Staged!);
         op.Progress = 1f;
         op.IsDone = true;
     }
@@ -119,7 +120,7 @@ public sealed class SceneManager
     /// </summary>
     private Scene? Build(BuildList.Entry entry)
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Stopwatch.GetTimestamp();
         var scene = new Scene(_context, entry.Name, entry.Index);
         scene.BeginConstruction();
         try
@@ -133,9 +134,68 @@ public sealed class SceneManager
             scene.Discard();
             return null;
         }
-        _context.Log.Info($"Scene '{entry.Name}' built in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms ({scene.Objects.Count} objects).");
+        LogBuilt(scene, Stopwatch.GetElapsedTime(start), 1);
         return scene;
     }
+
+    /// <summary>
+    /// One frame's share of a background build: the builder's next step (all of it for a builder without
+    /// steps), then more while <see cref="BuildSecondsPerFrame"/> allows.
+    /// </summary>
+    private void BuildSome(SceneLoadOperation op)
+    {
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            if (op.Staged is null)
+            {
+                op.Staged = new Scene(_context, op.Entry.Name, op.Entry.Index);
+                op.Staged.BeginConstruction();
+                ISceneBuilder builder = op.Entry.Create();
+                if (builder is IStepwiseSceneBuilder stepwise) op.Steps = stepwise.BuildInSteps(op.Staged).GetEnumerator();
+                else builder.Build(op.Staged);
+            }
+            while (op.Steps is not null)
+            {
+                long stepStart = Stopwatch.GetTimestamp();
+                bool more = op.Steps.MoveNext();
+                op.LongestStep = Math.Max(op.LongestStep, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+                if (!more)
+                {
+                    EndSteps(op);
+                    break;
+                }
+                op.Progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 1f);
+                op.BuildSteps++;
+                if (Stopwatch.GetElapsedTime(start).TotalSeconds >= BuildSecondsPerFrame) break;
+            }
+        }
+        catch (Exception e)
+        {
+            // A scene that could not be built is dropped, as an unknown name is; the current one goes on.
+            _context.Log.Exception(e, $"building scene '{op.Entry.Name}'");
+            _context.Log.Error($"Scene '{op.Entry.Name}' could not be built; staying in '{ActiveScene?.Name ?? "nothing"}'.");
+            EndSteps(op);
+            op.Staged?.Discard();
+            _pendingAsync = null;
+            return;
+        }
+        op.BuildTime += Stopwatch.GetElapsedTime(start);
+        if (op.Steps is not null) return;
+        op.Built = true;
+        op.Progress = 0.9f;
+        LogBuilt(op.Staged!, op.BuildTime, Math.Max(1, op.BuildSteps), op.LongestStep);
+    }
+
+    private static void EndSteps(SceneLoadOperation op)
+    {
+        op.Steps?.Dispose();
+        op.Steps = null;
+    }
+
+    private void LogBuilt(Scene scene, TimeSpan time, int steps, double longestStepMs = 0) =>
+        _context.Log.Info($"Scene '{scene.Name}' built in {time.TotalMilliseconds:0} ms ({scene.Objects.Count} objects" +
+            (steps > 1 ? $", {steps} steps, the longest {longestStepMs:0} ms)." : ")."));
 
     private Scene Activate(Scene scene)
     {

@@ -81,7 +81,7 @@ public class HostErrorTests
         host.Context.Scenes.LoadScene("Broken");
         host.Step(2);
         host.Context.Scenes.LoadSceneAsync("Broken");
-        host.Step(host.Context.Scenes.BackgroundLoadFrames + 5);
+        host.Step(5);
 
         Assert.Equal("Town", host.Scene.Name);
         Assert.DoesNotContain(woken, l => l.StartsWith("Half.", StringComparison.Ordinal));

@@ -54,6 +54,25 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_loading_bar_fills_with_the_town_being_built_over_several_frames()
+    {
+        HeadlessHost host = GameHost.Create();
+        host.Load(SceneNames.LoadingIndex);
+        Slider bar = host.Get<Slider>("ProgressBar");
+        var values = new List<float>();
+        while (host.Scene.Name != SceneNames.RoadwatchMain && values.Count < 600)
+        {
+            host.Step();
+            if (host.Scene.Name == SceneNames.Loading) values.Add(bar.Value);
+        }
+        Assert.Equal(SceneNames.RoadwatchMain, host.Scene.Name);
+        float[] moving = values.SkipWhile(v => v == 0f).ToArray();
+        Assert.True(moving.Distinct().Count() >= 5, $"the bar should fill in several steps, it showed {string.Join(", ", moving.Distinct())}");
+        Assert.Equal(moving.Order(), moving);
+        Assert.Equal(1f, moving[^1]);
+    }
+
+    [Fact]
     public void A_return_shows_the_praise_once_keeps_the_music_off_and_hides_the_bottom_panel_at_once()
     {
         HeadlessHost host = LaunchToTown(Activity("Great!"), ("Quiet", s => s.Create("Finisher").AddComponent<Finisher>()));

@@ -37,8 +37,15 @@ public static class StoryPropPrefabs
     {
         PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get("StreetLamp.Post", LampPostMesh), GameMaterials.Paint, 0.3f);
         GameObject head = PrefabKit.Part(root, LampHead, LampTop, MeshCache.Get("StreetLamp.Head", LampHeadMesh), GameMaterials.Paint);
-        PrefabKit.Part(head, LampLight, new Vector3(0f, -0.22f, 0f), MeshCache.Get("StreetLamp.Light", LampLightMesh), GameMaterials.Glow).SetActive(false);
+        PrefabKit.Part(head, LampLight, new Vector3(0f, -0.32f, 0f), MeshCache.Get("StreetLamp.Light", LampLightMesh), GameMaterials.Glow).SetActive(false);
     });
+
+    /// <summary>A round yellow badge with a spanner on it, standing up and facing +z: tap it to mend the thing it floats over.</summary>
+    public static readonly Prefab FixBadge = PrefabKit.Single("FixBadge", FixBadgeMesh, GameMaterials.Glow);
+
+    /// <summary>A new lamp head on its own, as the service van brings it.</summary>
+    public static readonly Prefab LampHeadPiece = new("LampHeadPiece", root =>
+        PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get("StreetLamp.Head", LampHeadMesh), GameMaterials.Paint));
 
     /// <summary>A birthday parcel with a bow on its lid (<see cref="Lid"/>) and a teddy inside (<see cref="Toy"/>, hidden).</summary>
     public static readonly Prefab Parcel = new("Parcel", root =>
@@ -69,6 +76,17 @@ public static class StoryPropPrefabs
         PrefabKit.Part(root, AmberLight, new Vector3(0f, 3.05f, -0.2f), MeshCache.Get("TrafficLight.Amber", () => LampDisc(Palette.Stripe)), GameMaterials.Glow).SetActive(false);
         PrefabKit.Part(root, GreenLight, new Vector3(0f, 2.7f, -0.2f), MeshCache.Get("TrafficLight.Green", () => LampDisc(Palette.GarbageGreen * 1.2f)), GameMaterials.Glow).SetActive(false);
     });
+
+    private static MeshBuilder FixBadgeMesh()
+    {
+        var b = new MeshBuilder();
+        b.Add(Shapes.Cylinder(0.5f, 0.06f, 24), Palette.Stripe, Vector3.Zero, new Vector3(90f, 0f, 0f));
+        b.Add(Shapes.Torus(0.5f, 0.05f, 24, 6), Palette.Frame, Vector3.Zero, new Vector3(90f, 0f, 0f));
+        // The spanner: a handle across the disc and an open jaw at its top end.
+        b.Add(Shapes.RoundedBox(new Vector3(0.13f, 0.55f, 0.05f), 0.03f, 1), Palette.Frame, new Vector3(0f, -0.08f, 0.05f), new Vector3(0f, 0f, -40f));
+        b.Add(Shapes.Torus(0.11f, 0.045f, 14, 6), Palette.Frame, new Vector3(0.19f, 0.22f, 0.05f), new Vector3(90f, 0f, 0f));
+        return b;
+    }
 
     private static MeshBuilder CatTreeMesh()
     {
@@ -165,7 +183,7 @@ public static class StoryPropPrefabs
         return b;
     }
 
-    private static MeshBuilder LampLightMesh() => Shapes.Sphere(0.24f, 12, 8).Tint(Palette.Headlight);
+    private static MeshBuilder LampLightMesh() => Shapes.Sphere(0.3f, 12, 8).Tint(Palette.Headlight);
 
     private static MeshBuilder ParcelBoxMesh()
     {

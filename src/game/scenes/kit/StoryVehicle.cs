@@ -38,11 +38,14 @@ internal sealed class StoryVehicle
         if (horn) Horn(story, to + 0.1f);
     }
 
-    /// <summary>Backs up from <paramref name="start"/> to <paramref name="end"/> with the reversing beeper, a toot when it stops.</summary>
-    public void Reverse(TimelineAsset story, float from, float to, Vector3 start, Vector3 end, bool horn = true)
+    /// <summary>
+    /// Backs up from <paramref name="start"/> to <paramref name="end"/> with the reversing beeper, a toot when it
+    /// stops; given <paramref name="endYaw"/> it swings round to it on the way (backing into a yard).
+    /// </summary>
+    public void Reverse(TimelineAsset story, float from, float to, Vector3 start, Vector3 end, bool horn = true, float? endYaw = null)
     {
         Engine(story, from);
-        Drive(story, from, to, start, end, Ease.OutCubic);
+        Drive(story, from, to, start, Yaw, end, endYaw ?? Yaw, Ease.OutCubic);
         for (float t = from + 0.3f; t < to - 0.1f; t += BeepEvery)
             story.AddMarker(t, () => Sound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
         if (horn) Horn(story, to + 0.1f);
@@ -74,9 +77,10 @@ internal sealed class StoryVehicle
         story.AddMarker(to, source.Stop, "sirenOff");
     }
 
-    private void Drive(TimelineAsset story, float from, float to, Vector3 start, Vector3 end, Ease ease)
-    {
-        Quaternion heading = MathX.Euler(0f, Yaw, 0f);
-        story.AddTransformTrack(Transform).Key(from, start, heading).Key(to, end, heading, ease);
-    }
+    /// <summary>From one place and heading (yaw, degrees) to another.</summary>
+    public void Drive(TimelineAsset story, float from, float to, Vector3 start, float startYaw, Vector3 end, float endYaw, Ease ease = Ease.InOutSine) =>
+        story.AddTransformTrack(Transform).Key(from, start, MathX.Euler(0f, startYaw, 0f)).Key(to, end, MathX.Euler(0f, endYaw, 0f), ease);
+
+    private void Drive(TimelineAsset story, float from, float to, Vector3 start, Vector3 end, Ease ease) =>
+        Drive(story, from, to, start, Yaw, end, Yaw, ease);
 }
