@@ -7,13 +7,16 @@ namespace Roadwatch.Tests;
 /// <summary>
 /// A random-play walk from every scene of the build list, so a scene added later is walked without new
 /// code: a few thousand frames of seeded random presses, drags, releases and keys. Any logged error, any
-/// exception and any frame that does not end fail the walk; the failure names the scene and the seed, and
+/// exception, a frame that does not end and game time that stands still fail the walk; the failure names the scene and the seed, and
 /// the same case (by its name) or the program's --monkey replays it.
 /// </summary>
 [Collection(GameCollection.Name)]
 public class RandomPlayTests(ITestOutputHelper output)
 {
     public const int Frames = 4000;
+
+    /// <summary>Ten seconds of frames in which game time does not move: the scene has frozen.</summary>
+    private const int StillFrames = 600;
 
     /// <summary>Longer than any sane frame: a frame still running after it has hung.</summary>
     private static readonly TimeSpan StallLimit = TimeSpan.FromSeconds(60);
@@ -47,10 +50,14 @@ public class RandomPlayTests(ITestOutputHelper output)
             host.Context.Scenes.SceneLoaded += s => scenes.Add($"frame {frame}: {s.Name}");
             var play = new RandomPlay(seed);
             host.Load(scene);
+            int still = 0;
             for (frame = 1; frame <= Frames; frame++)
             {
                 play.Feed(host.Context, frame);
+                double before = host.Time.Time;
                 host.Step();
+                still = host.Time.Time > before ? 0 : still + 1;
+                if (still > StillFrames) throw new InvalidOperationException($"game time stood still for {StillFrames} frames");
             }
             play.ReleaseAll(host.Context, frame);
             events = play.Events;
