@@ -29,6 +29,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_random_play_walk_takes_its_seed_and_runs_on_the_fixed_clock()
+    {
+        DesktopOptions o = OptionParser.Parse(["--monkey", "567274941", "--scene", "Task3"]);
+        Assert.Equal(567274941, o.MonkeySeed);
+        Assert.True(o.FixedFrameClock, "a walk replays the same at any speed");
+    }
+
+    [Fact]
     public void Plain_start_opens_the_default_window_on_the_real_clock_and_a_lone_screenshot_waits_for_frame_300()
     {
         DesktopOptions plain = OptionParser.Parse([]);
