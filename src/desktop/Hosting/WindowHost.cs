@@ -11,8 +11,9 @@ namespace Roadwatch.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens a resizable "Roadwatch" window (at least 960×540), runs one engine frame per
-/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly. F11 switches
-/// between a window and full screen; Esc reaches the game as a key, it does not close the window.
+/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly: on the window's
+/// close button, Ctrl+C, or when the game quits (its Quit buttons). F11 switches between a window and full
+/// screen; Esc reaches the game as a key, it does not close the window.
 ///
 /// Frames are paced here rather than by Raylib, so --stats can tell the busy part of a frame (engine,
 /// drawing, presenting) from the wait for the next one.
@@ -67,14 +68,14 @@ internal static class WindowHost
     {
         Scene? opened = session.Context.Scenes.ActiveScene;
         bool memoryShown = false;
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var stats = new FrameStats();
         ScreenInfo screen = session.Context.Screen;
         long lastStart = Stopwatch.GetTimestamp(), lastEnd = lastStart, nextFrame = lastStart;
         bool first = true;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || stop.Requested)
+            if (Raylib.WindowShouldClose() || stop.Requested || session.Context.QuitRequested)
             {
                 session.NoteQuit();
                 break;
