@@ -79,6 +79,7 @@ internal sealed class DesktopSession : IDisposable
         int seed = options.Seed ?? options.MonkeySeed ?? System.Environment.TickCount;
         var context = new EngineContext(prefs, buildList, seed, log);
         if (options.Quality is { } quality) context.Quality.Pin(quality);
+        context.Quality.FramesFollowRealTime = !options.FixedFrameClock;
         // Scenes may read the screen while they are built, so it has the window's size from the start.
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;
@@ -126,6 +127,15 @@ internal sealed class DesktopSession : IDisposable
         // Input the window reports from now on is applied before the next frame.
         Sink.Frame = NextFrame;
         _recorder?.EndFrame();
+    }
+
+    /// <summary>Holds the sound still while no frames run (the window is hidden or minimised).</summary>
+    public bool SoundPaused
+    {
+        set
+        {
+            if (_audio is not null) _audio.Paused = value;
+        }
     }
 
     /// <summary>The session ends before the next frame (window closed, Ctrl+C, frame limit): a recording notes it.</summary>

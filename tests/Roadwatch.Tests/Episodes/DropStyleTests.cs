@@ -155,6 +155,45 @@ public class DropStyleTests
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task2));
     }
 
+    [Fact]
+    public void Loaded_quickly_the_worker_says_bye_bye_instead_of_over_load_them_up()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        TaskPlay.OpenTask(host, TaskScenes.Task5, TaskScenes.Task5);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._CARGO);
+        ActionsEpisode5 loading = host.FindObjectOfType<ActionsEpisode5>()!;
+        Assert.True(host.StepUntil(() => loading.touchEnabled, 600), "the cargo truck arrives");
+        Transform worker = host.Find("Man")!.Transform;
+        var seen = new HashSet<string>();
+        int most = 0;
+        void Watch()
+        {
+            int shown = 0;
+            foreach (Transform child in worker.Children)
+                if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<WorldText>() is { } words)
+                {
+                    shown++;
+                    seen.Add(words.Text);
+                }
+            most = Math.Max(most, shown);
+        }
+
+        Transform bed = host.Find("BedTarget")!.Transform;
+        // Nearest the camera first, so no box hides the next one's top; no pause between the flicks.
+        for (int box = Task5Scene.BoxCount; box >= 1; box--)
+        {
+            Transform piece = host.Find("Box" + box)!.Transform;
+            DragScreen(host, Drop.QuickFlicks, host.ScreenOf(piece.Position + BoxTop), host.ScreenOf(bed.Position));
+            Watch();
+        }
+        for (int i = 0; i < 200; i++) { host.Step(); Watch(); }
+
+        Assert.True(!loading.touchEnabled, $"all four should be loaded, {ActionsEpisode5.itemsCollected} are");
+        Assert.Contains("Bye bye!", seen);
+        Assert.Equal(1, most);
+    }
+
     /// <summary>The style's detour before the real drag: onto a person, or onto the next piece.</summary>
     private static void Detour(HeadlessHost host, Drop style, Transform piece, Vector3 grab, string person, Transform? other)
     {

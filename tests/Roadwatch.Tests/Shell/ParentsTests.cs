@@ -106,6 +106,16 @@ public class ParentsTests
     }
 
     [Fact]
+    public void The_grown_ups_quit_button_ends_the_program()
+    {
+        HeadlessHost host = Town.Launch();
+        OpenParentsMenu(host);
+        Assert.False(host.Context.QuitRequested);
+        Town.ClickAndWait(host, "QuitButton", 0.1f);
+        Assert.True(host.Context.QuitRequested, "Quit the game should end the program");
+    }
+
+    [Fact]
     public void Without_a_browser_the_page_shows_the_address_for_a_grown_up_to_type()
     {
         HeadlessHost host = Town.Launch();
