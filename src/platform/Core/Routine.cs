@@ -48,7 +48,10 @@ public sealed class Routine
             if (ResumeFrame > time.FrameCount) return true;
 
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The routine may have stopped itself (by name, say) while it ran; nothing is left to resume then.
+            if (!IsRunning) return false;
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -107,6 +107,28 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_routine_that_stops_itself_by_name_on_its_way_out_ends_quietly()
+    {
+        Ticker? ticker = null;
+        HeadlessHost host = TestScenes.EmptyHost(build: s => ticker = s.Create("Ticker").AddComponent<Ticker>());
+        host.Step();
+        var order = new List<string>();
+        ticker!.StartRoutine(StopsItself(ticker, order), "self");
+        host.StepSeconds(1f);
+        Assert.Equal(["before", "after stop"], order);
+        Assert.False(ticker.IsRoutineRunning("self"));
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+    }
+
+    private static IEnumerator StopsItself(Component owner, List<string> order)
+    {
+        order.Add("before");
+        yield return new WaitSeconds(0.2f);
+        owner.StopRoutine("self");
+        order.Add("after stop");
+    }
+
+    [Fact]
     public void Nested_routines_and_waiting_for_another_routine()
     {
         Ticker? ticker = null;
