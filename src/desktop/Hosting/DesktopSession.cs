@@ -56,8 +56,9 @@ internal sealed class DesktopSession : IDisposable
     {
         string prefsPath = Path.GetFullPath(options.PrefsPath ?? Preferences.DefaultPath());
         var log = new Log { ToConsole = true };
-        log.OpenFile(Path.Combine(Path.GetDirectoryName(prefsPath)!, "roadwatch.log"));
         Preferences prefs = Preferences.Open(prefsPath);
+        // The log goes beside preferences this run owns; a second copy of the game must not empty the first one's.
+        if (prefs.SavesToFile) log.OpenFile(Path.Combine(Path.GetDirectoryName(prefs.FilePath!)!, "roadwatch.log"));
         int seed = options.Seed ?? System.Environment.TickCount;
         var context = new EngineContext(prefs, buildList, seed, log);
         if (options.Quality is { } quality) context.Quality.Pin(quality);
@@ -65,6 +66,7 @@ internal sealed class DesktopSession : IDisposable
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;
         context.Screen.FullScreen = options.Fullscreen;
+        context.Screen.FullScreenKey = Key.F11;
         log.Info($"Roadwatch starting: preferences {prefsPath}, random seed {seed}.");
 
         string first = options.Scene ?? buildList.Find(0)!.Name;
@@ -111,17 +113,18 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>The session ends before the next frame (window closed, Ctrl+C, frame limit): a recording notes it.</summary>
     public void NoteQuit() => _recorder?.Quit(NextFrame);
 
-    /// <summary>Saves the preferences, closes the recording, the sound output and the log.</summary>
+    /// <summary>Saves the preferences and lets go of their lock, closes the recording, the sound output and the log.</summary>
     public void Dispose()
     {
         if (_closed) return;
         _closed = true;
         Context.Preferences.SaveIfDirty();
+        Context.Preferences.Dispose();
         NoteQuit();
         _recorder?.Dispose();
         DisconnectSound();
         Context.Log.Info($"Roadwatch closed after {FramesRun} frames.");
-        Context.Log.Close();
+        Context.Log.Dispose();
     }
 
     /// <summary>With a window the mixer plays through the sound device; without one no device is opened. --wav records either way.</summary>

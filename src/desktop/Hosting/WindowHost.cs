@@ -28,7 +28,11 @@ internal static class WindowHost
         // No multisampling: every quality level would pay for it, and the highest smooths its edges itself
         // (see SceneRenderer).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartupTimeline timeline = StartupTimeline.Current;
+        // The font's atlas is made while the window opens; the renderer only uploads it.
+        Task<SdfFont.Baked> font = SdfFont.BakeInBackground(GameFont.RegularPath);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        timeline.Mark("window and GL context");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(Program.NoDisplayMessage("the window could not be opened"));
@@ -42,9 +46,12 @@ internal static class WindowHost
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             using DesktopSession session = DesktopSession.Start(options, buildList, script, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            using var renderer = new SceneRenderer(session.Context, GameFont.RegularPath);
+            timeline.Mark("preferences, sound and the first scene");
+            using var renderer = new SceneRenderer(session.Context, font);
+            timeline.Mark("shaders and font");
+            session.Context.Scenes.SceneLoaded += scene => timeline.Mark($"{scene.Name} built");
             session.Engine.Render = renderer.Render;
-            Loop(session, renderer, stop);
+            Loop(session, renderer, stop, timeline);
             session.Engine.Render = null;
         }
         finally
@@ -54,8 +61,10 @@ internal static class WindowHost
         return Program.ExitOk;
     }
 
-    private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop)
+    private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop, StartupTimeline timeline)
     {
+        Scene? opened = session.Context.Scenes.ActiveScene;
+        bool memoryShown = false;
         var input = new RaylibInput();
         var stats = new FrameStats();
         ScreenInfo screen = session.Context.Screen;
@@ -70,8 +79,6 @@ internal static class WindowHost
             }
             if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
             input.PollFrame(session.Sink, deliver: !session.Playing);
-            if (input.TakeFullScreenRequest()) screen.FullScreen = !screen.FullScreen;
-            SyncFullScreen(screen);
 
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -79,6 +86,7 @@ internal static class WindowHost
             lastStart = start;
             first = false;
 
+            Scene? drawn = session.Context.Scenes.ActiveScene;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             session.RunFrame(elapsed);
@@ -86,9 +94,17 @@ internal static class WindowHost
             bool screenshot = session.DueScreenshots.Count > 0;
             foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
             Raylib.EndDrawing();
+            // F11 (from the window or a script) or the game itself may have asked for the other mode.
+            SyncFullScreen(screen);
             // EndDrawing polled the window: read what came in during the busy part of the frame before the
             // next poll clears Raylib's key presses and wheel movement.
             input.Sample(session.Sink, deliver: !session.Playing);
+            NoteStartup(timeline, session, opened, drawn);
+            if (session.Options.Stats && !memoryShown && timeline.SecondsNow >= MemoryReportSeconds)
+            {
+                memoryShown = true;
+                Console.WriteLine($"stats: at {MemoryReportSeconds} s in {drawn?.Name}: {MemoryReport.Describe()}");
+            }
 
             long end = Stopwatch.GetTimestamp();
             // Saving a PNG is not what a player's frame costs, so that frame stays out of the figures.
@@ -98,6 +114,26 @@ internal static class WindowHost
         }
         if (session.Options.Stats)
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
+    }
+
+    /// <summary>Seconds after the start at which --stats tells where the memory is.</summary>
+    public const int MemoryReportSeconds = 10;
+
+    /// <summary>
+    /// The start is over when a frame of the scene the loading scene opened is on screen (or the first frame,
+    /// for a scene opened directly with --scene).
+    /// </summary>
+    private static void NoteStartup(StartupTimeline timeline, DesktopSession session, Scene? opened, Scene? drawn)
+    {
+        if (timeline.Finished || drawn is null) return;
+        bool loadingScene = opened is not null && opened.BuildIndex == 0;
+        timeline.FramePresented(firstScene: drawn == opened);
+        if (drawn != opened || !loadingScene)
+        {
+            timeline.Arrived(drawn.Name);
+            session.Context.Log.Info(timeline.Report());
+            if (session.Options.Stats) Console.WriteLine("stats: " + timeline.Report());
+        }
     }
 
     /// <summary>The game may ask for full screen through the screen settings; F11 flips the same setting.</summary>

@@ -40,15 +40,6 @@ internal sealed class RaylibInput
     private readonly Vector2[] _nextPositions = new Vector2[MaxTouches];
     private int _touchCount;
     private Vector2 _mouse = new(float.NaN);
-    private bool _fullScreenRequested;
-
-    /// <summary>True once after F11 was pressed (F11 also reaches the game as a key).</summary>
-    public bool TakeFullScreenRequest()
-    {
-        bool requested = _fullScreenRequested;
-        _fullScreenRequested = false;
-        return requested;
-    }
 
     /// <summary>
     /// Once per frame, before the engine runs: touches and gamepads, which Raylib keeps as plain state. The
@@ -87,7 +78,6 @@ internal sealed class RaylibInput
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             Key key = (uint)code < (uint)KeyOf.Length ? KeyOf[code] : Key.None;
-            if (key == Key.F11) _fullScreenRequested = true;
             if (key == Key.None || _keyHeld[(int)key]) continue;
             _keyHeld[(int)key] = true;
             if (deliver) sink.Key(key, true);

@@ -12,7 +12,8 @@ public sealed class ActionsEpisode14 : StoryEpisode
 
     protected override int RecordsTask => TaskNumber;
 
-    /// <summary>A marker of the story with nothing to do in code.</summary>
+    /// <summary>A marker of the story with nothing to do in code; timeline markers call instance methods.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Bound to a timeline marker.")]
     public void setAnimator() { }
 
     public void setAnimator2() => manAtWork?.SetTrigger("Jump");

@@ -166,6 +166,7 @@ public sealed partial class RoadwatchMainScene
         TextButton(page.Transform, "PrivacyButton", new Vector2(-470f, 100f), buttonSize, Theme.ButtonGreen, "Privacy policy", 52f, click).OnClick.Add(menu.navigateToPrivacy);
         TextButton(page.Transform, "TipsButton", new Vector2(-470f, 240f), buttonSize, Theme.ButtonPurple, "Tips for parents", 52f, click)
             .OnClick.Add(() => web.OpenWebsite(MakerLinks.ParentTips));
+        web.addressNote = Text(page.Transform, "AddressNote", new Vector2(-470f, 400f), new Vector2(940f, 130f), "", Theme.BodySize, Theme.TextDark);
 
         Text(page.Transform, "PreviewTitle", new Vector2(windowCentre.X, min.Y - 60f), new Vector2(760f, 80f), "The gift car: ten hearts earn it",
             Theme.BodySize, Theme.TextDark);

@@ -17,6 +17,7 @@ public sealed class EngineContext
         Random = new Rng(seed);
         Scenes = new SceneManager(this, buildList);
         Audio = new AudioMixer();
+        Browser = new SystemBrowserOpener { Log = Log };
     }
 
     public FrameTime Time { get; } = new();
@@ -36,7 +37,7 @@ public sealed class EngineContext
     internal Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Hands web addresses to the system browser; tests put a recorder here.</summary>
-    public IBrowserOpener Browser { get; set; } = new SystemBrowserOpener();
+    public IBrowserOpener Browser { get; set; }
 
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? ActiveScene => Scenes.ActiveScene;

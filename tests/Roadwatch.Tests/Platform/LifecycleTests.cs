@@ -76,6 +76,7 @@ public class LifecycleTests
             s.Create("Faulty", root.Transform).AddComponent<Thrower>();
             s.Create("Fine").AddComponent<Journal>(j => j.Lines = lines);
         });
+        host.ExpectError("Street/Faulty");
         host.Step(2);
         Assert.True(host.Log.Contains("Street/Faulty"));
         Assert.Contains("J.Update", lines);
@@ -138,10 +139,41 @@ public class LifecycleTests
         protected override void Update() => throw new InvalidOperationException("broken prop");
     }
 
+    [Fact]
+    public void A_routine_that_stops_itself_by_name_ends_quietly()
+    {
+        Ticker? ticker = null;
+        using HeadlessHost host = TestScenes.EmptyHost(build: s => ticker = s.Create("Ticker").AddComponent<Ticker>());
+        host.Step();
+        ticker!.StartRoutine(nameof(Ticker.stopsItself));
+        ticker.StartRoutine(ticker.stopsItselfThenWaits(), "thenWaits");
+        host.Step(3);
+        Assert.Equal(2, ticker.Seconds);
+        Assert.False(ticker.IsRoutineRunning(nameof(Ticker.stopsItself)));
+        Assert.False(ticker.IsRoutineRunning("thenWaits"));
+        host.Step(3);
+        Assert.Equal(2, ticker.Seconds);
+    }
+
     private sealed class Ticker : Component
     {
         public int Seconds;
         public int Frames;
+
+        public IEnumerator stopsItself()
+        {
+            yield return null;
+            StopRoutine(nameof(stopsItself));
+            Seconds++;
+        }
+
+        public IEnumerator stopsItselfThenWaits()
+        {
+            StopRoutine("thenWaits");
+            Seconds++;
+            yield return null;
+            Seconds += 100;
+        }
 
         public IEnumerator countSeconds()
         {

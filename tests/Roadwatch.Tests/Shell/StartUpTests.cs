@@ -54,6 +54,25 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_loading_bar_fills_with_the_town_being_built_over_several_frames()
+    {
+        HeadlessHost host = GameHost.Create();
+        host.Load(SceneNames.LoadingIndex);
+        Slider bar = host.Get<Slider>("ProgressBar");
+        var values = new List<float>();
+        while (host.Scene.Name != SceneNames.RoadwatchMain && values.Count < 600)
+        {
+            host.Step();
+            if (host.Scene.Name == SceneNames.Loading) values.Add(bar.Value);
+        }
+        Assert.Equal(SceneNames.RoadwatchMain, host.Scene.Name);
+        float[] moving = values.SkipWhile(v => v == 0f).ToArray();
+        Assert.True(moving.Distinct().Count() >= 5, $"the bar should fill in several steps, it showed {string.Join(", ", moving.Distinct())}");
+        Assert.Equal(moving.Order(), moving);
+        Assert.Equal(1f, moving[^1]);
+    }
+
+    [Fact]
     public void A_return_shows_the_praise_once_keeps_the_music_off_and_hides_the_bottom_panel_at_once()
     {
         HeadlessHost host = LaunchToTown(Activity("Great!"), ("Quiet", s => s.Create("Finisher").AddComponent<Finisher>()));
@@ -93,6 +112,7 @@ public class StartUpTests
     public void A_scene_missing_from_the_build_list_is_logged_and_the_town_stays()
     {
         HeadlessHost host = LaunchToTown();
+        host.ExpectError("'NoSuchTask' is not in the build list");
         host.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!.startNewTask("NoSuchTask");
         host.StepSeconds(2f);
         Assert.Equal(SceneNames.RoadwatchMain, host.Scene.Name);

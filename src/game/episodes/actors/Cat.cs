@@ -41,7 +41,7 @@ public sealed class Cat : Component
 
     protected override void FixedUpdate()
     {
-        float step = Time.FixedDeltaTime;
+        float step = FrameTime.FixedStep;
         if (boyPos is not null)
         {
             float d = Vector3.Distance(Transform.Position, boyPos.Position);

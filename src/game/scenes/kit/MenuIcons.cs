@@ -29,6 +29,13 @@ public static class MenuIcons
     private static readonly Lazy<Texture> CloseIcon = new(() => White("Close", p => Cross(p, Vector2.Zero, 0.44f, 0.13f)));
     private static readonly Lazy<Texture> LockIcon = new(() => White("Lock", Padlock));
 
+    /// <summary>Starts painting every icon on worker threads; each property then waits for its own at most.</summary>
+    public static Task PaintAllInBackground()
+    {
+        Lazy<Texture>[] all = [HeartIcon, HeartSlotIcon, GiftIcon, GiftReadyIcon, SparkleIcon, GearIcon, SoundOnIcon, SoundOffIcon, HomeIcon, UpIcon, DownIcon, CloseIcon, LockIcon];
+        return Task.WhenAll(all.Select(icon => Task.Run(() => icon.Value)));
+    }
+
     /// <summary>A filled heart slot and the flying heart.</summary>
     public static Texture Heart => HeartIcon.Value;
 
