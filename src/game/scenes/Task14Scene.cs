@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadwatch.Game.Art;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
@@ -49,6 +50,9 @@ public sealed class Task14Scene : ISceneBuilder
         Transform step = slide.Transform.Find(StoryPropPrefabs.Step)!;
         step.LocalPosition = StepFallen;
         step.LocalRotation = MathX.Euler(0f, 40f, 0f);
+
+        LittleMouse(scene, slide.Transform);
+        StoryHearts.Bar(scene);
 
         GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-2.6f, 0.02f, 6.6f), 190f, name: "Boy");
         GameObject broken = Speech.Bubble(scene, boy.Transform, "All broken!");
@@ -106,6 +110,43 @@ public sealed class Task14Scene : ISceneBuilder
         story.AddTransformTrack(mechanic.Transform).Key(9f, MechanicAtWork, Yaw(-90f)).Key(10.6f, MechanicOut, Yaw(-90f), Ease.InOutSine);
         van.Leave(story, 11f, 14.4f, VanParked, VanAway);
         story.AddMarker(14.7f, episode.episodeEnd, nameof(episode.episodeEnd));
+    }
+
+    /// <summary>
+    /// A mouse that has climbed up to the top of the slide and sits there: carried down onto the grass it earns a
+    /// heart and scampers off.
+    /// </summary>
+    private static void LittleMouse(Scene scene, Transform slide)
+    {
+        Vector3 top = slide.TransformPoint(new Vector3(0f, 2.1f, 0.9f));
+        // A body of its own (that does not move), so a mouse in the finger passes through it like through the other pieces.
+        GameObject platform = scene.Create("SlideTop", top - new Vector3(0f, 0.05f, 0f));
+        platform.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.9f, 0.1f, 0.7f));
+        platform.AddComponent<RigidBody>(rb => rb.IsKinematic = true);
+        GameObject grass = scene.Create("Grass", new Vector3(-2f, 0.25f, 6.5f));
+        grass.Tag = GameTags.Ground;
+        grass.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(14f, 0.5f, 4f);
+            b.IsTrigger = true;
+            b.ExcludeFromRaycasts = true;
+        });
+
+        GameObject mouse = TaskStage.Draggable(scene, StoryAnimalPrefabs.Mouse, "Mouse", GameTags.Item, top + new Vector3(0f, 0.05f, 0f), 180f, 1.8f,
+            new Vector3(0.25f, 0.25f, 0.35f), upright: true);
+        Animator anim = ActorRigs.Runner(mouse, 0.05f);
+        mouse.AddComponent<MouseTask3>(m =>
+        {
+            m.anim = anim;
+            m.rb = mouse.GetComponent<RigidBody>();
+            // The model faces -z.
+            m.fwd = new Vector3(0f, 0f, -1f);
+        });
+        scene.Create("MouseDrag").AddComponent<DragManager>(d =>
+        {
+            d.deployPos = grass.Transform;
+            d.dragSpeed = 1000;
+        });
     }
 
     /// <summary>A fix badge floating over what it mends, hidden until the question shows it.</summary>
