@@ -13,7 +13,11 @@ internal static class Program
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    private static int Main(string[] args) => Execute(args, Console.Error);
+    private static int Main(string[] args)
+    {
+        StartupTimeline.Current = StartupTimeline.Begin();
+        return Execute(args, Console.Error);
+    }
 
     /// <summary>Runs the program; a command line or script it cannot use is reported on <paramref name="error"/> with code 2.</summary>
     internal static int Execute(string[] args, TextWriter error)
@@ -26,6 +30,11 @@ internal static class Program
         {
             error.WriteLine("roadwatch: " + e.Message);
             return ExitUsage;
+        }
+        catch (SceneBuildException e)
+        {
+            error.WriteLine("roadwatch: " + e.Message);
+            return ExitFailed;
         }
     }
 

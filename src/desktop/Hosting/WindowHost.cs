@@ -11,8 +11,9 @@ namespace Roadwatch.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens a resizable "Roadwatch" window (at least 960×540), runs one engine frame per
-/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly. F11 switches
-/// between a window and full screen; Esc reaches the game as a key, it does not close the window.
+/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly: on the window's
+/// close button, Ctrl+C, or when the game quits (its Quit buttons). F11 switches between a window and full
+/// screen; Esc reaches the game as a key, it does not close the window.
 ///
 /// Frames are paced here rather than by Raylib, so --stats can tell the busy part of a frame (engine,
 /// drawing, presenting) from the wait for the next one.
@@ -28,12 +29,17 @@ internal static class WindowHost
         // No multisampling: every quality level would pay for it, and the highest smooths its edges itself
         // (see SceneRenderer).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartupTimeline timeline = StartupTimeline.Current;
+        // The font's atlas is made while the window opens; the renderer only uploads it.
+        Task<SdfFont.Baked> font = SdfFont.BakeInBackground(GameFont.RegularPath);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        timeline.Mark("window and GL context");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(Program.NoDisplayMessage("the window could not be opened"));
             return Program.ExitFailed;
         }
+        int exitCode;
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
@@ -42,36 +48,56 @@ internal static class WindowHost
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             using DesktopSession session = DesktopSession.Start(options, buildList, script, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            using var renderer = new SceneRenderer(session.Context, GameFont.RegularPath);
+            timeline.Mark("preferences, sound and the first scene");
+            using var renderer = new SceneRenderer(session.Context, font);
+            timeline.Mark("shaders and font");
+            session.Context.Scenes.SceneLoaded += scene =>
+            {
+                timeline.Mark($"{scene.Name} built");
+                MemoryTrim.AfterSceneLoad();
+            };
             session.Engine.Render = renderer.Render;
-            Loop(session, renderer, stop);
+            Loop(session, renderer, stop, timeline);
             session.Engine.Render = null;
+            exitCode = session.ExitCode;
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return Program.ExitOk;
+        return exitCode;
     }
 
-    private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop)
+    private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop, StartupTimeline timeline)
     {
-        var input = new RaylibInput();
+        Scene? opened = session.Context.Scenes.ActiveScene;
+        bool memoryShown = false;
+        using var input = new RaylibInput();
         var stats = new FrameStats();
         ScreenInfo screen = session.Context.Screen;
         long lastStart = Stopwatch.GetTimestamp(), lastEnd = lastStart, nextFrame = lastStart;
         bool first = true;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || stop.Requested)
+            if (Raylib.WindowShouldClose() || stop.Requested || session.Context.QuitRequested)
             {
                 session.NoteQuit();
                 break;
             }
+            // Hidden or minimised, a live game rests: no frames, no drawing, its music held where it was.
+            // Runs for checking go on, so their frames stay the same.
+            bool away = !session.Options.FixedFrameClock && (Raylib.IsWindowHidden() || Raylib.IsWindowMinimized());
+            session.SoundPaused = away;
+            if (away)
+            {
+                Raylib.WaitTime(AwayPollSeconds);
+                Raylib.PollInputEvents();
+                first = true;
+                nextFrame = lastEnd = Stopwatch.GetTimestamp();
+                continue;
+            }
             if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
             input.PollFrame(session.Sink, deliver: !session.Playing);
-            if (input.TakeFullScreenRequest()) screen.FullScreen = !screen.FullScreen;
-            SyncFullScreen(screen);
 
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -79,6 +105,7 @@ internal static class WindowHost
             lastStart = start;
             first = false;
 
+            Scene? drawn = session.Context.Scenes.ActiveScene;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             session.RunFrame(elapsed);
@@ -86,9 +113,17 @@ internal static class WindowHost
             bool screenshot = session.DueScreenshots.Count > 0;
             foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
             Raylib.EndDrawing();
+            // F11 (from the window or a script) or the game itself may have asked for the other mode.
+            SyncFullScreen(screen);
             // EndDrawing polled the window: read what came in during the busy part of the frame before the
             // next poll clears Raylib's key presses and wheel movement.
             input.Sample(session.Sink, deliver: !session.Playing);
+            NoteStartup(timeline, session, opened, drawn);
+            if (session.Options.Stats && !memoryShown && timeline.SecondsNow >= MemoryReportSeconds)
+            {
+                memoryShown = true;
+                Console.WriteLine($"stats: at {MemoryReportSeconds} s in {drawn?.Name}: {MemoryReport.Describe()}");
+            }
 
             long end = Stopwatch.GetTimestamp();
             // Saving a PNG is not what a player's frame costs, so that frame stays out of the figures.
@@ -98,6 +133,29 @@ internal static class WindowHost
         }
         if (session.Options.Stats)
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
+    }
+
+    /// <summary>How often a hidden window looks whether it is back.</summary>
+    private const double AwayPollSeconds = 0.05;
+
+    /// <summary>Seconds after the start at which --stats tells where the memory is.</summary>
+    public const int MemoryReportSeconds = 10;
+
+    /// <summary>
+    /// The start is over when a frame of the scene the loading scene opened is on screen (or the first frame,
+    /// for a scene opened directly with --scene).
+    /// </summary>
+    private static void NoteStartup(StartupTimeline timeline, DesktopSession session, Scene? opened, Scene? drawn)
+    {
+        if (timeline.Finished || drawn is null) return;
+        bool loadingScene = opened is not null && opened.BuildIndex == 0;
+        timeline.FramePresented(firstScene: drawn == opened);
+        if (drawn != opened || !loadingScene)
+        {
+            timeline.Arrived(drawn.Name);
+            session.Context.Log.Info(timeline.Report());
+            if (session.Options.Stats) Console.WriteLine("stats: " + timeline.Report());
+        }
     }
 
     /// <summary>The game may ask for full screen through the screen settings; F11 flips the same setting.</summary>

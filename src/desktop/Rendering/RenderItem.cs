@@ -24,6 +24,9 @@ internal struct RenderItem
 
     public bool Transparent;
 
+    /// <summary>Opaque and not moving: drawn in the still picture rather than every frame.</summary>
+    public bool Still;
+
     public bool Shadow;
 
     /// <summary>World height of the lowest point of the bounds.</summary>

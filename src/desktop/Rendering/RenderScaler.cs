@@ -30,17 +30,20 @@ internal sealed class RenderScaler : IDisposable
     }
 
     /// <summary>
-    /// Stretches the target over the window; render textures are stored bottom row first. Blending is off:
+    /// Stretches the target over the window, through <paramref name="smoother"/> when there is one; render
+    /// textures are stored bottom row first. Blending is off:
     /// see-through objects leave partial alpha in the target, which must not show the window behind.
     /// </summary>
-    public void Present(int screenWidth, int screenHeight)
+    public void Present(int screenWidth, int screenHeight, EdgeSmoother? smoother)
     {
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(0, 0, screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
+        smoother?.Begin(Width, Height);
         Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        if (smoother is not null) EdgeSmoother.End();
         // Stretching fills every pixel of the window: let the rasteriser's threads start on it while the
         // labels and the interface are set up.
         GlFlush.Now();

@@ -11,13 +11,57 @@ internal sealed partial class SceneRenderer
     /// <summary>Triangles issued between flushes, so the rasteriser's threads start while more are set up.</summary>
     private const int FlushEveryTriangles = 8000;
 
-    private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality)
+    /// <summary>Which part of a camera's picture a pass draws.</summary>
+    private enum PassPart
+    {
+        /// <summary>Everything the camera sees.</summary>
+        Everything,
+
+        /// <summary>The clear (sky) and the still opaque meshes, into the still layer.</summary>
+        Still,
+
+        /// <summary>Over a copy of the still layer: the moving opaque meshes, shadows, see-through meshes, particles.</summary>
+        Moving,
+    }
+
+    private static (int X, int Y, int W, int H) PixelViewport(Camera camera, int targetWidth, int targetHeight)
     {
         Rect vp = camera.Viewport;
         int x = (int)MathF.Round(Math.Clamp(vp.X, 0f, 1f) * targetWidth);
         int y = (int)MathF.Round(Math.Clamp(vp.Y, 0f, 1f) * targetHeight);
         int w = (int)MathF.Round(Math.Clamp(vp.XMax, 0f, 1f) * targetWidth) - x;
         int h = (int)MathF.Round(Math.Clamp(vp.YMax, 0f, 1f) * targetHeight) - y;
+        return (x, y, w, h);
+    }
+
+    /// <summary>The camera's view and projection (rows) for a viewport of that aspect.</summary>
+    private static (Matrix4x4 View, Matrix4x4 Projection) Matrices(Camera camera, float aspect)
+    {
+        Transform t = camera.Transform;
+        Matrix4x4 view = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
+        Matrix4x4.Invert(view, out view);
+        float near = Math.Max(0.01f, camera.NearClip), far = Math.Max(near + 0.01f, camera.FarClip);
+        Matrix4x4 projection = camera.Projection == Projection.Orthographic
+            ? GlProjection.Orthographic(camera.OrthographicSize * aspect, camera.OrthographicSize, near, far)
+            : GlProjection.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathX.Deg2Rad, aspect, near, far);
+        return (view, projection);
+    }
+
+    /// <summary>What the still picture of <paramref name="camera"/> depends on, besides the still meshes.</summary>
+    private PassKey KeyFor(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality)
+    {
+        (_, _, int w, int h) = PixelViewport(camera, targetWidth, targetHeight);
+        (Matrix4x4 view, Matrix4x4 projection) = Matrices(camera, w / (float)Math.Max(1, h));
+        RenderEnvironment e = scene.Environment;
+        Vector3 direction = _light is null ? -Vector3.UnitY : _light.Direction;
+        Vector3 color = _light is null ? Vector3.Zero : new Vector3(_light.Color.R, _light.Color.G, _light.Color.B) * _light.Intensity;
+        return new PassKey(camera, view, projection, camera.Viewport, camera.Clear, camera.BackgroundColor,
+            e.Sky, e.SkyTop, e.SkyHorizon, e.Ambient, e.Fog, e.FogColor, e.FogStart, e.FogEnd, direction, color, targetWidth, targetHeight, quality);
+    }
+
+    private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality, PassPart part)
+    {
+        (int x, int y, int w, int h) = PixelViewport(camera, targetWidth, targetHeight);
         if (w <= 0 || h <= 0) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -26,16 +70,10 @@ internal sealed partial class SceneRenderer
         Rlgl.Viewport(x, glY, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, glY, w, h);
-        Clear(scene, camera);
+        if (part != PassPart.Moving) Clear(scene, camera);
 
-        float aspect = w / (float)h;
         Transform t = camera.Transform;
-        Matrix4x4 view = Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
-        Matrix4x4.Invert(view, out view);
-        float near = Math.Max(0.01f, camera.NearClip), far = Math.Max(near + 0.01f, camera.FarClip);
-        Matrix4x4 projection = camera.Projection == Projection.Orthographic
-            ? GlProjection.Orthographic(camera.OrthographicSize * aspect, camera.OrthographicSize, near, far)
-            : GlProjection.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathX.Deg2Rad, aspect, near, far);
+        (Matrix4x4 view, Matrix4x4 projection) = Matrices(camera, w / (float)h);
         // Raylib's batch (shadows, particles) reads its own matrix stack; the meshes get view × projection.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -50,10 +88,13 @@ internal sealed partial class SceneRenderer
         Matrix4x4 viewProjectionRows = view * projection;
         Frustum frustum = Frustum.FromViewProjection(viewProjectionRows);
         Matrix4x4 viewProjection = RlConvert.Matrix(viewProjectionRows);
-        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: false);
-        _shadows.Draw(_items, _itemCount, frustum, quality);
-        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: true);
-        _particles.Draw(_effects, camera, quality, _frame);
+        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: false, part);
+        if (part != PassPart.Still)
+        {
+            _shadows.Draw(_items, _itemCount, frustum, quality);
+            DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: true, part);
+            _particles.Draw(_effects, camera, quality, _frame);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -93,13 +134,14 @@ internal sealed partial class SceneRenderer
     /// Opaque meshes nearest first, so the software rasteriser can reject hidden pixels early; see-through
     /// meshes farthest first without writing depth, so they blend over each other in order.
     /// </summary>
-    private void DrawMeshes(Scene scene, in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, bool transparent)
+    private void DrawMeshes(Scene scene, in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, bool transparent, PassPart part)
     {
         int count = 0;
         for (int i = 0; i < _itemCount; i++)
         {
             ref RenderItem item = ref _items[i];
             if (item.Transparent != transparent || !frustum.Intersects(item.Center, item.Radius)) continue;
+            if ((part == PassPart.Still && !item.Still) || (part == PassPart.Moving && item.Still)) continue;
             float d = Vector3.DistanceSquared(item.Center, eye);
             _keys[count] = transparent ? -d : d;
             _order[count++] = i;
@@ -141,7 +183,7 @@ internal sealed partial class SceneRenderer
             }
             Raylib.DrawMesh(gpu, _fallback, item.Model);
         }
-        if (_lit.Valid) _lit.End();
+        if (_lit.Valid) LitShader.End();
         if (mirrored) Rlgl.SetCullFace(1);
         if (transparent) Rlgl.EnableDepthMask();
     }

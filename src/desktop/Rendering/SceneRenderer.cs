@@ -14,21 +14,19 @@ namespace Roadwatch.Desktop.Rendering;
 /// Quality levels change real costs. 1: the 3D scene is drawn at 0.75 of the window size and stretched,
 /// every other particle is skipped, decorations asking for level 2 or 3 are not drawn, and models with a
 /// lighter version (<see cref="Platform.Mesh.LowDetail"/>) draw that one. 2: the 3D scene is drawn at the
-/// window size (no anti-aliasing). 3: it is drawn at twice the window size and shrunk, every pixel the
-/// average of four (smooth edges on any driver), with softer blob shadows. The window itself is never
-/// multisampled, which would make every level pay for it. The
-/// interface is always drawn into the window, crisp at every level.
+/// window size (no anti-aliasing). 3: as 2, with its edges smoothed on the way to the window
+/// (<see cref="EdgeSmoother"/>, a few reads per pixel, on any driver) and softer blob shadows. The window
+/// itself is never multisampled, which would make every level pay for it. The interface is always drawn
+/// into the window, crisp at every level.
+///
+/// With one camera, what stands still (the sky and the opaque meshes that keep their place) is drawn once
+/// into a <see cref="StillLayer"/> and copied in each frame; only what moves, the blob shadows, see-through
+/// meshes and particles are drawn again over it. A menu over a quiet town then costs little.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
     /// <summary>Fraction of the window size the lowest quality draws the 3D scene at.</summary>
     public const float LowQualityScale = 0.75f;
-
-    /// <summary>Size of the scene's target at the highest quality, as a multiple of the window size.</summary>
-    public const float HighQualityScale = 2f;
-
-    /// <summary>Widest or tallest target the highest quality draws into; a bigger window gets less smoothing.</summary>
-    public const int LargestTarget = 4096;
 
     private const int EvictEveryFrames = 120;
 
@@ -43,6 +41,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly BlobShadowPainter _shadows = new();
     private readonly WorldTextPainter _labels;
     private readonly RenderScaler _scaler = new();
+    private readonly StillnessTracker _stillness = new();
+    private readonly StillLayer _still = new();
+    private readonly EdgeSmoother _smoother = new();
+    private readonly UiLayer _uiLayer = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<WorldText> _worldTexts = new();
     private readonly List<UiDrawCommand> _uiCommands = new();
@@ -55,13 +57,13 @@ internal sealed partial class SceneRenderer : IDisposable
     private int _itemCount;
     private int _frame;
 
-    public SceneRenderer(EngineContext context, string fontPath)
+    public SceneRenderer(EngineContext context, Task<SdfFont.Baked> font)
     {
         _context = context;
         _meshes = new MeshCache(context.Log);
         if (!_lit.Valid) context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit with Raylib's plain shader.");
         _fallback = Raylib.LoadMaterialDefault();
-        _font = SdfFont.Load(fontPath, context.Log);
+        _font = SdfFont.Load(font.GetAwaiter().GetResult(), context.Log);
         context.Log.Info($"Text font: {_font.Source}.");
         _text = new TextPainter(_font);
         _ui = new UiPainter(_textures, _text);
@@ -82,33 +84,74 @@ internal sealed partial class SceneRenderer : IDisposable
         Gather(scene, quality);
         int cameraCount = SortedCameras(scene);
 
-        _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality, screen.Width, screen.Height));
+        _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality));
+        bool useStill = false;
+        if (cameraCount == 1)
+        {
+            PassKey key = KeyFor(scene, _cameras[0], _scaler.Width, _scaler.Height, quality);
+            useStill = _still.Check(key, _stillness.SetChanged, out bool redraw);
+            if (redraw)
+            {
+                _still.BeginRedraw(_scaler.Width, _scaler.Height);
+                DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Still);
+                _still.EndRedraw();
+                useStill = true;
+            }
+        }
+        else _still.Invalidate();
+
         Raylib.BeginTextureMode(_scaler.Target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality);
+        if (useStill)
+        {
+            _still.CopyInto(_scaler.Target);
+            DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
+        }
+        else
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
+        }
         Raylib.EndTextureMode();
-        _scaler.Present(screen.Width, screen.Height);
+        _scaler.Present(screen.Width, screen.Height, SmoothsEdges(quality) && _smoother.Valid ? _smoother : null);
 
         for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
         scene.Ui.BuildDrawList(_uiCommands);
-        _ui.Draw(_uiCommands, _frame);
+        DrawInterface(screen);
 
         if (_frame % EvictEveryFrames == 0)
         {
             _meshes.Evict(_frame);
             _textures.Evict(_frame);
+            _stillness.Forget(_frame);
         }
         LastRenderTicks = Stopwatch.GetTimestamp() - start;
     }
 
-    /// <summary>The size of the scene's target as a multiple of the window size, for a quality level.</summary>
-    public static float SceneScale(int quality, int screenWidth, int screenHeight)
+    /// <summary>The interface: laid over from the kept layer while it has not changed, else painted.</summary>
+    private void DrawInterface(ScreenInfo screen)
     {
-        if (quality <= QualitySettings.Lowest) return LowQualityScale;
-        if (quality < QualitySettings.Highest) return 1f;
-        float fits = LargestTarget / (float)Math.Max(1, Math.Max(screenWidth, screenHeight));
-        return Math.Clamp(fits, 1f, HighQualityScale);
+        if (_uiLayer.Check(_uiCommands, screen.Width, screen.Height, out bool redraw))
+        {
+            for (int i = 0; i < _uiCommands.Count; i++) _textures.MarkUsed(_uiCommands[i].Texture, _frame);
+            _uiLayer.Composite();
+            return;
+        }
+        if (!redraw)
+        {
+            _ui.Draw(_uiCommands, _frame);
+            return;
+        }
+        _uiLayer.BeginRedraw(screen.Width, screen.Height);
+        _ui.Draw(_uiCommands, _frame);
+        _uiLayer.EndRedraw();
+        _uiLayer.Composite();
     }
+
+    /// <summary>The size of the scene's target as a multiple of the window size, for a quality level.</summary>
+    public static float SceneScale(int quality) => quality <= QualitySettings.Lowest ? LowQualityScale : 1f;
+
+    /// <summary>Whether a quality level smooths the scene's edges.</summary>
+    public static bool SmoothsEdges(int quality) => quality >= QualitySettings.Highest;
 
     public void Dispose()
     {
@@ -119,6 +162,9 @@ internal sealed partial class SceneRenderer : IDisposable
         _particles.Dispose();
         _shadows.Dispose();
         _scaler.Dispose();
+        _still.Dispose();
+        _smoother.Dispose();
+        _uiLayer.Dispose();
         _text.Dispose();
         _font.Dispose();
         _lit.Dispose();
@@ -130,6 +176,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private void Gather(Scene scene, int quality)
     {
         _itemCount = 0;
+        _stillness.BeginFrame();
         _effects.Clear();
         _worldTexts.Clear();
         _light = null;
@@ -182,6 +229,9 @@ internal sealed partial class SceneRenderer : IDisposable
         item.Radius = new Vector3(halfX, halfY, halfZ).Length();
         item.Mirrored = m.GetDeterminant() < 0f;
         item.Transparent = r.Material is { } mat && (mat.Transparent || mat.Color.A < 1f);
+        // See-through meshes blend over whatever lies behind them, moving or not, so they are never part of
+        // the still picture.
+        item.Still = !item.Transparent && _stillness.Observe(r, mesh, m, _frame);
         item.Shadow = r.BlobShadow;
         item.Bottom = center.Y - halfY;
         item.ShadowRadius = r.BlobRadius > 0f ? r.BlobRadius : Math.Max(halfX, halfZ) * 1.1f;

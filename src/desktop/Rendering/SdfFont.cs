@@ -45,25 +45,33 @@ internal sealed unsafe class SdfFont : IDisposable
     /// <summary>Where the glyphs came from, for the log.</summary>
     public string Source { get; }
 
-    /// <summary>Builds the atlas from a TTF file, or from Raylib's default font when the file is missing or unreadable.</summary>
-    public static SdfFont Load(string ttfPath, Log log)
+    /// <summary>
+    /// Starts making the atlas's pixels from a TTF file on a worker thread (nothing here needs the window),
+    /// so it overlaps opening the window; <see cref="Load"/> then only uploads them.
+    /// </summary>
+    public static Task<Baked> BakeInBackground(string ttfPath) => Task.Run(() => Bake(ttfPath));
+
+    /// <summary>The atlas's pixels and glyphs from a TTF file; without pixels (and with the reason) when it cannot be used.</summary>
+    public static Baked Bake(string ttfPath)
     {
-        if (File.Exists(ttfPath))
+        if (!File.Exists(ttfPath)) return Baked.Failed($"The game font '{ttfPath}' is missing; using the built-in font.");
+        try
         {
-            try
-            {
-                byte[] data = File.ReadAllBytes(ttfPath);
-                List<SourceGlyph>? glyphs = RenderTtf(data);
-                if (glyphs is not null) return Build(glyphs, SourceSize, Path.GetFileName(ttfPath));
-                log.Warning($"Font '{ttfPath}' could not be read; using the built-in font.");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                log.Warning($"Font '{ttfPath}' could not be read ({e.Message}); using the built-in font.");
-            }
+            byte[] data = File.ReadAllBytes(ttfPath);
+            List<SourceGlyph>? glyphs = RenderTtf(data);
+            return glyphs is not null ? Pack(glyphs, SourceSize, Path.GetFileName(ttfPath)) : Baked.Failed($"Font '{ttfPath}' could not be read; using the built-in font.");
         }
-        else log.Warning($"The game font '{ttfPath}' is missing; using the built-in font.");
-        return Build(DefaultFontGlyphs(out int size), size, "Raylib default font");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Baked.Failed($"Font '{ttfPath}' could not be read ({e.Message}); using the built-in font.");
+        }
+    }
+
+    /// <summary>Uploads a baked atlas, or builds one from Raylib's default font when the TTF could not be used.</summary>
+    public static SdfFont Load(Baked baked, Log log)
+    {
+        if (baked.Problem is { } problem) log.Warning(problem);
+        return Upload(baked.Rgba is null ? Pack(DefaultFontGlyphs(out int size), size, "Raylib default font") : baked);
     }
 
     /// <summary>The glyph for a character, or '?' for one the font lacks.</summary>
@@ -139,16 +147,23 @@ internal sealed unsafe class SdfFont : IDisposable
         return glyphs;
     }
 
-    /// <summary>Distance fields at source size, resampled to <see cref="BaseSize"/> and packed in rows.</summary>
-    private static SdfFont Build(List<SourceGlyph> glyphs, int sourceSize, string source)
+    /// <summary>
+    /// Distance fields at source size, resampled to <see cref="BaseSize"/> and packed in rows. The glyphs'
+    /// fields are independent, so they are made side by side.
+    /// </summary>
+    private static Baked Pack(List<SourceGlyph> glyphs, int sourceSize, string source)
     {
         float shrink = sourceSize / (float)BaseSize;
         int pad = (int)MathF.Ceiling(Spread * shrink);
-        var field = new DistanceField();
-        var built = new List<(SourceGlyph Src, int W, int H, byte[] Values)>(glyphs.Count);
-        foreach (SourceGlyph g in glyphs)
+        var built = new (SourceGlyph Src, int W, int H, byte[] Values)[glyphs.Count];
+        Parallel.For(0, glyphs.Count, () => new DistanceField(), (i, _, field) =>
         {
-            if (g.Width == 0 || g.Height == 0) { built.Add((g, 0, 0, [])); continue; }
+            SourceGlyph g = glyphs[i];
+            if (g.Width == 0 || g.Height == 0)
+            {
+                built[i] = (g, 0, 0, []);
+                return field;
+            }
             float[] sd = field.Build(g.Coverage, g.Width, g.Height, pad);
             int pw = g.Width + 2 * pad, ph = g.Height + 2 * pad;
             int ow = (int)MathF.Ceiling(pw / shrink), oh = (int)MathF.Ceiling(ph / shrink);
@@ -159,12 +174,13 @@ internal sealed unsafe class SdfFont : IDisposable
                     float d = Sample(sd, pw, ph, (x + 0.5f) * shrink - 0.5f, (y + 0.5f) * shrink - 0.5f) / shrink;
                     values[y * ow + x] = RlConvert.Byte(0.5f + d / (2f * Spread));
                 }
-            built.Add((g, ow, oh, values));
-        }
+            built[i] = (g, ow, oh, values);
+            return field;
+        }, _ => { });
 
         // Shelf packing, tallest first, one pixel apart so bilinear sampling never reaches a neighbour.
-        int[] order = Enumerable.Range(0, built.Count).OrderByDescending(i => built[i].H).ToArray();
-        var places = new (int X, int Y)[built.Count];
+        int[] order = Enumerable.Range(0, built.Length).OrderByDescending(i => built[i].H).ToArray();
+        var places = new (int X, int Y)[built.Length];
         int penX = 1, penY = 1, rowHeight = 0;
         foreach (int i in order)
         {
@@ -178,8 +194,8 @@ internal sealed unsafe class SdfFont : IDisposable
         int atlasHeight = (penY + rowHeight + 4) & ~3;
         byte[] rgba = new byte[AtlasWidth * atlasHeight * 4];
         for (int p = 0; p < AtlasWidth * atlasHeight; p++) { rgba[p * 4] = 255; rgba[p * 4 + 1] = 255; rgba[p * 4 + 2] = 255; }
-        var result = new List<Glyph>(built.Count);
-        for (int i = 0; i < built.Count; i++)
+        var result = new List<Glyph>(built.Length);
+        for (int i = 0; i < built.Length; i++)
         {
             (SourceGlyph g, int w, int h, byte[] values) = built[i];
             (int ax, int ay) = places[i];
@@ -188,16 +204,20 @@ internal sealed unsafe class SdfFont : IDisposable
             result.Add(new Glyph(g.Codepoint, new Rectangle(ax, ay, w, h),
                 (g.OffsetX - pad) / shrink, (g.OffsetY - pad) / shrink, g.Advance / shrink));
         }
+        return new Baked(result, rgba, atlasHeight, source, null);
+    }
 
+    private static SdfFont Upload(Baked baked)
+    {
         Texture2D texture;
-        fixed (byte* data = rgba)
+        fixed (byte* data = baked.Rgba)
         {
-            var image = new Image { Data = data, Width = AtlasWidth, Height = atlasHeight, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = AtlasWidth, Height = baked.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new SdfFont(texture, result, source);
+        return new SdfFont(texture, baked.Glyphs, baked.Source);
     }
 
     private static float Sample(float[] sd, int w, int h, float x, float y)
@@ -216,6 +236,12 @@ internal sealed unsafe class SdfFont : IDisposable
     /// offset places the source rectangle relative to the pen and the top of the line.
     /// </summary>
     public sealed record Glyph(int Codepoint, Rectangle Source, float OffsetX, float OffsetY, float Advance);
+
+    /// <summary>An atlas made but not yet uploaded: its glyphs and pixels, or only the reason it could not be made.</summary>
+    public sealed record Baked(List<Glyph> Glyphs, byte[]? Rgba, int Height, string Source, string? Problem)
+    {
+        public static Baked Failed(string problem) => new([], null, 0, "", problem);
+    }
 
     private sealed record SourceGlyph(int Codepoint, byte[] Coverage, int Width, int Height, int OffsetX, int OffsetY, int Advance);
 }

@@ -24,5 +24,6 @@ public sealed class StoryCounters : Component
         ActionsEpisode12.ResetCounters();
         ActionsEpisode18.ResetCounters();
         HelicopterManager.ResetFireCount();
+        Hedgehog.ResetCounters();
     }
 }

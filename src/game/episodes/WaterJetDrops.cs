@@ -68,7 +68,7 @@ public sealed class WaterJetDrops : Component
     protected override void FixedUpdate()
     {
         if (jet is null) return;
-        float dt = Time.FixedDeltaTime;
+        float dt = FrameTime.FixedStep;
         Vector3 pull = Scene.Physics.Gravity * jet.GravityModifier * dt;
         for (int i = 0; i < _drops.Length; i++)
         {

@@ -14,18 +14,19 @@ public sealed partial class RoadwatchMainScene
     private static readonly float[] AvenueX = [-40f, 0f, 40f];
     private static readonly float[] StreetZ = [0f, 40f];
 
-    private static void BuildTown(Scene scene, out GameObject introCarSpawner)
+    /// <summary>The town under <paramref name="town"/> in steps, each yielding the share of it done.</summary>
+    private static IEnumerable<float> BuildTown(Scene scene, Transform town)
     {
-        GameObject town = scene.Create("Town");
-        SceneKit.Ground(scene, new Vector3(0f, 0f, 30f), new Vector2(260f, 150f), "Lawn", town.Transform);
-        SceneKit.Water(scene, new Vector3(0f, -0.35f, -75f), new Vector2(320f, 60f), "Harbour", town.Transform);
-        BuildStreets(scene, town.Transform);
-        BuildHouses(scene, town.Transform);
-        BuildTrees(scene, town.Transform);
-        BuildParkedVehicles(scene, town.Transform);
-
-        // Town traffic comes from here; the transition to an activity switches it off.
-        introCarSpawner = scene.Create("IntroCarSpawner", town.Transform);
+        SceneKit.Ground(scene, new Vector3(0f, 0f, 30f), new Vector2(260f, 150f), "Lawn", town);
+        SceneKit.Water(scene, new Vector3(0f, -0.35f, -75f), new Vector2(320f, 60f), "Harbour", town);
+        BuildStreets(scene, town);
+        yield return 0.2f;
+        BuildHouses(scene, town);
+        yield return 0.6f;
+        BuildTrees(scene, town);
+        yield return 0.7f;
+        BuildParkedVehicles(scene, town);
+        yield return 1f;
     }
 
     private static void BuildStreets(Scene scene, Transform town)

@@ -12,16 +12,23 @@ namespace Roadwatch.Game.Scenes;
 /// the menu area whose pages hold the activity cards, and the closing transition that leaves for an activity.
 /// </summary>
 [SceneDefinition(SceneNames.RoadwatchMain, BuildIndex = SceneNames.RoadwatchMainIndex)]
-public sealed partial class RoadwatchMainScene : ISceneBuilder
+public sealed partial class RoadwatchMainScene : IStepwiseSceneBuilder
 {
     /// <summary>Pages of the menu content; each is filled by the cards of its family.</summary>
     public const int PageCount = 3;
 
-    public void Build(Scene scene)
+    /// <summary>
+    /// The town in steps, so the loading bar keeps moving while it is made: the streets and buildings first,
+    /// then the interface with its pictures.
+    /// </summary>
+    public IEnumerable<float> BuildInSteps(Scene scene)
     {
         SceneKit.Daylight(scene);
         Camera camera = SceneKit.Camera(scene, new Vector3(0f, 62f, 92f), new Vector3(0f, 0f, 6f), 42f, "TownCamera");
-        BuildTown(scene, out GameObject introCarSpawner);
+        GameObject streets = scene.Create("Town");
+        foreach (float share in BuildTown(scene, streets.Transform)) yield return share * 0.5f;
+        // Town traffic comes from here; the transition to an activity switches it off.
+        GameObject introCarSpawner = scene.Create("IntroCarSpawner", streets.Transform);
 
         GameObject managerObject = scene.Create(ObjectNames.GameManager);
         AudioSource interfaceSound = managerObject.AddComponent<AudioSource>();
@@ -43,6 +50,7 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
             m.musicSrc = music;
             m.mainCamera = camera.GameObject;
         });
+        yield return 0.6f;
 
         Canvas menuCanvas = UiBuilder.Canvas(scene, "MenuCanvas", sortingOrder: 0);
         manager.bottomPanel = BuildBottomPanel(menuCanvas.Transform);
@@ -50,11 +58,15 @@ public sealed partial class RoadwatchMainScene : ISceneBuilder
 
         Canvas overlayCanvas = UiBuilder.Canvas(scene, "OverlayCanvas", sortingOrder: 100);
         var town = new TownMenus(scene, manager, menuCanvas, manager.bottomPanel, menuArea, pages);
+        yield return 0.65f;
         BuildTaskBoard(town);
+        yield return 0.8f;
         BuildMainMenus(town);
+        yield return 0.95f;
 
         manager.loadingOut = Transitions.Opening(overlayCanvas.Transform);
         manager._canvasPlayableDir = Transitions.Closing(overlayCanvas.Transform, manager.loadNewScene, playWhenShown: false).Player;
+        yield return 1f;
     }
 
     /// <summary>What the menu builders of the town get to hang their panels and cards on.</summary>

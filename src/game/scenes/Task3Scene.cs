@@ -57,6 +57,8 @@ public sealed class Task3Scene : ISceneBuilder
             e.targetPos = hopper.Transform;
             e.borderXmin = -14f;
             e.borderXmax = 6f;
+            // The near lane and the pavement: nothing ends up behind the truck or on the far lawn.
+            e.playArea = (new Vector3(-14f, 0f, -3.2f), new Vector3(6f, 6f, 5.5f));
             e.musicSource = parts.Music;
             e.audioSource = parts.Voice;
             e.sounds = [SoundBank.Get(SoundBank.Pop), SoundBank.Get(SoundBank.Coin), SoundBank.Get(SoundBank.Chime)];

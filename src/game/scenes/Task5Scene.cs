@@ -59,6 +59,8 @@ public sealed class Task5Scene : ISceneBuilder
         Transform bed = truck.Transform.Find(PartNames.CargoBed)!;
         TaskStage.CargoBedWalls(scene, bed);
         GameObject target = TaskStage.Target(scene, "BedTarget", bed, new Vector3(0f, 0.7f, 0.1f), new Vector3(2.2f, 1.4f, 3.6f));
+        // Four places, two by two, on the bed's floor (the volume's centre is 0.7 m above it).
+        CargoSlots places = target.AddComponent<CargoSlots>(c => c.slots = BedPlaces(-0.69f, -0.1f));
 
         GameObject[] boxes = new GameObject[BoxCount];
         for (int i = 0; i < BoxCount; i++)
@@ -74,6 +76,8 @@ public sealed class Task5Scene : ISceneBuilder
             e.dragSpeed = 250;
             e.borderXmin = -14f;
             e.borderXmax = 6f;
+            e.playArea = (new Vector3(-14f, 0f, -0.5f), new Vector3(6f, 6f, 4.5f));
+            e.carrier = places;
             e.musicSource = parts.Music;
             e.TapTap = parts.TapTap;
             e.Man = man;
@@ -105,6 +109,13 @@ public sealed class Task5Scene : ISceneBuilder
         closing.AddMarker(5.9f, episode.activityEnd, nameof(episode.activityEnd));
         episode._playableDir = scene.Create("Closing").AddComponent<TimelinePlayer>(p => p.Asset = closing);
     }
+
+    /// <summary>
+    /// The four places for the boxes on the cargo bed, two across and two along, at height <paramref name="floor"/>
+    /// and shifted <paramref name="along"/> in z, in the space of an object at the bed's centre.
+    /// </summary>
+    public static Vector3[] BedPlaces(float floor, float along) =>
+        [new(-0.52f, floor, along - 0.8f), new(0.52f, floor, along - 0.8f), new(-0.52f, floor, along + 0.6f), new(0.52f, floor, along + 0.6f)];
 
     /// <summary>The boxes on the bed stop being pushed about, so the drive does not shake them off.</summary>
     private static void Strap(GameObject[] boxes)

@@ -42,6 +42,12 @@ public sealed class Task5bScene : ISceneBuilder
         // The green mat in front of the door is where the boxes go.
         TaskStage.DropMark(scene, "DoorMat", scene.Create("DoorStep", ShopDoor).Transform, Vector3.Zero, new Vector2(5f, 3.6f), Color.Hex("#6BE38A"));
         GameObject target = TaskStage.Target(scene, "DoorTarget", scene.Create("DoorVolume", ShopDoor).Transform, new Vector3(0f, 0.8f, 0f), new Vector3(5f, 1.6f, 3.6f));
+        // Four places on the mat, two by two; a box let go on the grocer or a little off the mat still goes there.
+        CargoSlots places = target.AddComponent<CargoSlots>(c =>
+        {
+            c.slots = [new(-1.25f, -0.79f, -0.7f), new(1.25f, -0.79f, -0.7f), new(-1.25f, -0.79f, 0.8f), new(1.25f, -0.79f, 0.8f)];
+            c.reach = 1.6f;
+        });
 
         // The truck arrives loaded; the boxes ride held fast on the bed until the child's turn.
         StoryVehicle truck = StoryVehicle.Place(scene, VehicleKind.CargoTruck, TruckAway, -90f, "CargoTruck");
@@ -51,7 +57,7 @@ public sealed class Task5bScene : ISceneBuilder
         GameObject[] boxes = new GameObject[Task5Scene.BoxCount];
         for (int i = 0; i < boxes.Length; i++)
         {
-            var onBed = new Vector3(i % 2 == 0 ? -0.52f : 0.52f, 0.01f, i < 2 ? -0.8f : 0.6f);
+            Vector3 onBed = Task5Scene.BedPlaces(0.01f, 0f)[i];
             boxes[i] = TaskStage.Draggable(scene, i % 2 == 0 ? PropPrefabs.CardboardBox : PropPrefabs.Crate, "Box" + (i + 1), GameTags.Item,
                 bed.TransformPoint(onBed), -90f, Task5Scene.BoxScale, new Vector3(PropPrefabs.BoxSize), mass: 2f, parent: bed, upright: true);
             boxes[i].GetComponent<RigidBody>()!.IsKinematic = true;
@@ -64,6 +70,8 @@ public sealed class Task5bScene : ISceneBuilder
             e.dragSpeed = 250;
             e.borderXmin = -14f;
             e.borderXmax = 8f;
+            e.playArea = (new Vector3(-14f, 0f, -8.6f), new Vector3(8f, 6f, 4.5f));
+            e.carrier = places;
             e.audioSource = parts.Music;
         });
         parts.Hint.from = boxes.Select(b => (Transform?)b.Transform).ToArray();

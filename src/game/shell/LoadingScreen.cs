@@ -1,14 +1,15 @@
 using System.Collections;
-using System.Diagnostics;
 using Roadwatch.Game.Art;
+using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Shell;
 
 /// <summary>
-/// The loading scene's one job: open the town in the background while the progress bar fills. It also
-/// marks the run as freshly started, which is how the town tells a first arrival from a return, and makes
-/// every sound up front so play never waits for one.
+/// The loading scene's one job: open the town in the background while the progress bar fills with the
+/// town's real progress. It also marks the run as freshly started, which is how the town tells a first
+/// arrival from a return, and has every sound effect, the town's tune and the menus' pictures made on
+/// worker threads meanwhile, so the town's build only puts them in place and play never waits for a sound.
 /// </summary>
 public sealed class LoadingScreen : Component
 {
@@ -33,14 +34,20 @@ public sealed class LoadingScreen : Component
     /// <summary>The bar is full at 0.9: the last tenth of a background load is only the scene switching over.</summary>
     public static float BarValue(float progress) => Math.Clamp(progress / 0.9f, 0f, 1f);
 
+    // The sounds and pictures being made for the whole run, by the first loading screen of the process.
+    private static Task? _preparing;
+
     public IEnumerator StartLoad()
     {
         yield return new WaitSeconds(0.1f);
-        // After the first frames are on screen, so the moment this takes is a still loading screen, not a
-        // late first frame.
-        var made = Stopwatch.StartNew();
-        SoundBank.LoadAll();
-        Log.Info($"Sounds made in {made.ElapsedMilliseconds} ms.");
+        // After the first frames are on screen, so the workers do not hold up the first picture.
+        if (_preparing is null)
+        {
+            var made = System.Diagnostics.Stopwatch.StartNew();
+            Log log = Log;
+            _preparing = Task.WhenAll(Task.Run(() => SoundBank.Make([.. SoundBank.Effects, SoundBank.TuneTown])), VehicleIcons.DrawAllInBackground(), MenuIcons.PaintAllInBackground())
+                .ContinueWith(t => log.Info($"Sounds and pictures made in {made.ElapsedMilliseconds} ms."), TaskScheduler.Default);
+        }
         loadingOperation = Context.Scenes.LoadSceneAsync(SceneNames.RoadwatchMainIndex);
         load = loadingOperation is not null;
         Context.Screen.SleepTimeout = ScreenInfo.SleepNever;

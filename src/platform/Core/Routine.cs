@@ -48,10 +48,10 @@ public sealed class Routine
             if (ResumeFrame > time.FrameCount) return true;
 
             IEnumerator top = _stack.Peek();
-            bool more = top.MoveNext();
-            // The routine may have stopped itself (by name, say) while it ran; nothing is left to resume then.
-            if (!IsRunning) return false;
-            if (!more)
+            bool advanced = top.MoveNext();
+            // A routine may stop itself by name from inside its own step; it is over then, whatever it yielded.
+            if (!IsRunning) break;
+            if (!advanced)
             {
                 _stack.Pop();
                 continue;

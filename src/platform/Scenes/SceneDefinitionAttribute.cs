@@ -15,3 +15,18 @@ public interface ISceneBuilder
 {
     void Build(Scene scene);
 }
+
+/// <summary>
+/// A builder whose work comes in steps, so a background load can spread it over several frames and its
+/// progress bar keeps moving. A load that must finish at once runs every step in a row.
+/// </summary>
+public interface IStepwiseSceneBuilder : ISceneBuilder
+{
+    /// <summary>Builds the scene a step at a time; after each step it yields the share of the work done so far (0..1).</summary>
+    IEnumerable<float> BuildInSteps(Scene scene);
+
+    void ISceneBuilder.Build(Scene scene)
+    {
+        foreach (float _ in BuildInSteps(scene)) { }
+    }
+}

@@ -1,8 +1,11 @@
+using System.Diagnostics;
+
 namespace Roadwatch.Platform;
 
 /// <summary>
 /// Loads scenes from the build list by name or index. A load replaces the whole current scene at the end of
-/// the frame; only the preferences and static fields survive. An unknown name is logged and ignored.
+/// the frame; only the preferences and static fields survive. An unknown name is logged and ignored, and so
+/// is a scene whose builder throws: a half-built scene is thrown away, never woken.
 /// </summary>
 public sealed class SceneManager
 {
@@ -20,9 +23,6 @@ public sealed class SceneManager
 
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>Frames a background load spends between 0 and 0.9, so a progress bar can be seen filling.</summary>
-    public int BackgroundLoadFrames { get; set; } = 24;
-
     /// <summary>Raised after a new scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -36,17 +36,35 @@ public sealed class SceneManager
 
     public SceneLoadOperation? LoadSceneAsync(int buildIndex) => RequestAsync(BuildList.Find(buildIndex), $"index {buildIndex}");
 
-    /// <summary>Replaces the current scene at once; the hosts use it to open the first scene.</summary>
+    /// <summary>
+    /// Replaces the current scene at once; the hosts use it to open the first scene. When the builder throws
+    /// (logged), the current scene stays; with none to stay in, a <see cref="SceneBuildException"/> says so.
+    /// </summary>
     public Scene LoadNow(string name)
     {
         BuildList.Entry entry = BuildList.Find(name) ?? throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
-        return Activate(Build(entry));
+        return LoadNow(entry);
     }
 
     public Scene LoadNow(int index)
     {
         BuildList.Entry entry = BuildList.Find(index) ?? throw new ArgumentException($"No scene has build index {index}.", nameof(index));
-        return Activate(Build(entry));
+        return LoadNow(entry);
+    }
+
+    private Scene LoadNow(BuildList.Entry entry)
+    {
+        if (Build(entry) is { } scene) return Activate(scene);
+        return ActiveScene ?? throw new SceneBuildException(entry.Name);
+    }
+
+    /// <summary>Tears the current scene down (its objects are destroyed, its physics freed) and leaves none.</summary>
+    internal void UnloadActive()
+    {
+        _pendingLoad = null;
+        _pendingAsync = null;
+        ActiveScene?.Unload();
+        ActiveScene = null;
     }
 
     private bool Request(BuildList.Entry? entry, string what)
@@ -59,7 +77,7 @@ public sealed class SceneManager
     private SceneLoadOperation? RequestAsync(BuildList.Entry? entry, string what)
     {
         if (entry is null) { ReportMissing(what); return null; }
-        _pendingAsync = new SceneLoadOperation(entry, BackgroundLoadFrames);
+        _pendingAsync = new SceneLoadOperation(entry);
         return _pendingAsync;
     }
 
@@ -73,27 +91,29 @@ public sealed class SceneManager
         {
             _pendingLoad = null;
             _pendingAsync = null;
-            Activate(Build(entry));
+            if (Build(entry) is { } built) Activate(built);
             return;
         }
         if (_pendingAsync is not { } op) return;
-        if (op.Staged is null)
+        if (!op.Built)
         {
-            op.FramesDone++;
-            op.Progress = 0.9f * Math.Min(1f, op.FramesDone / (float)op.LoadFrames);
-            if (op.FramesDone >= op.LoadFrames) op.Staged = Build(op.Entry);
+            BuildSome(op);
             return;
         }
         if (!op.AllowSceneActivation) return;
         _pendingAsync = null;
-        Activate(op.Staged);
+        Activate(op.Staged!);
         op.Progress = 1f;
         op.IsDone = true;
     }
 
-    /// <summary>Builds the scene's objects without waking them: nothing runs until activation.</summary>
-    private Scene Build(BuildList.Entry entry)
+    /// <summary>
+    /// Builds the scene's objects without waking them: nothing runs until activation. Null (and the error
+    /// logged) when the builder throws; what it had made is thrown away unwoken.
+    /// </summary>
+    private Scene? Build(BuildList.Entry entry)
     {
+        long start = Stopwatch.GetTimestamp();
         var scene = new Scene(_context, entry.Name, entry.Index);
         scene.BeginConstruction();
         try
@@ -103,9 +123,70 @@ public sealed class SceneManager
         catch (Exception e)
         {
             _context.Log.Exception(e, $"building scene '{entry.Name}'");
+            _context.Log.Error($"Scene '{entry.Name}' could not be built; staying in '{ActiveScene?.Name ?? "nothing"}'.");
+            scene.Discard();
+            return null;
         }
+        LogBuilt(scene, Stopwatch.GetElapsedTime(start), 1);
         return scene;
     }
+
+    /// <summary>
+    /// One frame's share of a background build: the builder's next step, or all of it for a builder without
+    /// steps. A step a frame keeps the frames short, and a run with a fixed frame time reaches the new scene
+    /// at the same frame every time.
+    /// </summary>
+    private void BuildSome(SceneLoadOperation op)
+    {
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            if (op.Staged is null)
+            {
+                op.Staged = new Scene(_context, op.Entry.Name, op.Entry.Index);
+                op.Staged.BeginConstruction();
+                ISceneBuilder builder = op.Entry.Create();
+                if (builder is IStepwiseSceneBuilder stepwise) op.Steps = stepwise.BuildInSteps(op.Staged).GetEnumerator();
+                else builder.Build(op.Staged);
+            }
+            if (op.Steps is not null)
+            {
+                bool more = op.Steps.MoveNext();
+                op.LongestStep = Math.Max(op.LongestStep, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (more)
+                {
+                    op.Progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 1f);
+                    op.BuildSteps++;
+                }
+                else EndSteps(op);
+            }
+        }
+        catch (Exception e)
+        {
+            // A scene that could not be built is dropped, as an unknown name is; the current one goes on.
+            _context.Log.Exception(e, $"building scene '{op.Entry.Name}'");
+            _context.Log.Error($"Scene '{op.Entry.Name}' could not be built; staying in '{ActiveScene?.Name ?? "nothing"}'.");
+            EndSteps(op);
+            op.Staged?.Discard();
+            _pendingAsync = null;
+            return;
+        }
+        op.BuildTime += Stopwatch.GetElapsedTime(start);
+        if (op.Steps is not null) return;
+        op.Built = true;
+        op.Progress = 0.9f;
+        LogBuilt(op.Staged!, op.BuildTime, Math.Max(1, op.BuildSteps), op.LongestStep);
+    }
+
+    private static void EndSteps(SceneLoadOperation op)
+    {
+        op.Steps?.Dispose();
+        op.Steps = null;
+    }
+
+    private void LogBuilt(Scene scene, TimeSpan time, int steps, double longestStepMs = 0) =>
+        _context.Log.Info($"Scene '{scene.Name}' built in {time.TotalMilliseconds:0} ms ({scene.Objects.Count} objects" +
+            (steps > 1 ? $", {steps} steps, the longest {longestStepMs:0} ms)." : ")."));
 
     private Scene Activate(Scene scene)
     {

@@ -13,26 +13,23 @@ public static class IconRenderer
     /// <summary>Drawn at this many times the icon's size, then averaged down, for smooth edges.</summary>
     private const int Supersample = 2;
 
-    private static readonly object StageLock = new();
-    private static HeadlessHost? _stage;
+    // Each thread spawns its models on a stage of its own, so icons can be drawn side by side.
+    [ThreadStatic] private static HeadlessHost? _stage;
 
     /// <summary>Spawns the prefab in a private empty scene, draws it and removes it again.</summary>
     /// <param name="size">Width and height in pixels, 16..1024.</param>
     public static Texture Render(Prefab prefab, IconView view, int size = 256)
     {
-        lock (StageLock)
+        HeadlessHost stage = Stage();
+        GameObject root = stage.Scene.Spawn(prefab, Vector3.Zero, Quaternion.Identity);
+        try
         {
-            Scene scene = Stage().Scene;
-            GameObject root = scene.Spawn(prefab, Vector3.Zero, Quaternion.Identity);
-            try
-            {
-                return Render(root, view, size, prefab.Name + " icon");
-            }
-            finally
-            {
-                root.Destroy();
-                _stage!.Step();
-            }
+            return Render(root, view, size, prefab.Name + " icon");
+        }
+        finally
+        {
+            root.Destroy();
+            stage.Step();
         }
     }
 

@@ -14,4 +14,8 @@ public static class VehicleIcons
     /// <summary>The three-quarter view icon of a vehicle (shared; do not edit its pixels).</summary>
     public static Texture Get(VehicleKind kind) =>
         Icons.GetOrAdd(kind, k => new Lazy<Texture>(() => IconRenderer.Render(Vehicles.Get(k), IconView.ThreeQuarter, Size))).Value;
+
+    /// <summary>Starts drawing every vehicle's icon on worker threads; <see cref="Get"/> then waits for its own at most.</summary>
+    public static Task DrawAllInBackground() =>
+        Task.WhenAll(Vehicles.All.Select(kind => Task.Run(() => Get(kind))));
 }

@@ -150,6 +150,7 @@ internal static class TaskSceneKit
         Image icon = UiBuilder.Image(face.Transform, "Icon", Vector2.Zero, new Vector2(AnswerSize - 20f, AnswerSize - 20f), Color.White, VehicleIcons.Get(kind));
         icon.RaycastTarget = false;
         face.GameObject.AddComponent<Button>().OnClick.Add(() => manager.selectCar(answer));
+        face.GameObject.AddComponent<RestingTap>(r => { r.manager = manager; r.answer = answer; });
         return face.GameObject;
     }
 

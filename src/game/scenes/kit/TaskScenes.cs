@@ -34,8 +34,14 @@ public static class TaskScenes
         new(Task1, ActionsEpisode1.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#FFDCD2")),
         new(Task2, ActionsEpisode7.TaskNumber, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#D6EEFF")),
         new(Task3, ActionsEpisode2.TaskNumber, TaskManager._GARBAGE, VehicleKind.GarbageTruck, Color.Hex("#DDF5DF")),
+        new(Task4, ObjectsEpisode4.TaskNumber, TaskManager._AMBULANCE, VehicleKind.Ambulance, Color.Hex("#FFE1E1")),
         new(Task5, ActionsEpisode6.TaskNumber, TaskManager._CARGO, VehicleKind.CargoTruck, Color.Hex("#FFE7CC"), FollowUp: Task5b),
         new(Task6, ActionsEpisode8.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#FFF1B8")),
+        new(Task8, ActionsEpisode13.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#E4F6D8")),
+        new(Task11, ObjectsEpisode3.TaskNumber, TaskManager._POLICE, VehicleKind.PoliceCar, Color.Hex("#DCE6FF")),
+        new(Task12, ActionsEpisode14.TaskNumber, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#FFF4C7")),
+        new(Task13, ActionsEpisode16.TaskNumber, TaskManager._CARGO, VehicleKind.CargoTruck, Color.Hex("#F3E2FF")),
+        new(Task14, ActionsEpisode17.TaskNumber, TaskManager._SERVICE, VehicleKind.ServiceVan, Color.Hex("#D8F4F0")),
         new(Task20, ActionsEpisode20.TaskNumber, TaskManager._FIRETRUCK, VehicleKind.FireEngine, Color.Hex("#E3D9FF")),
     ];
 

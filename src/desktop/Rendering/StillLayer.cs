@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Desktop.Rendering;
+
+/// <summary>
+/// The still part of a single camera's picture (sky and the opaque meshes that do not move), kept in a
+/// target of its own with its depth. While the camera, the light, the sky and the still meshes stay as
+/// they were, a frame starts by copying it, colour and depth, into the scene's target and draws only what
+/// moves over it; the picture is the same as drawing everything, for a fraction of the work.
+/// </summary>
+internal sealed partial class StillLayer : IDisposable
+{
+    /// <summary>Frames the camera and the still set must stay unchanged before the layer is (re)drawn.</summary>
+    public const int SettleFrames = 10;
+
+    private const int ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+
+    private RenderTexture2D _target;
+    private bool _loaded;
+    private bool _valid;
+    private PassKey _key;
+    private int _settled;
+
+    public RenderTexture2D Target => _target;
+
+    /// <summary>
+    /// Called once a frame with what the picture depends on; true when the layer holds that picture. False
+    /// with <paramref name="redraw"/> set means: draw the layer now, then use it.
+    /// </summary>
+    public bool Check(in PassKey key, bool stillSetChanged, out bool redraw)
+    {
+        redraw = false;
+        if (!key.Equals(_key) || stillSetChanged)
+        {
+            _key = key;
+            _valid = false;
+            _settled = 0;
+            return false;
+        }
+        if (_valid) return true;
+        if (++_settled < SettleFrames) return false;
+        redraw = true;
+        return false;
+    }
+
+    /// <summary>Makes the layer's target fit and starts drawing into it; <see cref="EndRedraw"/> marks it valid.</summary>
+    public void BeginRedraw(int width, int height)
+    {
+        if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
+        {
+            Release();
+            _target = Raylib.LoadRenderTexture(width, height);
+            _loaded = true;
+        }
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    public void EndRedraw()
+    {
+        Raylib.EndTextureMode();
+        _valid = true;
+    }
+
+    /// <summary>Forgets the picture (the next frames draw everything until it settles again).</summary>
+    public void Invalidate()
+    {
+        _valid = false;
+        _settled = 0;
+    }
+
+    /// <summary>Copies colour and depth into <paramref name="into"/>, which is then the framebuffer drawn to.</summary>
+    public void CopyInto(RenderTexture2D into)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, into.Id);
+        BlitFramebuffer(0, 0, _target.Texture.Width, _target.Texture.Height, 0, 0, into.Texture.Width, into.Texture.Height, ColorBufferBit | DepthBufferBit);
+        Rlgl.EnableFramebuffer(into.Id);
+    }
+
+    public void Dispose() => Release();
+
+    // Raylib-cs binds this one without its arguments.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    private void Release()
+    {
+        if (!_loaded) return;
+        Raylib.UnloadRenderTexture(_target);
+        _loaded = false;
+        _valid = false;
+    }
+}
+
+/// <summary>Everything besides the still meshes that the still picture of one camera depends on.</summary>
+internal readonly record struct PassKey(
+    Camera Camera, Matrix4x4 View, Matrix4x4 Projection, Rect Viewport, CameraClear Clear, Platform.Color Background,
+    SkyKind Sky, Platform.Color SkyTop, Platform.Color SkyHorizon, Platform.Color Ambient, bool Fog, Platform.Color FogColor,
+    float FogStart, float FogEnd, Vector3 LightDirection, Vector3 LightColor, int Width, int Height, int Quality);
