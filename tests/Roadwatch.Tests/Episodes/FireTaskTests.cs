@@ -157,6 +157,19 @@ public class FireTaskTests
     }
 
     [Fact]
+    public void A_frame_of_spraying_allocates_nothing()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        ActionsEpisode1 episode = OpenAndAnswer<ActionsEpisode1>(host, TaskScenes.Task1);
+        TapPlace(host, WaterCannonEpisode._FIRE_PLACE3);
+        // Past the first drops and the first count, whose bookkeeping is made once.
+        host.StepSeconds(3f);
+        Assert.Equal(WaterCannonEpisode._FIRE_PLACE3, episode.currentArea);
+        Allocations.AssertNone(150, _ => host.Step());
+        Assert.True(episode.FX_Water!.IsEmitting);
+    }
+
+    [Fact]
     public void A_task_left_burning_and_played_again_counts_its_fires_from_zero()
     {
         HeadlessHost host = TaskPlay.LaunchToTown();
