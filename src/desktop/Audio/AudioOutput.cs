@@ -28,6 +28,7 @@ public sealed unsafe class AudioOutput : IDisposable
     private bool _streaming;
     private bool _deviceOpen;
     private bool _disposed;
+    private bool _paused;
 
     private AudioOutput(AudioMixer mixer, Log log, string? wavPath)
     {
@@ -55,10 +56,27 @@ public sealed unsafe class AudioOutput : IDisposable
         return output;
     }
 
+    /// <summary>
+    /// While true the stream stands still and nothing is mixed (the window is hidden): the music waits where
+    /// it was and goes on from there.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (value == _paused) return;
+            _paused = value;
+            if (!_streaming) return;
+            if (value) Raylib.PauseAudioStream(_stream);
+            else Raylib.ResumeAudioStream(_stream);
+        }
+    }
+
     /// <summary>Call once per frame: refills whichever halves of the stream the device has finished playing.</summary>
     public void Pump()
     {
-        if (!_streaming) return;
+        if (!_streaming || _paused) return;
         for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             _mixer.Render(_block);

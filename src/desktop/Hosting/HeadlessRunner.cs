@@ -32,6 +32,6 @@ internal static class HeadlessRunner
             last = end;
         }
         if (session.Options.Stats) Console.WriteLine(stats.Report("headless"));
-        return 0;
+        return session.ExitCode;
     }
 }

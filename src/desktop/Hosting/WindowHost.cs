@@ -39,6 +39,7 @@ internal static class WindowHost
             Console.Error.WriteLine(Program.NoDisplayMessage("the window could not be opened"));
             return Program.ExitFailed;
         }
+        int exitCode;
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
@@ -50,16 +51,21 @@ internal static class WindowHost
             timeline.Mark("preferences, sound and the first scene");
             using var renderer = new SceneRenderer(session.Context, font);
             timeline.Mark("shaders and font");
-            session.Context.Scenes.SceneLoaded += scene => timeline.Mark($"{scene.Name} built");
+            session.Context.Scenes.SceneLoaded += scene =>
+            {
+                timeline.Mark($"{scene.Name} built");
+                MemoryTrim.AfterSceneLoad();
+            };
             session.Engine.Render = renderer.Render;
             Loop(session, renderer, stop, timeline);
             session.Engine.Render = null;
+            exitCode = session.ExitCode;
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return Program.ExitOk;
+        return exitCode;
     }
 
     private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop, StartupTimeline timeline)
@@ -77,6 +83,18 @@ internal static class WindowHost
             {
                 session.NoteQuit();
                 break;
+            }
+            // Hidden or minimised, a live game rests: no frames, no drawing, its music held where it was.
+            // Runs for checking go on, so their frames stay the same.
+            bool away = !session.Options.FixedFrameClock && (Raylib.IsWindowHidden() || Raylib.IsWindowMinimized());
+            session.SoundPaused = away;
+            if (away)
+            {
+                Raylib.WaitTime(AwayPollSeconds);
+                Raylib.PollInputEvents();
+                first = true;
+                nextFrame = lastEnd = Stopwatch.GetTimestamp();
+                continue;
             }
             if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
             input.PollFrame(session.Sink, deliver: !session.Playing);
@@ -116,6 +134,9 @@ internal static class WindowHost
         if (session.Options.Stats)
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
     }
+
+    /// <summary>How often a hidden window looks whether it is back.</summary>
+    private const double AwayPollSeconds = 0.05;
 
     /// <summary>Seconds after the start at which --stats tells where the memory is.</summary>
     public const int MemoryReportSeconds = 10;

@@ -135,11 +135,17 @@ public sealed class Task11Scene : ISceneBuilder
         episode._playableDir = scene.Create("Cars").AddComponent<TimelinePlayer>(p => p.Asset = cars);
     }
 
-    /// <summary>The broken light blinks amber for as long as the scene lasts.</summary>
+    /// <summary>
+    /// The broken light blinks amber for as long as the scene lasts. The lamp shrinks away rather than being switched
+    /// off and on, which would cost the renderer's lists a little every blink.
+    /// </summary>
     private static void Blink(Scene scene, GameObject amber)
     {
+        amber.SetActive(true);
+        Transform lamp = amber.Transform;
         var blink = new TimelineAsset("AmberBlink", 1f);
-        blink.AddActivationTrack(amber).Active(0f, 0.5f);
+        blink.AddFloatTrack("amber", v => lamp.LocalScale = new Vector3(v))
+            .Key(0f, 1f).Key(0.45f, 1f).Key(0.5f, 0f).Key(0.95f, 0f).Key(1f, 1f);
         scene.Create("AmberBlinker").AddComponent<TimelinePlayer>(p =>
         {
             p.Asset = blink;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadwatch.Game.Art;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
@@ -24,7 +25,7 @@ public sealed class Task14Scene : ISceneBuilder
     private static readonly Vector3 VanAway = new(40f, 0f, NearLane);
     private static readonly Vector3 VanParked = new(2.5f, 0f, NearLane);
     private static readonly Vector3 MechanicOut = new(0.8f, 0.02f, 4.2f);
-    private static readonly Vector3 MechanicAtWork = new(-2.4f, 0.02f, 5.4f);
+    private static readonly Vector3 MechanicAtWork = new(-2.4f, 0.02f, 4.6f);
 
     // Broken: the swing's seat hangs askew by one chain, the slide's rung lies on the grass.
     private static readonly Vector3 SeatBroken = new(0f, 0f, 55f);
@@ -42,15 +43,18 @@ public sealed class Task14Scene : ISceneBuilder
         });
         var rig = new CameraRig(parts.Camera, Far, Question, Play);
 
-        GameObject swing = SceneKit.Place(scene, StoryPropPrefabs.Swing, new Vector3(-5f, 0f, 6.4f), 0f, name: "Swing");
+        GameObject swing = SceneKit.Place(scene, StoryPropPrefabs.Swing, new Vector3(-6.6f, 0f, 5.6f), 0f, name: "Swing");
         Transform seat = swing.Transform.Find(StoryPropPrefabs.Seat)!;
         seat.LocalRotation = MathX.Euler(SeatBroken);
-        GameObject slide = SceneKit.Place(scene, StoryPropPrefabs.Slide, new Vector3(0.2f, 0f, 6.6f), -90f, name: "Slide");
+        GameObject slide = SceneKit.Place(scene, StoryPropPrefabs.Slide, new Vector3(1.2f, 0f, 5.8f), -90f, name: "Slide");
         Transform step = slide.Transform.Find(StoryPropPrefabs.Step)!;
         step.LocalPosition = StepFallen;
         step.LocalRotation = MathX.Euler(0f, 40f, 0f);
 
-        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-2.6f, 0.02f, 7.4f), 190f, name: "Boy");
+        LittleMouse(scene, slide.Transform);
+        StoryHearts.Bar(scene);
+
+        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-2.6f, 0.02f, 6.6f), 190f, name: "Boy");
         GameObject broken = Speech.Bubble(scene, boy.Transform, "All broken!");
         GameObject question = Speech.Bubble(scene, boy.Transform, "?", "Question");
         GameObject yay = Speech.Bubble(scene, boy.Transform, "Yay! Thank you!");
@@ -60,8 +64,8 @@ public sealed class Task14Scene : ISceneBuilder
         mechanic.SetActive(false);
         StoryVehicle van = StoryVehicle.Place(scene, VehicleKind.ServiceVan, VanAway, -90f, "ServiceVan");
 
-        GameObject fixSwing = Badge(scene, "FixSwing", new Vector3(-5f, 3.3f, 6.6f));
-        GameObject fixSlide = Badge(scene, "FixSlide", new Vector3(0.2f, 3.2f, 6.9f));
+        GameObject fixSwing = Badge(scene, "FixSwing", new Vector3(-6.6f, 3.4f, 5.8f));
+        GameObject fixSlide = Badge(scene, "FixSlide", new Vector3(1.2f, 3.4f, 6.1f));
         ActionsEpisode17 episode = parts.Episode.AddComponent<ActionsEpisode17>(e =>
         {
             e.buttonFix1 = fixSwing;
@@ -94,7 +98,7 @@ public sealed class Task14Scene : ISceneBuilder
         Bind(fixSlide, repairs, scene, step, StepFixed);
 
         // Both mended: the boy gets on the swing and cheers, the van goes.
-        Vector3 swingSeat = new(-5f, 0.65f, 6.4f);
+        Vector3 swingSeat = new(-6.6f, 0.65f, 5.6f);
         story.AddTransformTrack(boy.Transform).Key(6.6f, boy.Transform.Position, Yaw(190f)).Key(7.8f, swingSeat, Yaw(180f), Ease.InOutSine);
         story.AddTransformTrack(seat).Key(7.9f, seat.LocalPosition, Vector3.Zero).Key(8.6f, seat.LocalPosition, new Vector3(25f, 0f, 0f), Ease.InOutSine)
             .Key(9.4f, seat.LocalPosition, new Vector3(-25f, 0f, 0f), Ease.InOutSine).Key(10.2f, seat.LocalPosition, new Vector3(20f, 0f, 0f), Ease.InOutSine)
@@ -108,11 +112,48 @@ public sealed class Task14Scene : ISceneBuilder
         story.AddMarker(14.7f, episode.episodeEnd, nameof(episode.episodeEnd));
     }
 
+    /// <summary>
+    /// A mouse that has climbed up to the top of the slide and sits there: carried down onto the grass it earns a
+    /// heart and scampers off.
+    /// </summary>
+    private static void LittleMouse(Scene scene, Transform slide)
+    {
+        Vector3 top = slide.TransformPoint(new Vector3(0f, 2.1f, 0.9f));
+        // A body of its own (that does not move), so a mouse in the finger passes through it like through the other pieces.
+        GameObject platform = scene.Create("SlideTop", top - new Vector3(0f, 0.05f, 0f));
+        platform.AddComponent<BoxCollider>(b => b.Size = new Vector3(0.9f, 0.1f, 0.7f));
+        platform.AddComponent<RigidBody>(rb => rb.IsKinematic = true);
+        GameObject grass = scene.Create("Grass", new Vector3(-2f, 0.25f, 6.5f));
+        grass.Tag = GameTags.Ground;
+        grass.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(14f, 0.5f, 4f);
+            b.IsTrigger = true;
+            b.ExcludeFromRaycasts = true;
+        });
+
+        GameObject mouse = TaskStage.Draggable(scene, StoryAnimalPrefabs.Mouse, "Mouse", GameTags.Item, top + new Vector3(0f, 0.05f, 0f), 180f, 1.8f,
+            new Vector3(0.25f, 0.25f, 0.35f), upright: true);
+        Animator anim = ActorRigs.Runner(mouse, 0.05f);
+        mouse.AddComponent<MouseTask3>(m =>
+        {
+            m.anim = anim;
+            m.rb = mouse.GetComponent<RigidBody>();
+            // The model faces -z.
+            m.fwd = new Vector3(0f, 0f, -1f);
+        });
+        scene.Create("MouseDrag").AddComponent<DragManager>(d =>
+        {
+            d.deployPos = grass.Transform;
+            d.dragSpeed = 1000;
+        });
+    }
+
     /// <summary>A fix badge floating over what it mends, hidden until the question shows it.</summary>
     private static GameObject Badge(Scene scene, string name, Vector3 at)
     {
         GameObject badge = SceneKit.Place(scene, StoryPropPrefabs.FixBadge, at, 0f, name: name);
-        badge.Transform.LocalScale = new Vector3(1.3f);
+        badge.Transform.LocalScale = new Vector3(1.1f);
         badge.AddComponent<BoxCollider>(b => b.Size = new Vector3(1.1f, 1.1f, 0.3f));
         badge.AddComponent<TapTarget>();
         badge.SetActive(false);

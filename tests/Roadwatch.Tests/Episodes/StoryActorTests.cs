@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
@@ -149,5 +150,23 @@ public class StoryActorTests
         Assert.True(host.StepUntil(() => bar.heartsCollected == 2, 200));
         Assert.Equal(2, host.Prefs.GetInt(ProgressKeys.Hearts));
         Assert.True(TaskPlay.Returned(host, 2400), "the replay plays to its end like the first");
+    }
+
+    [Fact]
+    public void The_mouse_carried_down_from_the_slide_earns_one_heart_and_runs_off()
+    {
+        HeadlessHost host = Open(TaskScenes.Task14);
+        host.StepSeconds(4f);
+        MouseTask3 mouse = host.FindObjectOfType<MouseTask3>()!;
+        Transform body = host.Named("Mouse").Transform;
+        TaskPlay.DragTo(host, body, new(0f, 0.2f, 0f), new(-1f, 0.3f, 6.5f), frames: 40, holdFrames: 30);
+        Assert.True(host.StepUntil(() => mouse.complete, 120), "the mouse reaches the grass");
+        Assert.Equal(Tags.Untagged, host.Named("Mouse").Tag);
+        HeartPanel bar = host.Named(ObjectNames.HeartPanel).GetComponent<HeartPanel>()!;
+        Assert.True(host.StepUntil(() => bar.heartsCollected == 1, 200), "its heart flies into the bar");
+        Vector3 at = body.Position;
+        host.StepSeconds(1f);
+        Assert.True(Vector3.Distance(at, body.Position) > 1f, "and off it runs");
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.Hearts));
     }
 }
