@@ -193,10 +193,12 @@ public sealed partial class RoadwatchMainScene
         });
 
         // The arrows sit just outside the pages' right edge, so the cards have the whole width.
-        IconButton(gameMenu.Transform, "UpButton", new Vector2(70f, -100f), new Vector2(112f, 150f), Theme.ButtonBlue,
+        Button up = IconButton(gameMenu.Transform, "UpButton", new Vector2(70f, -100f), new Vector2(112f, 150f), Theme.ButtonBlue,
             MenuIcons.ArrowUp, content.UpButtonClick, new Vector2(1f, 0.5f));
-        IconButton(gameMenu.Transform, "DownButton", new Vector2(70f, 100f), new Vector2(112f, 150f), Theme.ButtonBlue,
+        Button down = IconButton(gameMenu.Transform, "DownButton", new Vector2(70f, 100f), new Vector2(112f, 150f), Theme.ButtonBlue,
             MenuIcons.ArrowDown, content.DownButtonClick, new Vector2(1f, 0.5f));
+        content.upArrow = up.GetComponent<Image>();
+        content.downArrow = down.GetComponent<Image>();
     }
 
     /// <summary>

@@ -195,7 +195,8 @@ public sealed partial class RoadwatchMainScene
         Text(page.Transform, "PreviewTitle", new Vector2(windowCentre.X, min.Y - 60f), new Vector2(760f, 80f), "The gift car: ten hearts earn it",
             Theme.BodySize, Theme.TextDark);
         Slider turn = PreviewSlider(page.Transform, "TurnSlider", "Turn", new Vector2(windowCentre.X, max.Y + 90f), 0f, 1f, 0.62f);
-        Slider zoom = PreviewSlider(page.Transform, "ZoomSlider", "Zoom", new Vector2(windowCentre.X, max.Y + 210f), 1.6f, 4f, 2.6f);
+        // The value is the camera's view size, so it runs from wide at the left to close at the right: right means bigger.
+        Slider zoom = PreviewSlider(page.Transform, "ZoomSlider", "Zoom", new Vector2(windowCentre.X, max.Y + 210f), 4f, 1.6f, 2.6f);
 
         RectTransform window = UiBuilder.Panel(page.Transform, "PreviewWindow", windowCentre, windowHalf * 2f);
         // Invisible, but it keeps presses on the preview from reaching the town behind it.

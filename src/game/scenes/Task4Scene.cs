@@ -57,12 +57,12 @@ public sealed class Task4Scene : ISceneBuilder
 
         // What happened, shown as the story starts.
         GameObject accident = scene.Create("Accident");
-        SceneKit.Place(scene, StoryPropPrefabs.Bicycle, new Vector3(-0.4f, 0.02f, 4.9f), 20f, accident.Transform, "Bicycle");
+        SceneKit.Place(scene, StoryPropPrefabs.Bicycle, new Vector3(-0.4f, RoadPrefabs.PavementHeight, 4.9f), 20f, accident.Transform, "Bicycle");
         accident.SetActive(false);
         scene.Create("AnswerObjects").AddComponent<ObjectsEpisode2>(e => e.answerButtons = accident);
 
         // His cat, which walks after him when he leaves.
-        GameObject cat = SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-3.6f, 0.02f, 4.6f), 90f, name: "BoysCat");
+        GameObject cat = SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-3.6f, RoadPrefabs.PavementHeight, 4.6f), 90f, name: "BoysCat");
         cat.AddComponent<AudioSource>(a => { a.Clip = SoundBank.Get(SoundBank.CatCall); a.Volume = 0.6f; });
         ActorRigs.FollowingCat(cat);
         cat.AddComponent<Cat>(c =>

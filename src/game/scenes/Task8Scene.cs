@@ -31,8 +31,8 @@ public sealed class Task8Scene : ISceneBuilder
     private static readonly Vector3 LadderFlat = new(0f, 90f, 0f);
     private static readonly Vector3 OnLadder = new(-0.75f, 4.6f, -5.35f);
     private static readonly Vector3 LadderDownTip = new(-0.75f, 3.0f, -5.75f);
-    private static readonly Vector3 Landed = new(-2.2f, 0f, -4.4f);
-    private static readonly Vector3 ByGirl = new(-4.4f, 0f, -3.7f);
+    private static readonly Vector3 Landed = new(-2.2f, RoadPrefabs.PavementHeight, -4.4f);
+    private static readonly Vector3 ByGirl = new(-4.4f, RoadPrefabs.PavementHeight, -3.7f);
 
     // The hedgehog's walk on the front lawn, left to right, and the leaf pile where it ends up waiting.
     private const float LawnZ = 7.2f;

@@ -99,18 +99,22 @@ public class DropStyleTests
         Transform hopper = host.Find("HopperTarget")!.Transform;
         for (int i = 1; i <= Task3Scene.PieceCount; i++)
         {
-            Transform piece = host.Find("Trash" + i)!.Transform;
-            Transform? next = i < Task3Scene.PieceCount ? host.Find("Trash" + (i + 1))!.Transform : null;
+            // The first piece still lying about; the detour may land it on another, and then whichever the
+            // child's press finds goes in: ten drags for ten pieces either way.
+            List<Transform> left = Enumerable.Range(1, Task3Scene.PieceCount).Select(n => host.Find("Trash" + n)).Where(o => o is not null).Select(o => o!.Transform).ToList();
+            Transform piece = left[0];
+            Transform? next = left.Count > 1 ? left[1] : null;
             Vector3 nextBefore = next?.Position ?? Vector3.Zero;
             Detour(host, style, piece, PieceMiddle, "Girl", next);
             DragScreen(host, style, host.ScreenOf(piece.Position + PieceMiddle), host.ScreenOf(hopper.Position));
             host.StepUntil(() => episode.trashCollected == i, 60);
-            Assert.True(episode.trashCollected == i, $"{style}: piece {i} should be in the truck (collected {episode.trashCollected}), it is at {(piece.GameObject.IsAlive ? piece.Position : default)}");
+            Assert.True(episode.trashCollected == i, $"{style}: the {i}th drag should put a piece in the truck (collected {episode.trashCollected})");
             if (next is not null && style != Drop.OnAnotherPiece)
-                Assert.True(Vector3.Distance(next.Position, nextBefore) < 0.3f, $"{style}: piece {i + 1} was knocked from {nextBefore} to {next.Position}");
-            for (int j = i + 1; j <= Task3Scene.PieceCount; j++)
+                Assert.True(Vector3.Distance(next.Position, nextBefore) < 0.3f, $"{style}: a piece was knocked from {nextBefore} to {next.Position}");
+            for (int j = 1; j <= Task3Scene.PieceCount; j++)
             {
-                Vector3 p = host.Find("Trash" + j)!.Transform.Position;
+                if (host.Find("Trash" + j) is not { } rest) continue;
+                Vector3 p = rest.Transform.Position;
                 Assert.True(p.X >= min.X - 0.5f && p.X <= max.X + 0.5f && p.Z >= min.Z - 0.5f && p.Z <= max.Z + 0.5f && p.Y > -0.2f,
                     $"{style}: piece {j} should stay within the child's reach, it is at {p}");
             }

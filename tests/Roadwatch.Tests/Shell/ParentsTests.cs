@@ -38,7 +38,7 @@ public class ParentsTests
 
         Press(host, first);
         Assert.True(gate.GameObject.ActiveSelf, "one digit decides nothing");
-        Assert.Equal("23 + 5 =" + first, gate.tasktext!.Text);
+        Assert.Equal("23 + 5 = " + first, gate.tasktext!.Text);
         Press(host, second);
 
         Assert.False(Town.Active(host, "ParentGate"));
@@ -189,7 +189,10 @@ public class ParentsTests
 
         Town.DragSlider(host, "TurnSlider", 0);
         Assert.Equal(180f, MathX.Wrap360(MathX.ToEuler(Town.Get(host, "GiftCarModel").Transform.Rotation).Y), 1);
+        // Right brings the car closer (a smaller view), left takes it further away.
         Town.DragSlider(host, "ZoomSlider", 1);
+        Assert.Equal(1.6f, camera.OrthographicSize, 3);
+        Town.DragSlider(host, "ZoomSlider", -1);
         Assert.Equal(4f, camera.OrthographicSize, 3);
 
         Town.ClickAndWait(host, "ParentsMenu/CloseButton", 0.1f);

@@ -108,7 +108,7 @@ public static class StoryPropPrefabs
         var b = new MeshBuilder();
         foreach (float x in (ReadOnlySpan<float>)[-0.55f, 0.55f])
         {
-            b.Add(Shapes.Torus(0.36f, 0.05f, 20, 8), Palette.Tyre, new Vector3(x, 0.06f, 0f), new Vector3(90f, 0f, 0f));
+            b.Add(Shapes.Torus(0.36f, 0.05f, 20, 8), Palette.Tyre, new Vector3(x, 0.06f, 0f));
             b.Add(Shapes.Cylinder(0.05f, 0.06f, 8), Palette.Chrome, new Vector3(x, 0.06f, 0f));
         }
         PrefabKit.Rod(b, new Vector3(-0.55f, 0.1f, 0f), new Vector3(0f, 0.1f, -0.35f), 0.04f, Palette.FireRed);

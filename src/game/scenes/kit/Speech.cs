@@ -37,5 +37,7 @@ internal static class Speech
         AudioClip clip = sound ?? SoundBank.Get(SoundBank.Pop);
         story.AddActivationTrack(bubble).Active(from, to);
         story.AddMarker(from, () => voice.PlayOneShot(clip, 0.7f), "say " + bubble.Name);
+        // Just past the words' end, so a story whose last thing is a bubble does not hold it up for ever.
+        story.AddMarker(to + 0.05f, () => bubble.SetActive(false), "done " + bubble.Name);
     }
 }
