@@ -4,6 +4,7 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -172,6 +173,4 @@ public sealed class Task8Scene : ISceneBuilder
             b.ExcludeFromRaycasts = true;
         });
     }
-
-    private static Quaternion Yaw(float degrees) => TaskSceneKit.Yaw(degrees);
 }
