@@ -7,8 +7,9 @@ namespace Roadwatch.Desktop;
 /// Plays the engine's mixer through the sound device: a 44100 Hz stereo float stream that <see cref="Pump"/>
 /// tops up once per frame, on the main thread, so the mixer never needs a lock. With a device, the device's
 /// clock drives the mixer; without one the game runs silent (one log line says so) and the engine's frame
-/// clock moves sounds on instead, so play and a <c>--wav</c> recording behave the same either way. It also
-/// owns the <c>--wav</c> recording, with a device or without.
+/// clock moves sounds on instead, so play and a <c>--wav</c> recording behave the same either way. Muted
+/// (--mute) with nothing to record, no device is opened at all. It also owns the <c>--wav</c> recording, with
+/// a device or without.
 /// </summary>
 public sealed unsafe class AudioOutput : IDisposable
 {
@@ -27,6 +28,7 @@ public sealed unsafe class AudioOutput : IDisposable
     private bool _streaming;
     private bool _deviceOpen;
     private bool _disposed;
+    private bool _paused;
 
     private AudioOutput(AudioMixer mixer, Log log, string? wavPath)
     {
@@ -48,14 +50,33 @@ public sealed unsafe class AudioOutput : IDisposable
         var output = new AudioOutput(mixer, log, wavPath);
         mixer.Muted = mute;
         if (wavPath is not null) output.StartRecording(wavPath);
-        if (device) output.OpenDevice();
+        // Muted with nothing to record, a device would only ever play silence: none is opened.
+        if (device && mute && wavPath is null) log.Info("Audio: muted (--mute); no sound device opened.");
+        else if (device) output.OpenDevice();
         return output;
+    }
+
+    /// <summary>
+    /// While true the stream stands still and nothing is mixed (the window is hidden): the music waits where
+    /// it was and goes on from there.
+    /// </summary>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (value == _paused) return;
+            _paused = value;
+            if (!_streaming) return;
+            if (value) Raylib.PauseAudioStream(_stream);
+            else Raylib.ResumeAudioStream(_stream);
+        }
     }
 
     /// <summary>Call once per frame: refills whichever halves of the stream the device has finished playing.</summary>
     public void Pump()
     {
-        if (!_streaming) return;
+        if (!_streaming || _paused) return;
         for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             _mixer.Render(_block);
@@ -105,7 +126,11 @@ public sealed unsafe class AudioOutput : IDisposable
     {
         try
         {
+            AlsaMessages.Silence();
+            // Raylib's own word on a missing device would repeat the line below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady())
             {
                 _log.Warning("Audio: no sound device is available; the game runs silent.");

@@ -65,6 +65,7 @@ internal static class OptionParser
                 case "--headless": NoValue(); options.Headless = true; break;
                 case "--play": options.PlayPath = FilePath(name, Value("an input script to play"), output: false); break;
                 case "--record": options.RecordPath = FilePath(name, Value("a file to record the input into"), output: true); break;
+                case "--monkey": options.MonkeySeed = ParseInt(name, Value("a seed for the random play"), allowNegative: true); break;
                 case "--wav": options.WavPath = FilePath(name, Value("a WAV file to write"), output: true); break;
                 default: throw new UsageException($"Unknown option '{name}'. Run with --help to see the options.");
             }
@@ -82,6 +83,8 @@ internal static class OptionParser
         if (o.PlayPath is not null && o.RecordPath is not null
             && string.Equals(Path.GetFullPath(o.PlayPath), Path.GetFullPath(o.RecordPath), StringComparison.Ordinal))
             throw new UsageException("--play and --record name the same file; recording would overwrite the script being played.");
+        if (o.MonkeySeed is not null && o.PlayPath is not null)
+            throw new UsageException("--monkey and --play both drive the input; use one of them.");
         if (o.Screenshot is not null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot writes a PNG; give a file name ending in .png (got '{o.Screenshot}').");
     }

@@ -14,6 +14,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly InputScriptPlayer? _player;
     private readonly InputRecorder? _recorder;
     private readonly int? _frameLimit;
+    private readonly RandomPlay? _monkey;
     private AudioOutput? _audio;
     private bool _closed;
 
@@ -26,7 +27,22 @@ internal sealed class DesktopSession : IDisposable
         _recorder = recorder;
         _frameLimit = options.FrameLimit;
         Sink = new InputSink(context.Input, recorder);
+        context.Log.ErrorWritten += _ => Interlocked.Increment(ref _errors);
+        if (options.MonkeySeed is { } seed)
+        {
+            // Everything it does goes to the console with the scene loads and errors, to read back a failure.
+            _monkey = new RandomPlay(seed) { EventFed = line => Console.WriteLine("monkey: " + line) };
+            context.Scenes.SceneLoaded += scene => Console.WriteLine($"monkey: frame {NextFrame}: scene {scene.Name}");
+        }
     }
+
+    private int _errors;
+
+    /// <summary>Errors logged so far in this run.</summary>
+    public int Errors => Volatile.Read(ref _errors);
+
+    /// <summary>The program's exit code for the run: a random-play walk that met an error fails.</summary>
+    public int ExitCode => _monkey is not null && Errors > 0 ? Program.ExitFailed : Program.ExitOk;
 
     public DesktopOptions Options { get; }
     public EngineContext Context { get; }
@@ -59,9 +75,11 @@ internal sealed class DesktopSession : IDisposable
         Preferences prefs = Preferences.Open(prefsPath);
         // The log goes beside preferences this run owns; a second copy of the game must not empty the first one's.
         if (prefs.SavesToFile) log.OpenFile(Path.Combine(Path.GetDirectoryName(prefs.FilePath!)!, "roadwatch.log"));
-        int seed = options.Seed ?? System.Environment.TickCount;
+        // A random-play walk replays a test's walk, which seeds the game with the walk's own seed.
+        int seed = options.Seed ?? options.MonkeySeed ?? System.Environment.TickCount;
         var context = new EngineContext(prefs, buildList, seed, log);
         if (options.Quality is { } quality) context.Quality.Pin(quality);
+        context.Quality.FramesFollowRealTime = !options.FixedFrameClock;
         // Scenes may read the screen while they are built, so it has the window's size from the start.
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;
@@ -95,6 +113,7 @@ internal sealed class DesktopSession : IDisposable
             if (!_player.Apply(NextFrame, Context.Input, screenWidth, screenHeight)) return false;
             DueScreenshots.AddRange(_player.Screenshots);
         }
+        _monkey?.Feed(Context, NextFrame);
         if (Options.Screenshot is not null && NextFrame == _frameLimit) DueScreenshots.Add(Options.Screenshot);
         return true;
     }
@@ -110,6 +129,15 @@ internal sealed class DesktopSession : IDisposable
         _recorder?.EndFrame();
     }
 
+    /// <summary>Holds the sound still while no frames run (the window is hidden or minimised).</summary>
+    public bool SoundPaused
+    {
+        set
+        {
+            if (_audio is not null) _audio.Paused = value;
+        }
+    }
+
     /// <summary>The session ends before the next frame (window closed, Ctrl+C, frame limit): a recording notes it.</summary>
     public void NoteQuit() => _recorder?.Quit(NextFrame);
 
@@ -123,6 +151,8 @@ internal sealed class DesktopSession : IDisposable
         NoteQuit();
         _recorder?.Dispose();
         DisconnectSound();
+        if (_monkey is not null)
+            Console.WriteLine($"monkey: seed {_monkey.Seed}: {_monkey.Events} events over {FramesRun} frames, {Errors} errors logged.");
         Context.Log.Info($"Roadwatch closed after {FramesRun} frames.");
         Context.Log.Dispose();
     }

@@ -11,8 +11,9 @@ namespace Roadwatch.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens a resizable "Roadwatch" window (at least 960×540), runs one engine frame per
-/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly. F11 switches
-/// between a window and full screen; Esc reaches the game as a key, it does not close the window.
+/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly: on the window's
+/// close button, Ctrl+C, or when the game quits (its Quit buttons). F11 switches between a window and full
+/// screen; Esc reaches the game as a key, it does not close the window.
 ///
 /// Frames are paced here rather than by Raylib, so --stats can tell the busy part of a frame (engine,
 /// drawing, presenting) from the wait for the next one.
@@ -38,6 +39,7 @@ internal static class WindowHost
             Console.Error.WriteLine(Program.NoDisplayMessage("the window could not be opened"));
             return Program.ExitFailed;
         }
+        int exitCode;
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
@@ -49,33 +51,50 @@ internal static class WindowHost
             timeline.Mark("preferences, sound and the first scene");
             using var renderer = new SceneRenderer(session.Context, font);
             timeline.Mark("shaders and font");
-            session.Context.Scenes.SceneLoaded += scene => timeline.Mark($"{scene.Name} built");
+            session.Context.Scenes.SceneLoaded += scene =>
+            {
+                timeline.Mark($"{scene.Name} built");
+                MemoryTrim.AfterSceneLoad();
+            };
             session.Engine.Render = renderer.Render;
             Loop(session, renderer, stop, timeline);
             session.Engine.Render = null;
+            exitCode = session.ExitCode;
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return Program.ExitOk;
+        return exitCode;
     }
 
     private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop, StartupTimeline timeline)
     {
         Scene? opened = session.Context.Scenes.ActiveScene;
         bool memoryShown = false;
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var stats = new FrameStats();
         ScreenInfo screen = session.Context.Screen;
         long lastStart = Stopwatch.GetTimestamp(), lastEnd = lastStart, nextFrame = lastStart;
         bool first = true;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || stop.Requested)
+            if (Raylib.WindowShouldClose() || stop.Requested || session.Context.QuitRequested)
             {
                 session.NoteQuit();
                 break;
+            }
+            // Hidden or minimised, a live game rests: no frames, no drawing, its music held where it was.
+            // Runs for checking go on, so their frames stay the same.
+            bool away = !session.Options.FixedFrameClock && (Raylib.IsWindowHidden() || Raylib.IsWindowMinimized());
+            session.SoundPaused = away;
+            if (away)
+            {
+                Raylib.WaitTime(AwayPollSeconds);
+                Raylib.PollInputEvents();
+                first = true;
+                nextFrame = lastEnd = Stopwatch.GetTimestamp();
+                continue;
             }
             if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
             input.PollFrame(session.Sink, deliver: !session.Playing);
@@ -115,6 +134,9 @@ internal static class WindowHost
         if (session.Options.Stats)
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
     }
+
+    /// <summary>How often a hidden window looks whether it is back.</summary>
+    private const double AwayPollSeconds = 0.05;
 
     /// <summary>Seconds after the start at which --stats tells where the memory is.</summary>
     public const int MemoryReportSeconds = 10;

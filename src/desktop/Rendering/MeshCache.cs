@@ -98,13 +98,21 @@ internal sealed unsafe class MeshCache(Log log) : IDisposable
             for (int i = 0; i < mesh.Indices.Length; i++) gpu.Indices[i] = (ushort)mesh.Indices[i];
         }
         Raylib.UploadMesh(ref gpu, false);
+        // The driver keeps its own copy: the vertex arrays are not needed again (the index array stays, it
+        // tells the draw to use the element buffer).
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.TexCoords);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = gpu.Normals = gpu.TexCoords = null;
+        gpu.Colors = null;
         entry.Gpu = gpu;
         entry.Uploaded = true;
     }
 
     private static void Release(Entry entry)
     {
-        // UnloadMesh frees the vertex arrays too: they were taken from Raylib's allocator.
+        // UnloadMesh frees the index array too: it was taken from Raylib's allocator.
         if (entry.Uploaded) Raylib.UnloadMesh(entry.Gpu);
         entry.Gpu = default;
         entry.Uploaded = false;

@@ -44,6 +44,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly StillnessTracker _stillness = new();
     private readonly StillLayer _still = new();
     private readonly EdgeSmoother _smoother = new();
+    private readonly UiLayer _uiLayer = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<WorldText> _worldTexts = new();
     private readonly List<UiDrawCommand> _uiCommands = new();
@@ -115,7 +116,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
         for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
         scene.Ui.BuildDrawList(_uiCommands);
-        _ui.Draw(_uiCommands, _frame);
+        DrawInterface(screen);
 
         if (_frame % EvictEveryFrames == 0)
         {
@@ -124,6 +125,26 @@ internal sealed partial class SceneRenderer : IDisposable
             _stillness.Forget(_frame);
         }
         LastRenderTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>The interface: laid over from the kept layer while it has not changed, else painted.</summary>
+    private void DrawInterface(ScreenInfo screen)
+    {
+        if (_uiLayer.Check(_uiCommands, screen.Width, screen.Height, out bool redraw))
+        {
+            for (int i = 0; i < _uiCommands.Count; i++) _textures.MarkUsed(_uiCommands[i].Texture, _frame);
+            _uiLayer.Composite();
+            return;
+        }
+        if (!redraw)
+        {
+            _ui.Draw(_uiCommands, _frame);
+            return;
+        }
+        _uiLayer.BeginRedraw(screen.Width, screen.Height);
+        _ui.Draw(_uiCommands, _frame);
+        _uiLayer.EndRedraw();
+        _uiLayer.Composite();
     }
 
     /// <summary>The size of the scene's target as a multiple of the window size, for a quality level.</summary>
@@ -143,6 +164,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _scaler.Dispose();
         _still.Dispose();
         _smoother.Dispose();
+        _uiLayer.Dispose();
         _text.Dispose();
         _font.Dispose();
         _lit.Dispose();

@@ -29,7 +29,7 @@ public sealed class ActionsEpisode1 : WaterCannonEpisode
     public ParticleEffect? FX_Fire3;
     public ParticleEffect? FX_Smoke3;
 
-    public float waitTwoSeconds = 2f;
+    public WaitSeconds waitTwoSeconds = new(2f);
     public bool needTutorial = true;
 
     public float[] paramsFire1 = [41f, 0.55f, 1.55f];
@@ -77,7 +77,7 @@ public sealed class ActionsEpisode1 : WaterCannonEpisode
 
     public IEnumerator showTutorial()
     {
-        yield return new WaitSeconds(waitTwoSeconds);
+        yield return waitTwoSeconds;
         if (needTutorial) TapTap?.SetActive(true);
     }
 

@@ -64,6 +64,7 @@ public abstract class DragEpisode : Component
     private RigidBody? _body;
     private Transform? _bodyOf;
     private DragSettle? _held;
+    private readonly List<RaycastHit> _hits = new(16);
 
     // ---- per-class knobs ----
 
@@ -170,9 +171,7 @@ public abstract class DragEpisode : Component
         Camera? camera = Scene.MainCamera;
         if (camera is null) return;
         var screen = new Vector2(touchPosition.X, touchPosition.Y);
-        Transform? picked = Scene.Physics.Raycast(camera, screen, out RaycastHit hit) && hit.Collider.GameObject.CompareTag(DragTag)
-            ? hit.Collider.Transform
-            : NearestOnScreen(camera, screen);
+        Transform? picked = UnderFinger(camera, screen) ?? NearestOnScreen(camera, screen);
         if (picked is null) return;
 
         if (dragging) LetGo();
@@ -189,6 +188,27 @@ public abstract class DragEpisode : Component
         if (!TryPlanePoint(touchPosition, out Vector3 moved)) return;
         if (ClampTargetX) moved.X = Math.Clamp(moved.X, borderXmin, MathF.Max(borderXmin, borderXmax));
         target = InPlayArea(moved);
+    }
+
+    /// <summary>
+    /// The nearest piece with the class's tag along the camera ray, passing over a piece still on its way to
+    /// where it was let go: in a quick run of drags, the one flying past must not take the press meant for the
+    /// one behind it.
+    /// </summary>
+    private Transform? UnderFinger(Camera camera, Vector2 screen)
+    {
+        Transform? flying = null;
+        int count = Scene.Physics.RaycastAll(camera.ScreenPointToRay(screen), _hits);
+        for (int i = 0; i < count; i++)
+        {
+            Collider c = _hits[i].Collider;
+            if (!c.GameObject.CompareTag(DragTag)) continue;
+            if (c.GameObject.GetComponent<DragSettle>() is { InFlight: true }) { flying ??= c.Transform; continue; }
+            _hits.Clear();
+            return c.Transform;
+        }
+        _hits.Clear();
+        return flying;
     }
 
     /// <summary>

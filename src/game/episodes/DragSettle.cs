@@ -28,6 +28,9 @@ internal sealed class DragSettle : Component
 
     private enum Phase { Resting, CatchingUp, Landing }
 
+    /// <summary>True while the piece, let go, is still on its way to where the finger lifted.</summary>
+    public bool InFlight => _phase == Phase.CatchingUp;
+
     protected override void Awake()
     {
         _body = GetComponentInParent<RigidBody>();

@@ -18,7 +18,7 @@ public sealed class FirePlace : Component
     /// <summary>A fresh fire's strength, and the seconds its flames live.</summary>
     public const int StartIntensity = 10;
 
-    /// <summary>The fire goes down by itself, a step every <see cref="waitForSeconds"/>.</summary>
+    /// <summary>The fire goes down by itself, a step every three seconds.</summary>
     public bool selfFade;
 
     /// <summary>The flames.</summary>
@@ -33,7 +33,8 @@ public sealed class FirePlace : Component
     /// <summary>The flames' settings, taken on creation.</summary>
     public ParticleEffect? mainFx;
 
-    public float waitForSeconds = 3f;
+    /// <summary>The wait between two steps of fading by itself.</summary>
+    public WaitSeconds waitForSeconds = new(3f);
 
     /// <summary>The fire is out.</summary>
     public bool IsOut => myIntesity <= 0;
@@ -59,7 +60,7 @@ public sealed class FirePlace : Component
     {
         for (int round = 0; round < FadeRounds; round++)
         {
-            yield return new WaitSeconds(waitForSeconds);
+            yield return waitForSeconds;
             if (IsOut) yield break;
             myIntesity -= 1;
             SetFlames();

@@ -40,8 +40,8 @@ public abstract class WaterCannonEpisode : Component
     /// <summary>The effect last put out.</summary>
     public ParticleEffect? ps;
 
-    /// <summary>Seconds between two counts of the spray.</summary>
-    public float waitaSecond = 1f;
+    /// <summary>The wait between two counts of the spray: one second, made once so the count allocates nothing.</summary>
+    public WaitSeconds waitaSecond = new(1f);
 
     /// <summary>The place just tapped, waiting for the next frame to aim at it.</summary>
     public string newArea = _NONE;
@@ -182,7 +182,7 @@ public abstract class WaterCannonEpisode : Component
                 waterInProgress = false;
                 yield break;
             }
-            yield return new WaitSeconds(waitaSecond);
+            yield return waitaSecond;
         }
     }
 

@@ -8,7 +8,8 @@ namespace Roadwatch.Game.Episodes;
 /// Real water in the cannon's jet: while the jet sprays, every <see cref="interval"/> seconds a drop tagged
 /// "Water" leaves the nozzle with the jet's speed and flies the jet's own arc (its gravity and its drops' life,
 /// which the episode sets per place), so the fire it lands on feels the hit. The drops are a small pool made
-/// once; they never hide anything from the finger.
+/// once; a drop between flights waits far below the ground rather than being switched off, since switching a
+/// body off and on again re-registers it with the physics. They never hide anything from the finger.
 /// </summary>
 public sealed class WaterJetDrops : Component
 {
@@ -23,6 +24,9 @@ public sealed class WaterJetDrops : Component
 
     /// <summary>Radius of a drop's volume (world units).</summary>
     public float radius = 0.3f;
+
+    /// <summary>Where the drops wait between flights: far below the ground, apart so they never touch each other.</summary>
+    private static readonly Vector3 Parked = new(0f, -500f, 0f);
 
     private GameObject[] _drops = [];
     private Vector3[] _velocity = [];
@@ -50,15 +54,15 @@ public sealed class WaterJetDrops : Component
                 b.IsKinematic = true;
                 b.UseGravity = false;
             });
-            drop.SetActive(false);
             _drops[i] = drop;
+            Park(i);
         }
     }
 
     protected override void OnDisable()
     {
-        foreach (GameObject drop in _drops)
-            if (drop.Exists()) drop.SetActive(false);
+        for (int i = 0; i < _drops.Length; i++)
+            if (_drops[i].Exists()) Park(i);
     }
 
     protected override void FixedUpdate()
@@ -68,16 +72,15 @@ public sealed class WaterJetDrops : Component
         Vector3 pull = Scene.Physics.Gravity * jet.GravityModifier * dt;
         for (int i = 0; i < _drops.Length; i++)
         {
-            GameObject drop = _drops[i];
-            if (!drop.ActiveSelf) continue;
+            if (_life[i] <= 0f) continue;
             _life[i] -= dt;
             if (_life[i] <= 0f)
             {
-                drop.SetActive(false);
+                Park(i);
                 continue;
             }
             _velocity[i] += pull;
-            drop.Transform.Position += _velocity[i] * dt;
+            _drops[i].Transform.Position += _velocity[i] * dt;
         }
 
         if (!jet.IsEmitting)
@@ -99,9 +102,12 @@ public sealed class WaterJetDrops : Component
         Transform nozzle = jet!.Transform;
         _velocity[i] = nozzle.Up * ((jet.StartSpeed.Min + jet.StartSpeed.Max) * 0.5f);
         _life[i] = (jet.StartLifetime.Min + jet.StartLifetime.Max) * 0.5f;
-        GameObject drop = _drops[i];
-        drop.SetActive(false);
-        drop.Transform.Position = nozzle.Position;
-        drop.SetActive(true);
+        _drops[i].Transform.Position = nozzle.Position;
+    }
+
+    private void Park(int i)
+    {
+        _life[i] = 0f;
+        _drops[i].Transform.Position = Parked + new Vector3(i * 10f, 0f, 0f);
     }
 }

@@ -21,7 +21,7 @@ public sealed class Task1Scene : ISceneBuilder
 
     private static readonly Shot Far = new(new(-22f, 15f, 30f), new(2f, 2f, -4f));
     private static readonly Shot Question = new(new(3f, 11f, 22f), new(3f, 3f, -4f));
-    private static readonly Shot Play = new(new(4f, 9.5f, 17.5f), new(4f, 3.6f, -4.5f));
+    private static readonly Shot Play = new(new(4f, 9f, 18f), new(4f, 4.6f, -4.5f));
 
     // The engine waits down the street, stops past the yard and backs into it, nose to the street.
     private static readonly Vector3 EngineAway = new(-50f, 0f, -1.8f);

@@ -25,8 +25,8 @@ public sealed class Task20Scene : ISceneBuilder
     private const float GroundFire = 0.3f;
 
     private static readonly Shot Far = new(new(-14f, 15f, 34f), new(6f, 0f, 4f));
-    private static readonly Shot Question = new(new(5f, 12f, 27f), new(6f, 0.5f, 5f));
-    private static readonly Shot Play = new(new(6f, 11f, 23.5f), new(6.5f, 0.5f, 6.5f));
+    private static readonly Shot Question = new(new(6f, 14f, 31f), new(7f, 0.5f, 5.5f));
+    private static readonly Shot Play = new(new(7.5f, 13f, 28f), new(8f, 0.5f, 7f));
 
     private const float Lane = 1.8f;
     private static readonly Vector3 EngineAway = new(-50f, 0f, Lane);
@@ -62,7 +62,7 @@ public sealed class Task20Scene : ISceneBuilder
         smoke.Target.AddComponent<TapTarget>(t => t.onTap.Add(episode.ClickedFirePlace2));
 
         // The park: a few trees round the meadow, a bin, and the trash the child may tidy away.
-        SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(-1f, 0f, 12f), 30f);
+        SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(-8f, 0f, 10f), 30f);
         SceneKit.Place(scene, NaturePrefabs.PineTree, new Vector3(16f, 0f, 9f), 80f);
         SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(19f, 0f, 15f), 140f);
         SceneKit.Place(scene, PropPrefabs.Bin, new Vector3(1.5f, 0f, 8.5f), 20f, name: "ParkBin");

@@ -18,7 +18,8 @@ public sealed class Task2Scene : ISceneBuilder
 {
     private static readonly Shot Far = new(new(-8f, 11.5f, 21f), new(0f, 0f, 3.2f));
     private static readonly Shot Question = new(new(0f, 9f, 15.5f), new(0f, 0f, 3.2f));
-    private static readonly Shot Play = new(new(0.5f, 8f, 13f), new(0.5f, 0.5f, 1.5f));
+    // Back a little and to the left, so the boy is in the picture, not at its edge.
+    private static readonly Shot Play = new(new(-0.6f, 8.4f, 14f), new(-0.6f, 0.5f, 1.7f));
 
     private const float NearLane = 1.8f;
     private static readonly Vector3 CarSpot = new(-3.8f, 0.01f, NearLane);
@@ -84,7 +85,8 @@ public sealed class Task2Scene : ISceneBuilder
         // The car is aboard: smoke stops, the boy cheers, off to the garage.
         story.AddMarker(9.1f, () => smoke.Stop(), "smokeStops");
         Speech.Say(story, yay, 9.3f, 12.4f, parts.Voice, SoundBank.Get(SoundBank.Chime));
-        story.AddTransformTrack(crane).Key(9.3f, crane.LocalPosition, new Vector3(0f, 25f, 0f)).Key(10f, crane.LocalPosition, Vector3.Zero, Ease.InOutSine);
+        // The crane swings further aside rather than back: at rest its hook would hang into the car's roof.
+        story.AddTransformTrack(crane).Key(9.3f, crane.LocalPosition, new Vector3(0f, 25f, 0f)).Key(10f, crane.LocalPosition, new Vector3(0f, 70f, 0f), Ease.InOutSine);
         van.Leave(story, 10.3f, 13.6f, VanParked, VanAway);
         story.AddMarker(13.9f, episode.activityEnd, nameof(episode.activityEnd));
 

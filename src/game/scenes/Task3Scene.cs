@@ -19,7 +19,8 @@ public sealed class Task3Scene : ISceneBuilder
 
     private static readonly Shot Far = new(new(-3f, 12f, 22f), new(-2.5f, 0f, 3.2f));
     private static readonly Shot Question = new(new(-2.5f, 9f, 15.5f), new(-2.5f, 0f, 3.2f));
-    private static readonly Shot Play = new(new(-2f, 8f, 13f), new(-2f, 0.3f, 1.2f));
+    // Back a little and to the left: the girl and her grandma at the end of the mess stay in the picture.
+    private static readonly Shot Play = new(new(-2.6f, 8.8f, 14.3f), new(-2.6f, 0.3f, 1.8f));
 
     private const float TruckLane = -1.8f;
     private static readonly Vector3 TruckAway = new(-45f, 0f, TruckLane);
@@ -37,9 +38,10 @@ public sealed class Task3Scene : ISceneBuilder
         var rig = new CameraRig(parts.Camera, Far, Question, Play);
 
         // The people who found the mess.
-        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-8.6f, 0.15f, 4.6f), 200f, name: "Girl");
-        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-10.2f, 0.15f, 4.2f), 165f, name: "Grandma");
-        SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-7.2f, 0.15f, 5.2f), 220f);
+        // At the end of the mess, so their words are not over any piece.
+        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-9.6f, 0.15f, 4.8f), 200f, name: "Girl");
+        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-11f, 0.15f, 4.3f), 165f, name: "Grandma");
+        SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-8.4f, 0.15f, 5.6f), 220f);
         GameObject ohNo = Speech.Bubble(scene, girl.Transform, "Oh no! Trash!");
         GameObject question = Speech.Bubble(scene, grandma.Transform, "?");
         GameObject yay = Speech.Bubble(scene, girl.Transform, "Yay!");
@@ -105,8 +107,8 @@ public sealed class Task3Scene : ISceneBuilder
     {
         (float X, float Z, float Yaw)[] spots =
         [
-            (-2.2f, 1.2f, 20f), (-4.0f, 2.6f, 80f), (-5.6f, 0.9f, 140f), (-7.2f, 2.2f, 200f), (-9.0f, 1.3f, 260f),
-            (-3.2f, 3.3f, 300f), (-6.4f, 3.4f, 40f), (-8.2f, 3.6f, 100f), (-10.6f, 2.4f, 160f), (-1.0f, 2.9f, 220f),
+            (-2.2f, 1.2f, 20f), (-4.0f, 2.6f, 80f), (-5.6f, 0.9f, 140f), (-7.2f, 2.2f, 200f), (-8.0f, 0.9f, 260f),
+            (-3.2f, 3.3f, 300f), (-6.4f, 3.4f, 40f), (-5.0f, 4.2f, 100f), (-4.8f, 1.8f, 160f), (-1.0f, 2.9f, 220f),
         ];
         var pieces = new GameObject[PieceCount];
         for (int i = 0; i < PieceCount; i++)

@@ -15,8 +15,9 @@ namespace Roadwatch.Game.Scenes;
 [SceneDefinition(TaskScenes.Task5b)]
 public sealed class Task5bScene : ISceneBuilder
 {
-    private static readonly Shot Far = new(new(4f, 11f, 20f), new(-1.5f, 0f, -0.5f));
-    private static readonly Shot Play = new(new(-1f, 9.5f, 12.5f), new(-1.5f, 0f, -0.5f));
+    // Straight down the street, not across it at a slant, and near enough that the grocer is seen at once.
+    private static readonly Shot Far = new(new(-2f, 9.6f, 15f), new(-2f, 0f, -1.5f));
+    private static readonly Shot Play = new(new(-1.5f, 9.5f, 12.5f), new(-1.5f, 0f, -0.5f));
 
     private const float TruckLane = 1.8f;
     private static readonly Vector3 TruckAway = new(-40f, 0f, TruckLane);
@@ -35,7 +36,10 @@ public sealed class Task5bScene : ISceneBuilder
         var rig = new CameraRig(parts.Camera, Far, Play, Play);
         SceneKit.Place(scene, ShopPrefabs.Grocery, new Vector3(-5.5f, 0f, -12f), 0f, name: "Grocery");
 
-        GameObject grocer = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-9f, 0f, -6.8f), 150f, name: "Grocer");
+        // Beside the mat, a little larger than life, so the child sees her from the start and where she wants the boxes.
+        GameObject grocer = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-9.2f, 0f, -5.6f), 150f, name: "Grocer");
+        grocer.Transform.LocalScale = new Vector3(1.3f);
+        GameObject waiting = Speech.Bubble(scene, grocer.Transform, "My boxes!");
         GameObject here = Speech.Bubble(scene, grocer.Transform, "Over here!");
         GameObject thanks = Speech.Bubble(scene, grocer.Transform, "Thank you!");
 
@@ -82,6 +86,7 @@ public sealed class Task5bScene : ISceneBuilder
         var story = new TimelineAsset("Task5bArrival");
         rig.ComeIn(story, 0f, 4f);
         truck.Arrive(story, 0.6f, 4.6f, TruckAway, TruckParked);
+        Speech.Say(story, waiting, 0.8f, 4.2f, parts.Voice);
         Speech.Say(story, here, 4.8f, 7.5f, parts.Voice);
         story.AddMarker(5f, () => Unload(boxes), "unstrapBoxes");
         story.AddMarker(5f, episode.activityStart, nameof(episode.activityStart));

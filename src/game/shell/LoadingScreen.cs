@@ -8,8 +8,8 @@ namespace Roadwatch.Game.Shell;
 /// <summary>
 /// The loading scene's one job: open the town in the background while the progress bar fills with the
 /// town's real progress. It also marks the run as freshly started, which is how the town tells a first
-/// arrival from a return, and has every sound and the menus' pictures made on worker threads meanwhile, so
-/// the town's build only puts them in place and play never waits for a sound.
+/// arrival from a return, and has every sound effect, the town's tune and the menus' pictures made on
+/// worker threads meanwhile, so the town's build only puts them in place and play never waits for a sound.
 /// </summary>
 public sealed class LoadingScreen : Component
 {
@@ -45,7 +45,7 @@ public sealed class LoadingScreen : Component
         {
             var made = System.Diagnostics.Stopwatch.StartNew();
             Log log = Log;
-            _preparing = Task.WhenAll(Task.Run(SoundBank.LoadAll), VehicleIcons.DrawAllInBackground(), MenuIcons.PaintAllInBackground())
+            _preparing = Task.WhenAll(Task.Run(() => SoundBank.Make([.. SoundBank.Effects, SoundBank.TuneTown])), VehicleIcons.DrawAllInBackground(), MenuIcons.PaintAllInBackground())
                 .ContinueWith(t => log.Info($"Sounds and pictures made in {made.ElapsedMilliseconds} ms."), TaskScheduler.Default);
         }
         loadingOperation = Context.Scenes.LoadSceneAsync(SceneNames.RoadwatchMainIndex);

@@ -31,6 +31,7 @@ public sealed class MainMenu : Component
     protected override void Awake()
     {
         // A pinned level (the desktop's --quality, for measuring) decides alone: nothing is chosen, tuned or stored.
+        // A run for checking reads the stored choice but, measuring nothing real, tunes and stores nothing.
         if (!Context.Quality.IsPinned) ChooseQuality();
         Context.Audio.ListenerVolume = TransferData.masterSoundVolume;
     }
@@ -47,8 +48,9 @@ public sealed class MainMenu : Component
         }
         else
         {
-            Prefs.SetInt(ProgressKeys.AutoQuality, defaultQualityLevel);
             Context.Quality.Level = defaultQualityLevel;
+            if (!Context.Quality.MayTune) return;
+            Prefs.SetInt(ProgressKeys.AutoQuality, defaultQualityLevel);
             StartTuning();
         }
     }
@@ -65,7 +67,7 @@ public sealed class MainMenu : Component
     // would drop two levels for one slow spell.
     private void StartTuning()
     {
-        if (!Context.Quality.IsPinned && !IsRoutineRunning(nameof(quality_auto))) StartRoutine(nameof(quality_auto));
+        if (Context.Quality.MayTune && !IsRoutineRunning(nameof(quality_auto))) StartRoutine(nameof(quality_auto));
     }
 
     /// <summary>Bound to the home button: back to the title.</summary>

@@ -39,6 +39,12 @@ public sealed class EngineContext
     /// <summary>Hands web addresses to the system browser; tests put a recorder here.</summary>
     public IBrowserOpener Browser { get; set; }
 
+    /// <summary>True once <see cref="Quit"/> was called: the program ends after the frame (the window closes).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after this frame, as the window's close button does.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? ActiveScene => Scenes.ActiveScene;
 }

@@ -2,7 +2,8 @@ namespace Roadwatch.Platform;
 
 /// <summary>
 /// Graphics quality level 1 (Low), 2 (Medium) or 3 (High). The renderer reads it every frame. A host may
-/// <see cref="Pin"/> a level (for measuring); the game's own choices are then ignored.
+/// <see cref="Pin"/> a level (for measuring); the game's own choices are then ignored. A host whose frames
+/// do not follow the real clock says so with <see cref="FramesFollowRealTime"/>.
 /// </summary>
 public sealed class QualitySettings
 {
@@ -25,6 +26,16 @@ public sealed class QualitySettings
 
     /// <summary>True once <see cref="Pin"/> holds the level; automatic tuning has nothing to decide then.</summary>
     public bool IsPinned => _pinned is not null;
+
+    /// <summary>
+    /// False when each frame stands for a fixed stretch of game time however long it really took (a run for
+    /// checking: scripted, counted or without a window). A frame rate measured then says nothing about the
+    /// machine, so no tuning verdict may be taken or stored from it.
+    /// </summary>
+    public bool FramesFollowRealTime { get; set; } = true;
+
+    /// <summary>True when the game may measure the frame rate and choose the level by itself.</summary>
+    public bool MayTune => !IsPinned && FramesFollowRealTime;
 
     public string LevelName => Names[Level];
 

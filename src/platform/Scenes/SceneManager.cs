@@ -23,13 +23,6 @@ public sealed class SceneManager
 
     public Scene? ActiveScene { get; private set; }
 
-    /// <summary>
-    /// Seconds of building a background load may take in one frame: after the first step of the frame, more
-    /// follow while there is time left. Zero (the default) runs one step per frame, so a run with a fixed
-    /// frame time reaches the new scene at the same frame every time.
-    /// </summary>
-    public double BuildSecondsPerFrame { get; set; }
-
     /// <summary>Raised after a new scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -139,8 +132,9 @@ public sealed class SceneManager
     }
 
     /// <summary>
-    /// One frame's share of a background build: the builder's next step (all of it for a builder without
-    /// steps), then more while <see cref="BuildSecondsPerFrame"/> allows.
+    /// One frame's share of a background build: the builder's next step, or all of it for a builder without
+    /// steps. A step a frame keeps the frames short, and a run with a fixed frame time reaches the new scene
+    /// at the same frame every time.
     /// </summary>
     private void BuildSome(SceneLoadOperation op)
     {
@@ -155,19 +149,16 @@ public sealed class SceneManager
                 if (builder is IStepwiseSceneBuilder stepwise) op.Steps = stepwise.BuildInSteps(op.Staged).GetEnumerator();
                 else builder.Build(op.Staged);
             }
-            while (op.Steps is not null)
+            if (op.Steps is not null)
             {
-                long stepStart = Stopwatch.GetTimestamp();
                 bool more = op.Steps.MoveNext();
-                op.LongestStep = Math.Max(op.LongestStep, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
-                if (!more)
+                op.LongestStep = Math.Max(op.LongestStep, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (more)
                 {
-                    EndSteps(op);
-                    break;
+                    op.Progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 1f);
+                    op.BuildSteps++;
                 }
-                op.Progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 1f);
-                op.BuildSteps++;
-                if (Stopwatch.GetElapsedTime(start).TotalSeconds >= BuildSecondsPerFrame) break;
+                else EndSteps(op);
             }
         }
         catch (Exception e)

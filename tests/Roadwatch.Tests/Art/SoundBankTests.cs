@@ -94,7 +94,7 @@ public class SoundBankTests
     [Fact]
     public void Synthesis_is_deterministic_and_the_bank_hands_out_one_shared_clip()
     {
-        SoundBank.LoadAll();
+        SoundBank.Make(SoundBank.Names);
         foreach (string name in SoundBank.Names)
         {
             AudioClip cached = SoundBank.Get(name);

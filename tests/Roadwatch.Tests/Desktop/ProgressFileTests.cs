@@ -20,7 +20,8 @@ public sealed class ProgressFileTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         string prefs = Path.Combine(_dir, "preferences.json");
         using GameProcess game = GameProcess.Start(["--headless", "--mute", "--prefs", prefs]);
-        Assert.True(game.WaitFor("Scene 'Loading' loaded", Limit), game.Output);
+        // By the time the town is open, the loading scene has written progress.
+        Assert.True(game.WaitFor("Scene 'RoadwatchMain' loaded", Limit), game.Output);
 
         game.Signal(HangUp);
 

@@ -99,18 +99,22 @@ public class DropStyleTests
         Transform hopper = host.Find("HopperTarget")!.Transform;
         for (int i = 1; i <= Task3Scene.PieceCount; i++)
         {
-            Transform piece = host.Find("Trash" + i)!.Transform;
-            Transform? next = i < Task3Scene.PieceCount ? host.Find("Trash" + (i + 1))!.Transform : null;
+            // The first piece still lying about; the detour may land it on another, and then whichever the
+            // child's press finds goes in: ten drags for ten pieces either way.
+            List<Transform> left = Enumerable.Range(1, Task3Scene.PieceCount).Select(n => host.Find("Trash" + n)).Where(o => o is not null).Select(o => o!.Transform).ToList();
+            Transform piece = left[0];
+            Transform? next = left.Count > 1 ? left[1] : null;
             Vector3 nextBefore = next?.Position ?? Vector3.Zero;
             Detour(host, style, piece, PieceMiddle, "Girl", next);
             DragScreen(host, style, host.ScreenOf(piece.Position + PieceMiddle), host.ScreenOf(hopper.Position));
             host.StepUntil(() => episode.trashCollected == i, 60);
-            Assert.True(episode.trashCollected == i, $"{style}: piece {i} should be in the truck (collected {episode.trashCollected}), it is at {(piece.GameObject.IsAlive ? piece.Position : default)}");
+            Assert.True(episode.trashCollected == i, $"{style}: the {i}th drag should put a piece in the truck (collected {episode.trashCollected})");
             if (next is not null && style != Drop.OnAnotherPiece)
-                Assert.True(Vector3.Distance(next.Position, nextBefore) < 0.3f, $"{style}: piece {i + 1} was knocked from {nextBefore} to {next.Position}");
-            for (int j = i + 1; j <= Task3Scene.PieceCount; j++)
+                Assert.True(Vector3.Distance(next.Position, nextBefore) < 0.3f, $"{style}: a piece was knocked from {nextBefore} to {next.Position}");
+            for (int j = 1; j <= Task3Scene.PieceCount; j++)
             {
-                Vector3 p = host.Find("Trash" + j)!.Transform.Position;
+                if (host.Find("Trash" + j) is not { } rest) continue;
+                Vector3 p = rest.Transform.Position;
                 Assert.True(p.X >= min.X - 0.5f && p.X <= max.X + 0.5f && p.Z >= min.Z - 0.5f && p.Z <= max.Z + 0.5f && p.Y > -0.2f,
                     $"{style}: piece {j} should stay within the child's reach, it is at {p}");
             }
@@ -153,6 +157,45 @@ public class DropStyleTests
         Assert.True(Vector3.Distance(platform.InverseTransformPoint(car.Position), onDeck) < 0.01f, $"{style}: the car rides in its place");
         Assert.True(TaskPlay.Returned(host), "back to the town");
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task2));
+    }
+
+    [Fact]
+    public void Loaded_quickly_the_worker_says_bye_bye_instead_of_over_load_them_up()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        TaskPlay.OpenTask(host, TaskScenes.Task5, TaskScenes.Task5);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._CARGO);
+        ActionsEpisode5 loading = host.FindObjectOfType<ActionsEpisode5>()!;
+        Assert.True(host.StepUntil(() => loading.touchEnabled, 600), "the cargo truck arrives");
+        Transform worker = host.Find("Man")!.Transform;
+        var seen = new HashSet<string>();
+        int most = 0;
+        void Watch()
+        {
+            int shown = 0;
+            foreach (Transform child in worker.Children)
+                if (child.GameObject.ActiveInHierarchy && child.GameObject.GetComponent<WorldText>() is { } words)
+                {
+                    shown++;
+                    seen.Add(words.Text);
+                }
+            most = Math.Max(most, shown);
+        }
+
+        Transform bed = host.Find("BedTarget")!.Transform;
+        // Nearest the camera first, so no box hides the next one's top; no pause between the flicks.
+        for (int box = Task5Scene.BoxCount; box >= 1; box--)
+        {
+            Transform piece = host.Find("Box" + box)!.Transform;
+            DragScreen(host, Drop.QuickFlicks, host.ScreenOf(piece.Position + BoxTop), host.ScreenOf(bed.Position));
+            Watch();
+        }
+        for (int i = 0; i < 200; i++) { host.Step(); Watch(); }
+
+        Assert.True(!loading.touchEnabled, $"all four should be loaded, {ActionsEpisode5.itemsCollected} are");
+        Assert.Contains("Bye bye!", seen);
+        Assert.Equal(1, most);
     }
 
     /// <summary>The style's detour before the real drag: onto a person, or onto the next piece.</summary>

@@ -30,6 +30,9 @@ public class FireTaskTests
         return episode;
     }
 
+    private static void NoErrors(HeadlessHost host) =>
+        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
+
     /// <summary>Degrees between two turns.</summary>
     private static float Degrees(Quaternion a, Quaternion b) =>
         2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(a, b)))) * 180f / MathF.PI;
@@ -77,7 +80,7 @@ public class FireTaskTests
         Assert.True(TaskPlay.Returned(host), "the engine drives off and the town comes back");
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task1));
         Assert.True(host.Find(TaskScenes.Task1)!.Transform.GetChild(2).GameObject.ActiveSelf, "the card celebrates");
-        Assert.DoesNotContain(host.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
+        NoErrors(host);
     }
 
     [Fact]
@@ -121,6 +124,7 @@ public class FireTaskTests
 
         Assert.True(TaskPlay.Returned(host));
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task6));
+        NoErrors(host);
     }
 
     [Fact]
@@ -149,6 +153,20 @@ public class FireTaskTests
         Assert.True(host.StepUntil(() => episode.completed, 700), "the leaves stop smoking");
         Assert.True(TaskPlay.Returned(host));
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task20));
+        NoErrors(host);
+    }
+
+    [Fact]
+    public void A_frame_of_spraying_allocates_nothing()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        ActionsEpisode1 episode = OpenAndAnswer<ActionsEpisode1>(host, TaskScenes.Task1);
+        TapPlace(host, WaterCannonEpisode._FIRE_PLACE3);
+        // Past the first drops and the first count, whose bookkeeping is made once.
+        host.StepSeconds(3f);
+        Assert.Equal(WaterCannonEpisode._FIRE_PLACE3, episode.currentArea);
+        Allocations.AssertNone(150, _ => host.Step());
+        Assert.True(episode.FX_Water!.IsEmitting);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class ParentsTests
 
         Press(host, first);
         Assert.True(gate.GameObject.ActiveSelf, "one digit decides nothing");
-        Assert.Equal("23 + 5 =" + first, gate.tasktext!.Text);
+        Assert.Equal("23 + 5 = " + first, gate.tasktext!.Text);
         Press(host, second);
 
         Assert.False(Town.Active(host, "ParentGate"));
@@ -103,6 +103,16 @@ public class ParentsTests
         Town.ClickAndWait(host, "ParentsMenu/CloseButton", 0.1f);
         Assert.False(Town.Active(host, "ParentsMenu"));
         Assert.True(Town.Active(host, "MenuCanvas"));
+    }
+
+    [Fact]
+    public void The_grown_ups_quit_button_ends_the_program()
+    {
+        HeadlessHost host = Town.Launch();
+        OpenParentsMenu(host);
+        Assert.False(host.Context.QuitRequested);
+        Town.ClickAndWait(host, "QuitButton", 0.1f);
+        Assert.True(host.Context.QuitRequested, "Quit the game should end the program");
     }
 
     [Fact]
@@ -179,7 +189,10 @@ public class ParentsTests
 
         Town.DragSlider(host, "TurnSlider", 0);
         Assert.Equal(180f, MathX.Wrap360(MathX.ToEuler(Town.Get(host, "GiftCarModel").Transform.Rotation).Y), 1);
+        // Right brings the car closer (a smaller view), left takes it further away.
         Town.DragSlider(host, "ZoomSlider", 1);
+        Assert.Equal(1.6f, camera.OrthographicSize, 3);
+        Town.DragSlider(host, "ZoomSlider", -1);
         Assert.Equal(4f, camera.OrthographicSize, 3);
 
         Town.ClickAndWait(host, "ParentsMenu/CloseButton", 0.1f);

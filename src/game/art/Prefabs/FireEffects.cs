@@ -84,16 +84,16 @@ public static class FireEffects
             p.PlayOnAwake = false;
             p.Looping = true;
             p.Duration = 1f;
-            p.EmissionRate = 60f;
-            p.MaxParticles = 240;
+            p.EmissionRate = 70f;
+            p.MaxParticles = 260;
             p.StartLifetime = 1.5f;
             p.StartSpeed = speed;
-            p.StartSize = new FloatRange(0.22f, 0.32f);
+            p.StartSize = new FloatRange(0.36f, 0.5f);
             p.ShapeRadius = 0.05f;
             p.ConeAngle = 1.5f;
             p.StartColor = Color.Hex("#D8F1FF");
             p.ColorOverLifetime = new Gradient(Color.Hex("#F4FBFF").WithAlpha(0.95f), Color.Hex("#8FD3FF").WithAlpha(0.35f));
-            p.SizeOverLifetime = Curve.Float().Key(0f, 0.7f).Key(1f, 2.4f);
+            p.SizeOverLifetime = Curve.Float().Key(0f, 0.7f).Key(1f, 2.6f);
         });
     }
 }

@@ -4,7 +4,7 @@ namespace Roadwatch.Game.Art;
 
 /// <summary>
 /// Every sound and tune of the game, synthesised in code the first time it is asked for and kept from then
-/// on (clips never change, so scenes share them). <see cref="LoadAll"/> makes the whole set up front, in a
+/// on (clips never change, so scenes share them). <see cref="Make"/> makes a set up front, in a
 /// small fraction of a second, so nothing is made in the middle of play. Names are the constants below.
 /// </summary>
 public static class SoundBank
@@ -66,6 +66,12 @@ public static class SoundBank
     /// <summary>Every sound name, in a fixed order.</summary>
     public static IReadOnlyList<string> Names { get; } = Recipes.Keys.ToArray();
 
+    /// <summary>
+    /// Every sound but the tunes, which are long (megabytes each) and belong to one scene's music: a scene
+    /// makes its own tune when it is built, so a tune nobody plays this run is never made.
+    /// </summary>
+    public static IReadOnlyList<string> Effects { get; } = Names.Where(n => n is not (TuneTown or TuneEco or TuneRace)).ToArray();
+
     /// <summary>The clip with that name (made now if it was not yet). Unknown names throw, naming the known ones.</summary>
     public static AudioClip Get(string name)
     {
@@ -82,13 +88,14 @@ public static class SoundBank
     public static bool IsLoop(string name) => Recipe(name).Loops;
 
     /// <summary>
-    /// Makes every clip now, spread over the processor's cores (each clip is made on its own, so the result is
-    /// the same however the work is split); the loading scene calls it so play never waits for a sound.
+    /// Makes the named clips that are not made yet, spread over the processor's cores (each clip is made on
+    /// its own, so the result is the same however the work is split); the loading scene has it done on a
+    /// worker while the town is built.
     /// </summary>
-    public static void LoadAll()
+    public static void Make(IEnumerable<string> names)
     {
         string[] missing;
-        lock (Gate) missing = Names.Where(n => !Made.ContainsKey(n)).ToArray();
+        lock (Gate) missing = names.Where(n => !Made.ContainsKey(n)).Distinct().ToArray();
         var made = new AudioClip[missing.Length];
         Parallel.For(0, missing.Length, i => made[i] = Synthesize(missing[i]));
         lock (Gate)

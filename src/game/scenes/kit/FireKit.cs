@@ -26,7 +26,8 @@ internal sealed record FireCannon(GameObject Cannon, ParticleEffect Jet, Vector3
         float t = place[2];
         float drop = origin.Y - floorY;
         float disc = velocity.Y * velocity.Y + 2f * -pull.Y * drop;
-        if (pull.Y < 0f && drop > 0f && disc >= 0f) t = MathF.Min(t, (velocity.Y + MathF.Sqrt(disc)) / -pull.Y);
+        // The later root is the way down; a floor above the arc's top is never reached.
+        if (pull.Y < 0f && disc >= 0f) t = MathF.Min(t, (velocity.Y + MathF.Sqrt(disc)) / -pull.Y);
         return origin + velocity * t + pull * (0.5f * t * t);
     }
 }

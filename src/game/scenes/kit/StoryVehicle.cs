@@ -46,8 +46,9 @@ internal sealed class StoryVehicle
     {
         Engine(story, from);
         Drive(story, from, to, start, Yaw, end, endYaw ?? Yaw, Ease.OutCubic);
+        AudioClip beep = SoundBank.Get(SoundBank.Click);
         for (float t = from + 0.3f; t < to - 0.1f; t += BeepEvery)
-            story.AddMarker(t, () => Sound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
+            story.AddMarker(t, () => Sound.PlayOneShot(beep, 0.9f), "reverseBeep");
         if (horn) Horn(story, to + 0.1f);
     }
 
@@ -58,10 +59,18 @@ internal sealed class StoryVehicle
         Drive(story, from + 0.3f, to, start, end, Ease.InQuad);
     }
 
-    public void Horn(TimelineAsset story, float at) => story.AddMarker(at, () => Sound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+    // The clips are made with the scene, so a marker only plays them.
+    public void Horn(TimelineAsset story, float at)
+    {
+        AudioClip horn = SoundBank.Get(SoundBank.Horn);
+        story.AddMarker(at, () => Sound.PlayOneShot(horn), "horn");
+    }
 
-    public void Engine(TimelineAsset story, float at) =>
-        story.AddMarker(at, () => Sound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
+    public void Engine(TimelineAsset story, float at)
+    {
+        AudioClip engine = SoundBank.Get(SoundBank.EngineHum);
+        story.AddMarker(at, () => Sound.PlayOneShot(engine, 0.5f), "engine");
+    }
 
     /// <summary>The siren wails from <paramref name="from"/> to <paramref name="to"/> (the fire engine's, unless told).</summary>
     public void Siren(TimelineAsset story, float from, float to, string siren = SoundBank.SirenFire)
