@@ -6,7 +6,8 @@ namespace Roadwatch.Bench;
 /// <summary>
 /// Frame cost of the engine on a stress scene, run by hand:
 /// <c>dotnet run -c Release --project bench/Roadwatch.Bench</c>. Prints milliseconds and bytes allocated
-/// per frame in steady state. Budget: under 2 ms and 0 bytes.
+/// per frame in steady state. Budget: under 2 ms and 0 bytes; the exit code is 1 when the steady state is over it,
+/// so a script can tell.
 /// </summary>
 internal static class Program
 {
@@ -16,7 +17,7 @@ internal static class Program
     private static int Main()
     {
         var list = new BuildList().Add("Stress", StressScene.Build);
-        var host = new HeadlessHost(list);
+        using var host = new HeadlessHost(list);
         host.Load("Stress");
         StressScene.Juggler.Kicking = false;
         host.Step(WarmupFrames);
@@ -26,10 +27,11 @@ internal static class Program
         host.Step(WarmupFrames);
         Measure(host, "worst case (crates kicked into the air and through triggers all the time)");
 
-        Console.WriteLine(steadyMs < 2.0 && steadyBytes == 0
+        bool withinBudget = steadyMs < 2.0 && steadyBytes == 0;
+        Console.WriteLine(withinBudget
             ? "steady state within budget (under 2 ms, 0 bytes)"
             : "steady state OVER BUDGET (target: under 2 ms and 0 bytes per frame)");
-        return 0;
+        return withinBudget ? 0 : 1;
     }
 
     private static (double MeanMs, double BytesPerFrame) Measure(HeadlessHost host, string what)

@@ -31,6 +31,11 @@ internal static class Program
             error.WriteLine("roadwatch: " + e.Message);
             return ExitUsage;
         }
+        catch (SceneBuildException e)
+        {
+            error.WriteLine("roadwatch: " + e.Message);
+            return ExitFailed;
+        }
     }
 
     private static int Run(string[] args)

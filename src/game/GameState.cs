@@ -13,15 +13,7 @@ public static class GameState
     {
         TransferData.Reset();
 
-        // The episodes' class-wide counters that the draggable props feed.
-        ActionsEpisode2.ResetCounters();
-        ActionsEpisode5.ResetCounters();
-        ActionsEpisode6.ResetCounters();
-        ActionsEpisode7.ResetCounters();
-        ActionsEpisode9.ResetCounters();
-        ActionsEpisode10.ResetCounters();
-        ActionsEpisode11.ResetCounters();
-        ActionsEpisode12.ResetCounters();
-        ActionsEpisode18.ResetCounters();
+        // The class-wide counts of the story episodes and their props.
+        StoryCounters.ResetAll();
     }
 }

@@ -7,8 +7,9 @@ namespace Roadwatch.Desktop;
 /// Plays the engine's mixer through the sound device: a 44100 Hz stereo float stream that <see cref="Pump"/>
 /// tops up once per frame, on the main thread, so the mixer never needs a lock. With a device, the device's
 /// clock drives the mixer; without one the game runs silent (one log line says so) and the engine's frame
-/// clock moves sounds on instead, so play and a <c>--wav</c> recording behave the same either way. It also
-/// owns the <c>--wav</c> recording, with a device or without.
+/// clock moves sounds on instead, so play and a <c>--wav</c> recording behave the same either way. Muted
+/// (--mute) with nothing to record, no device is opened at all. It also owns the <c>--wav</c> recording, with
+/// a device or without.
 /// </summary>
 public sealed unsafe class AudioOutput : IDisposable
 {
@@ -49,7 +50,9 @@ public sealed unsafe class AudioOutput : IDisposable
         var output = new AudioOutput(mixer, log, wavPath);
         mixer.Muted = mute;
         if (wavPath is not null) output.StartRecording(wavPath);
-        if (device) output.OpenDevice();
+        // Muted with nothing to record, a device would only ever play silence: none is opened.
+        if (device && mute && wavPath is null) log.Info("Audio: muted (--mute); no sound device opened.");
+        else if (device) output.OpenDevice();
         return output;
     }
 
@@ -123,7 +126,11 @@ public sealed unsafe class AudioOutput : IDisposable
     {
         try
         {
+            AlsaMessages.Silence();
+            // Raylib's own word on a missing device would repeat the line below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady())
             {
                 _log.Warning("Audio: no sound device is available; the game runs silent.");

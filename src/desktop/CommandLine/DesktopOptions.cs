@@ -43,6 +43,9 @@ internal sealed class DesktopOptions
     public string? RecordPath { get; set; }
     public string? WavPath { get; set; }
 
+    /// <summary>Set by --monkey: seed of a random-play walk that drives the input (printing what it does).</summary>
+    public int? MonkeySeed { get; set; }
+
     /// <summary>
     /// Frames to run: --frames, else the frame of a lone --screenshot, else unlimited. A screenshot is
     /// taken at the last of them.
@@ -53,5 +56,5 @@ internal sealed class DesktopOptions
     /// Every frame advances the game by exactly 1/60 s instead of the measured time, so a run with a frame
     /// count, a script or no window plays out the same way each time.
     /// </summary>
-    public bool FixedFrameClock => Headless || Frames is not null || Screenshot is not null || PlayPath is not null || RecordPath is not null;
+    public bool FixedFrameClock => Headless || Frames is not null || Screenshot is not null || PlayPath is not null || RecordPath is not null || MonkeySeed is not null;
 }

@@ -30,10 +30,13 @@ internal static class HelpText
                                 1920x1080 screen (give --frames or a --play script that quits)
           --record FILE         write the mouse and keyboard input into an input script
           --play FILE           play an input script instead of the live mouse and keyboard
+          --monkey SEED         random play: a seeded child presses, drags and types at random,
+                                printing every event, scene load and error; exit 1 if any error
+                                was logged (replays a failing walk of the tests)
           --check-screenshot F  report the colours of a PNG; exit 1 if it is blank (one colour)
           --help                show this text
 
-        With --frames, --screenshot, --play, --record or --headless every frame advances the game by
+        With --frames, --screenshot, --play, --record, --monkey or --headless every frame advances the game by
         exactly 1/60 s, so the same seed and script give the same session at any speed.
 
         Input scripts are plain text, one event a line, '#' starts a comment:

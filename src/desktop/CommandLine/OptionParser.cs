@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadwatch.Platform;
 
 namespace Roadwatch.Desktop.CommandLine;
 
@@ -36,7 +37,7 @@ internal static class OptionParser
                     if (inlineValue.Length == 0) throw new UsageException($"{name} needs {what}.");
                     return inlineValue;
                 }
-                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     throw new UsageException($"{name} needs {what}.");
                 return args[++i];
             }
@@ -50,21 +51,22 @@ internal static class OptionParser
             {
                 case "--help": NoValue(); options.Help = true; break;
                 case "--list-scenes": NoValue(); options.ListScenes = true; break;
-                case "--check-screenshot": options.CheckScreenshot = Value("a PNG file to check"); break;
+                case "--check-screenshot": options.CheckScreenshot = FilePath(name, Value("a PNG file to check"), output: false); break;
                 case "--scene": options.Scene = Value("a scene name"); break;
-                case "--prefs": options.PrefsPath = Value("a preferences file path"); break;
+                case "--prefs": options.PrefsPath = FilePath(name, Value("a preferences file path"), output: true); break;
                 case "--windowed": (options.Width, options.Height) = ParseSize(name, Value("a window size such as 1280x720")); break;
                 case "--fullscreen": NoValue(); options.Fullscreen = true; break;
                 case "--mute": NoValue(); options.Mute = true; break;
                 case "--seed": options.Seed = ParseInt(name, Value("a whole number"), allowNegative: true); break;
                 case "--frames": options.Frames = ParseInt(name, Value("a number of frames"), allowNegative: false); break;
-                case "--screenshot": options.Screenshot = Value("a PNG file to write"); break;
+                case "--screenshot": options.Screenshot = FilePath(name, Value("a PNG file to write"), output: true); break;
                 case "--stats": NoValue(); options.Stats = true; break;
                 case "--quality": options.Quality = ParseQuality(name, Value("a quality level 1, 2 or 3")); break;
                 case "--headless": NoValue(); options.Headless = true; break;
-                case "--play": options.PlayPath = Value("an input script to play"); break;
-                case "--record": options.RecordPath = Value("a file to record the input into"); break;
-                case "--wav": options.WavPath = Value("a WAV file to write"); break;
+                case "--play": options.PlayPath = FilePath(name, Value("an input script to play"), output: false); break;
+                case "--record": options.RecordPath = FilePath(name, Value("a file to record the input into"), output: true); break;
+                case "--monkey": options.MonkeySeed = ParseInt(name, Value("a seed for the random play"), allowNegative: true); break;
+                case "--wav": options.WavPath = FilePath(name, Value("a WAV file to write"), output: true); break;
                 default: throw new UsageException($"Unknown option '{name}'. Run with --help to see the options.");
             }
         }
@@ -81,8 +83,39 @@ internal static class OptionParser
         if (o.PlayPath is not null && o.RecordPath is not null
             && string.Equals(Path.GetFullPath(o.PlayPath), Path.GetFullPath(o.RecordPath), StringComparison.Ordinal))
             throw new UsageException("--play and --record name the same file; recording would overwrite the script being played.");
+        if (o.MonkeySeed is not null && o.PlayPath is not null)
+            throw new UsageException("--monkey and --play both drive the input; use one of them.");
         if (o.Screenshot is not null && !o.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new UsageException($"--screenshot writes a PNG; give a file name ending in .png (got '{o.Screenshot}').");
+    }
+
+    /// <summary>
+    /// A path that can name a file: not a folder, nothing the system cannot spell. A file to write also needs
+    /// a folder to go in (or a place to make one); a file to read is looked at when it is opened.
+    /// </summary>
+    private static string FilePath(string name, string text, bool output)
+    {
+        if (text.Any(char.IsControl)) throw new UsageException($"{name}: the path holds a control character, so it cannot name a file.");
+        string full;
+        try
+        {
+            full = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"{name}: '{text}' is not a usable path ({e.Message}).");
+        }
+        if (Path.EndsInDirectorySeparator(text) || Path.GetFileName(full).Length == 0 || PathKinds.Of(full) == PathKind.Directory)
+            throw new UsageException($"{name}: '{text}' is a folder; give a file inside it.");
+        if (output)
+        {
+            // The nearest part of the path that exists must be a folder, or nothing can be made below it.
+            string? folder = Path.GetDirectoryName(full);
+            while (folder is not null && PathKinds.Of(folder) == PathKind.Missing) folder = Path.GetDirectoryName(folder);
+            if (folder is not null && PathKinds.Of(folder) != PathKind.Directory)
+                throw new UsageException($"{name}: '{folder}' is not a folder, so '{text}' cannot be written.");
+        }
+        return text;
     }
 
     private static int ParseInt(string name, string text, bool allowNegative)

@@ -14,6 +14,7 @@ internal sealed class DesktopSession : IDisposable
     private readonly InputScriptPlayer? _player;
     private readonly InputRecorder? _recorder;
     private readonly int? _frameLimit;
+    private readonly RandomPlay? _monkey;
     private AudioOutput? _audio;
     private bool _closed;
 
@@ -26,7 +27,22 @@ internal sealed class DesktopSession : IDisposable
         _recorder = recorder;
         _frameLimit = options.FrameLimit;
         Sink = new InputSink(context.Input, recorder);
+        context.Log.ErrorWritten += _ => Interlocked.Increment(ref _errors);
+        if (options.MonkeySeed is { } seed)
+        {
+            // Everything it does goes to the console with the scene loads and errors, to read back a failure.
+            _monkey = new RandomPlay(seed) { EventFed = line => Console.WriteLine("monkey: " + line) };
+            context.Scenes.SceneLoaded += scene => Console.WriteLine($"monkey: frame {NextFrame}: scene {scene.Name}");
+        }
     }
+
+    private int _errors;
+
+    /// <summary>Errors logged so far in this run.</summary>
+    public int Errors => Volatile.Read(ref _errors);
+
+    /// <summary>The program's exit code for the run: a random-play walk that met an error fails.</summary>
+    public int ExitCode => _monkey is not null && Errors > 0 ? Program.ExitFailed : Program.ExitOk;
 
     public DesktopOptions Options { get; }
     public EngineContext Context { get; }
@@ -56,9 +72,11 @@ internal sealed class DesktopSession : IDisposable
     {
         string prefsPath = Path.GetFullPath(options.PrefsPath ?? Preferences.DefaultPath());
         var log = new Log { ToConsole = true };
-        log.OpenFile(Path.Combine(Path.GetDirectoryName(prefsPath)!, "roadwatch.log"));
         Preferences prefs = Preferences.Open(prefsPath);
-        int seed = options.Seed ?? System.Environment.TickCount;
+        // The log goes beside preferences this run owns; a second copy of the game must not empty the first one's.
+        if (prefs.SavesToFile) log.OpenFile(Path.Combine(Path.GetDirectoryName(prefs.FilePath!)!, "roadwatch.log"));
+        // A random-play walk replays a test's walk, which seeds the game with the walk's own seed.
+        int seed = options.Seed ?? options.MonkeySeed ?? System.Environment.TickCount;
         var context = new EngineContext(prefs, buildList, seed, log);
         if (options.Quality is { } quality) context.Quality.Pin(quality);
         context.Quality.FramesFollowRealTime = !options.FixedFrameClock;
@@ -66,6 +84,7 @@ internal sealed class DesktopSession : IDisposable
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;
         context.Screen.FullScreen = options.Fullscreen;
+        context.Screen.FullScreenKey = Key.F11;
         log.Info($"Roadwatch starting: preferences {prefsPath}, random seed {seed}.");
 
         string first = options.Scene ?? buildList.Find(0)!.Name;
@@ -94,6 +113,7 @@ internal sealed class DesktopSession : IDisposable
             if (!_player.Apply(NextFrame, Context.Input, screenWidth, screenHeight)) return false;
             DueScreenshots.AddRange(_player.Screenshots);
         }
+        _monkey?.Feed(Context, NextFrame);
         if (Options.Screenshot is not null && NextFrame == _frameLimit) DueScreenshots.Add(Options.Screenshot);
         return true;
     }
@@ -121,17 +141,20 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>The session ends before the next frame (window closed, Ctrl+C, frame limit): a recording notes it.</summary>
     public void NoteQuit() => _recorder?.Quit(NextFrame);
 
-    /// <summary>Saves the preferences, closes the recording, the sound output and the log.</summary>
+    /// <summary>Saves the preferences and lets go of their lock, closes the recording, the sound output and the log.</summary>
     public void Dispose()
     {
         if (_closed) return;
         _closed = true;
         Context.Preferences.SaveIfDirty();
+        Context.Preferences.Dispose();
         NoteQuit();
         _recorder?.Dispose();
         DisconnectSound();
+        if (_monkey is not null)
+            Console.WriteLine($"monkey: seed {_monkey.Seed}: {_monkey.Events} events over {FramesRun} frames, {Errors} errors logged.");
         Context.Log.Info($"Roadwatch closed after {FramesRun} frames.");
-        Context.Log.Close();
+        Context.Log.Dispose();
     }
 
     /// <summary>With a window the mixer plays through the sound device; without one no device is opened. --wav records either way.</summary>

@@ -20,7 +20,7 @@ internal static class HeadlessRunner
         long last = Stopwatch.GetTimestamp();
         while (true)
         {
-            if (stop.Requested) { session.NoteQuit(); break; }
+            if (stop.Requested || session.Context.QuitRequested) { session.NoteQuit(); break; }
             if (!session.BeginFrame(ScreenWidth, ScreenHeight)) break;
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -32,6 +32,6 @@ internal static class HeadlessRunner
             last = end;
         }
         if (session.Options.Stats) Console.WriteLine(stats.Report("headless"));
-        return 0;
+        return session.ExitCode;
     }
 }

@@ -11,8 +11,9 @@ namespace Roadwatch.Desktop.Hosting;
 
 /// <summary>
 /// The game in a window: opens a resizable "Roadwatch" window (at least 960×540), runs one engine frame per
-/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly. F11 switches
-/// between a window and full screen; Esc reaches the game as a key, it does not close the window.
+/// drawn frame at the target frame rate, takes the screenshots asked for, and closes cleanly: on the window's
+/// close button, Ctrl+C, or when the game quits (its Quit buttons). F11 switches between a window and full
+/// screen; Esc reaches the game as a key, it does not close the window.
 ///
 /// Frames are paced here rather than by Raylib, so --stats can tell the busy part of a frame (engine,
 /// drawing, presenting) from the wait for the next one.
@@ -38,6 +39,7 @@ internal static class WindowHost
             Console.Error.WriteLine(Program.NoDisplayMessage("the window could not be opened"));
             return Program.ExitFailed;
         }
+        int exitCode;
         try
         {
             Raylib.SetWindowMinSize(DesktopOptions.MinimumWidth, DesktopOptions.MinimumHeight);
@@ -57,26 +59,27 @@ internal static class WindowHost
             session.Engine.Render = renderer.Render;
             Loop(session, renderer, stop, timeline);
             session.Engine.Render = null;
+            exitCode = session.ExitCode;
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        return Program.ExitOk;
+        return exitCode;
     }
 
     private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop, StartupTimeline timeline)
     {
         Scene? opened = session.Context.Scenes.ActiveScene;
         bool memoryShown = false;
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var stats = new FrameStats();
         ScreenInfo screen = session.Context.Screen;
         long lastStart = Stopwatch.GetTimestamp(), lastEnd = lastStart, nextFrame = lastStart;
         bool first = true;
         while (true)
         {
-            if (Raylib.WindowShouldClose() || stop.Requested)
+            if (Raylib.WindowShouldClose() || stop.Requested || session.Context.QuitRequested)
             {
                 session.NoteQuit();
                 break;
@@ -95,8 +98,6 @@ internal static class WindowHost
             }
             if (!session.BeginFrame(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())) break;
             input.PollFrame(session.Sink, deliver: !session.Playing);
-            if (input.TakeFullScreenRequest()) screen.FullScreen = !screen.FullScreen;
-            SyncFullScreen(screen);
 
             long start = Stopwatch.GetTimestamp();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -112,6 +113,8 @@ internal static class WindowHost
             bool screenshot = session.DueScreenshots.Count > 0;
             foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
             Raylib.EndDrawing();
+            // F11 (from the window or a script) or the game itself may have asked for the other mode.
+            SyncFullScreen(screen);
             // EndDrawing polled the window: read what came in during the busy part of the frame before the
             // next poll clears Raylib's key presses and wheel movement.
             input.Sample(session.Sink, deliver: !session.Playing);

@@ -18,12 +18,22 @@ internal sealed class InputScript
 
     public IReadOnlyList<ScriptEvent> Events { get; }
 
+    /// <summary>Far longer than any recorded session; a bigger file is not a script.</summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    /// <summary>Reads a script from a plain file; a pipe or a device (which may never end) is refused before it is opened.</summary>
     public static InputScript Load(string path)
     {
+        PathKind kind = PathKinds.Of(path);
+        if (kind == PathKind.Missing) throw new UsageException($"{path}: there is no input script there.");
+        if (kind != PathKind.RegularFile) throw new UsageException($"{path}: the input script must be a plain file, not a folder, pipe or device.");
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (stream.Length > MaxBytes) throw new UsageException($"{path}: the input script is over {MaxBytes / (1024 * 1024)} MiB; that is not a script.");
+            using var reader = new StreamReader(stream);
+            text = reader.ReadToEnd();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -42,6 +52,8 @@ internal sealed class InputScript
             lineNumber++;
             string line = StripComment(raw).Trim();
             if (line.Length == 0) continue;
+            if (line.Any(c => char.IsControl(c) && c != '\t'))
+                throw Bad(fileName, lineNumber, "the line holds a control character (such as a NUL byte); scripts are plain text.");
             ScriptEvent e = ParseLine(line, fileName, lineNumber);
             if (e.Frame < lastFrame)
                 throw Bad(fileName, lineNumber, $"frame {e.Frame} comes after frame {lastFrame}; lines must be in frame order.");

@@ -10,9 +10,11 @@ namespace Roadwatch.Desktop.Input;
 ///
 /// Raylib only keeps the state of the last event poll, so a tap shorter than a frame would vanish. The
 /// host therefore also polls while it waits for the next frame and calls <see cref="Sample"/> after every
-/// poll, the one at the end of drawing included; keys come from Raylib's queue of presses, which keeps even a press and release between two polls.
+/// poll, the one at the end of drawing included; keys come from Raylib's queue of presses, which keeps even a
+/// press and release between two polls. A click that still falls between two polls (a touchpad tap while a
+/// frame is drawn) is found again in the X server's raw button events (<see cref="TapRecovery"/>).
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     /// <summary>Stick movement smaller than this reads as centred; worn sticks rest a little off zero.</summary>
     public const float StickDeadZone = 0.15f;
@@ -40,15 +42,10 @@ internal sealed class RaylibInput
     private readonly Vector2[] _nextPositions = new Vector2[MaxTouches];
     private int _touchCount;
     private Vector2 _mouse = new(float.NaN);
-    private bool _fullScreenRequested;
+    private readonly TapRecovery _taps = new();
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.TryOpen();
 
-    /// <summary>True once after F11 was pressed (F11 also reaches the game as a key).</summary>
-    public bool TakeFullScreenRequest()
-    {
-        bool requested = _fullScreenRequested;
-        _fullScreenRequested = false;
-        return requested;
-    }
+    public void Dispose() => _rawButtons?.Dispose();
 
     /// <summary>
     /// Once per frame, before the engine runs: touches and gamepads, which Raylib keeps as plain state. The
@@ -74,12 +71,27 @@ internal sealed class RaylibInput
             _mouse = mouse;
             if (deliver) sink.MouseMove(mouse);
         }
+        double now = Raylib.GetTime();
         for (int b = 0; b < InputState.MouseButtons; b++)
         {
             bool down = Raylib.IsMouseButtonDown((MouseButton)b);
             if (down == _buttonHeld[b]) continue;
             _buttonHeld[b] = down;
+            if (down) _taps.RaylibPress(b, now);
             if (deliver) sink.MouseButton(b, down);
+        }
+        if (_rawButtons is not null)
+        {
+            _rawButtons.Drain(_taps, Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen());
+            for (int b = 0; b < InputState.MouseButtons; b++)
+            {
+                // A click too quick for Raylib's polling: delivered whole, press and release in one frame.
+                for (int lost = _taps.TakeLostClicks(b, _buttonHeld[b], now); lost > 0 && deliver; lost--)
+                {
+                    sink.MouseButton(b, true);
+                    sink.MouseButton(b, false);
+                }
+            }
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f && deliver) sink.MouseWheel(wheel);
@@ -87,7 +99,6 @@ internal sealed class RaylibInput
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             Key key = (uint)code < (uint)KeyOf.Length ? KeyOf[code] : Key.None;
-            if (key == Key.F11) _fullScreenRequested = true;
             if (key == Key.None || _keyHeld[(int)key]) continue;
             _keyHeld[(int)key] = true;
             if (deliver) sink.Key(key, true);

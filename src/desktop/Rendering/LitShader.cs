@@ -151,7 +151,7 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>Hands the GL state back to Raylib's batch.</summary>
-    public void End()
+    public static void End()
     {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();

@@ -183,7 +183,7 @@ internal sealed partial class SceneRenderer
             }
             Raylib.DrawMesh(gpu, _fallback, item.Model);
         }
-        if (_lit.Valid) _lit.End();
+        if (_lit.Valid) LitShader.End();
         if (mirrored) Rlgl.SetCullFace(1);
         if (transparent) Rlgl.EnableDepthMask();
     }

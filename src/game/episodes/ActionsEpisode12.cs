@@ -29,7 +29,7 @@ public sealed class ActionsEpisode12 : DragEpisode
         if (complete)
         {
             // The car now rides with its target; the finger must not pull it off again.
-            dragging = false;
+            LetGo();
             touchEnabled = false;
             _playableDir?.Play();
         }

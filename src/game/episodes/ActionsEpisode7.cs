@@ -30,7 +30,7 @@ public sealed partial class ActionsEpisode7
         if (complete)
         {
             // The car now rides with the van; the finger must not pull it off again.
-            dragging = false;
+            LetGo();
             touchEnabled = false;
             _playableDir?.Play();
         }

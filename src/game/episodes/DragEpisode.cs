@@ -42,16 +42,38 @@ public abstract class DragEpisode : Component
 
     public float borderXmax;
 
+    /// <summary>
+    /// Where the finger may take a piece (world box); null: anywhere. Kept apart from the x borders so a scene
+    /// that only wants those keeps its old behaviour.
+    /// </summary>
+    public (Vector3 Min, Vector3 Max)? playArea;
+
+    /// <summary>
+    /// How near (pixels of the 1920×1080 reference screen) a press must come to a piece that the camera ray
+    /// missed to still pick it: small pieces are hard to hit exactly with a small finger.
+    /// </summary>
+    public float pickRadius = 80f;
+
+    /// <summary>Top speed (m/s) of a dragged piece, so a fast flick carries it instead of throwing it.</summary>
+    public float maxDragSpeed = 30f;
+
+    /// <summary>The places of the carrier that dropped pieces go into; null: pieces stay where they are let go.</summary>
+    public CargoSlots? carrier;
+
     // The body that belongs to draggableObject, looked up once per pick rather than every step.
     private RigidBody? _body;
     private Transform? _bodyOf;
+    private DragSettle? _held;
 
     // ---- per-class knobs ----
 
     /// <summary>The tag a press must hit: "Trash" unless the class picks "Item".</summary>
     protected virtual string DragTag => GameTags.Trash;
 
-    /// <summary>True where letting go stops the object dead instead of leaving it its last velocity.</summary>
+    /// <summary>
+    /// True where letting go stops the object dead; otherwise it keeps only its fall. Either way a piece let go
+    /// while the finger still moves does not slide on.
+    /// </summary>
     protected virtual bool ZeroVelocityOnRelease => false;
 
     /// <summary>True where the moving target's x is kept inside [borderXmin, borderXmax].</summary>
@@ -81,22 +103,31 @@ public abstract class DragEpisode : Component
                 Pick(touchPosition);
                 break;
             case TouchPhase.Moved:
-                if (!dragging || !draggableObject.Exists()) return;
-                if (!TryPlanePoint(touchPosition, out Vector3 moved)) return;
-                if (ClampTargetX) moved.X = Math.Clamp(moved.X, borderXmin, MathF.Max(borderXmin, borderXmax));
-                target = moved;
+                Follow(touchPosition);
                 break;
             case TouchPhase.Ended:
                 // A tap on nothing must not stop the piece let go before, still falling or drifting.
                 if (!dragging) return;
-                dragging = false;
-                if (ZeroVelocityOnRelease && draggableObject.Exists() && BodyOf(draggableObject!) is { } body)
-                    body.Velocity = Vector3.Zero;
+                // The finger may have moved on in the very frame it lifted: that is where the piece goes.
+                Follow(touchPosition);
+                LetGo();
                 break;
             case TouchPhase.Canceled:
-                dragging = false;
+                if (dragging) LetGo();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Ends the drag as the finger lifting would: the piece drops where it is, or into a free place of the
+    /// carrier. Episodes that end the activity mid-drag call it too.
+    /// </summary>
+    public void LetGo()
+    {
+        dragging = false;
+        DragSettle? held = _held;
+        _held = null;
+        if (held.Exists() && draggableObject.Exists()) held!.Drop(target, dragSpeed * FrameTime.FixedStep, maxDragSpeed, ZeroVelocityOnRelease, carrier);
     }
 
     /// <summary>
@@ -115,7 +146,7 @@ public abstract class DragEpisode : Component
                 Touch touch = Input.GetTouch(0);
                 HandleTouch(new Vector3(touch.Position, 0f), touch.Phase);
             }
-            else dragging = false;
+            else if (dragging) LetGo();
             return;
         }
 
@@ -138,13 +169,79 @@ public abstract class DragEpisode : Component
     {
         Camera? camera = Scene.MainCamera;
         if (camera is null) return;
-        if (!Scene.Physics.Raycast(camera, new Vector2(touchPosition.X, touchPosition.Y), out RaycastHit hit)) return;
-        if (!hit.Collider.GameObject.CompareTag(DragTag)) return;
+        var screen = new Vector2(touchPosition.X, touchPosition.Y);
+        Transform? picked = UnderFinger(camera, screen) ?? NearestOnScreen(camera, screen);
+        if (picked is null) return;
 
-        draggableObject = hit.Collider.Transform;
-        TryPlanePoint(touchPosition, out target);
+        if (dragging) LetGo();
+        draggableObject = picked;
+        _held = picked.GameObject.GetComponent<DragSettle>() ?? picked.GameObject.AddComponent<DragSettle>();
+        _held.Hold();
+        if (TryPlanePoint(touchPosition, out Vector3 point)) target = InPlayArea(point);
         dragging = true;
     }
+
+    private void Follow(Vector3 touchPosition)
+    {
+        if (!dragging || !draggableObject.Exists()) return;
+        if (!TryPlanePoint(touchPosition, out Vector3 moved)) return;
+        if (ClampTargetX) moved.X = Math.Clamp(moved.X, borderXmin, MathF.Max(borderXmin, borderXmax));
+        target = InPlayArea(moved);
+    }
+
+    /// <summary>
+    /// The piece with the class's tag that the camera ray hits first, passing over a piece still on its way to
+    /// where it was let go: in a quick run of drags, the one flying past must not take the press meant for the
+    /// one behind it. Anything else hit first (a truck's side) hides what is behind it; the nearness pick may
+    /// still find the piece.
+    /// </summary>
+    private Transform? UnderFinger(Camera camera, Vector2 screen)
+    {
+        Ray ray = camera.ScreenPointToRay(screen);
+        Transform? flying = null;
+        // A few hops along the ray, each starting just past the last hit: single casts allocate nothing.
+        for (int hop = 0; hop < 4; hop++)
+        {
+            if (!Scene.Physics.Raycast(ray, out RaycastHit hit)) break;
+            Collider c = hit.Collider;
+            if (!c.GameObject.CompareTag(DragTag)) return flying;
+            if (c.GameObject.GetComponent<DragSettle>() is not { InFlight: true }) return c.Transform;
+            flying ??= c.Transform;
+            ray = new Ray(hit.Point + Vector3.Normalize(ray.Direction) * 0.01f, ray.Direction);
+        }
+        return flying;
+    }
+
+    /// <summary>
+    /// The piece with the class's tag that a screen point comes nearest to, measured from the piece's outline
+    /// on screen (a round one as wide as the piece), within <see cref="pickRadius"/>.
+    /// </summary>
+    private Transform? NearestOnScreen(Camera camera, Vector2 screen)
+    {
+        float best = pickRadius * Context.Screen.Height / ReferenceScreenHeight;
+        Transform? nearest = null;
+        Vector3 right = camera.Transform.Right;
+        IReadOnlyList<GameObject> objects = Scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (!o.ActiveInHierarchy || !o.CompareTag(DragTag) || o.GetComponent<Collider>() is not { IsTrigger: false } collider) continue;
+            Vector3 middle = o.Transform.TransformPoint(collider.Center);
+            Vector3 p = camera.WorldToScreenPoint(middle);
+            if (p.Z <= 0f) continue;
+            Vector3 size = collider is BoxCollider box ? box.Size * Vector3.Abs(o.Transform.LossyScale) : Vector3.Abs(o.Transform.LossyScale);
+            Vector3 side = camera.WorldToScreenPoint(middle + right * (MathF.Max(size.X, size.Z) * 0.5f));
+            float outline = Vector2.Distance(new Vector2(side.X, side.Y), new Vector2(p.X, p.Y));
+            float d = Vector2.Distance(new Vector2(p.X, p.Y), screen) - outline;
+            if (d < best) { best = d; nearest = o.Transform; }
+        }
+        return nearest;
+    }
+
+    private const float ReferenceScreenHeight = 1080f;
+
+    private Vector3 InPlayArea(Vector3 point) =>
+        playArea is { } area ? Vector3.Clamp(point, area.Min, Vector3.Max(area.Min, area.Max)) : point;
 
     /// <summary>
     /// The world point under a screen position on the drag plane. Without a reference object in the scene the
@@ -163,7 +260,9 @@ public abstract class DragEpisode : Component
         Transform dragged = draggableObject!;
         RigidBody? body = BodyOf(dragged);
         if (body is null) return;
-        body.Velocity = (target - dragged.Position) * dragSpeed * Time.FixedDeltaTime;
+        Vector3 velocity = (target - dragged.Position) * dragSpeed * FrameTime.FixedStep;
+        float speed = velocity.Length();
+        body.Velocity = speed > maxDragSpeed ? velocity * (maxDragSpeed / speed) : velocity;
     }
 
     private RigidBody? BodyOf(Transform dragged)

@@ -51,7 +51,7 @@ public abstract class SteeredDraggable : Component, IPointerDownHandler, IDragHa
     /// <summary>While selected: velocity = offset to the finger × speed × physics step.</summary>
     private void SteerTowardsTarget()
     {
-        if (_selected && _rb is not null) _rb.Velocity = (target - Transform.Position) * speed * Time.FixedDeltaTime;
+        if (_selected && _rb is not null) _rb.Velocity = (target - Transform.Position) * speed * FrameTime.FixedStep;
     }
 
     private void AimAt(PointerEvent e)

@@ -27,7 +27,7 @@ public sealed class Task : Component
     /// <summary>Found on creation: child 2, the celebration of a fresh completion.</summary>
     public GameObject? taskParticle;
 
-    // The given defaults are 0..255 components; our colours run 0..1, so they saturate to opaque white and green.
+    // The card is plain white until it is clicked, then full green.
     public Color defaultColor = Color.White;
     public Color clickedColor = new(0f, 1f, 0f, 1f);
 

@@ -59,6 +59,10 @@ public sealed class TaskManager : Component, ITaskCompletion
     public string playerAnswer = "";
     public bool continueTask;
 
+    private bool _resting;
+    private bool _answered;
+    private string? _waitingAnswer;
+
     protected override void Awake()
     {
         if (episodeObject is null) return;
@@ -76,40 +80,77 @@ public sealed class TaskManager : Component, ITaskCompletion
     /// <summary>Bound to the six vehicle buttons, each passing its vehicle's name.</summary>
     public void selectCar(string car) => checkAnswer(car);
 
+    /// <summary>
+    /// An answer tap. While a wrong vehicle is still visiting, the buttons rest (drawn dimmed): a tap then is
+    /// not lost but kept, shown highlighted, and taken as soon as they wake. After the right answer, taps do nothing.
+    /// </summary>
     public void checkAnswer(string answer)
     {
-        playerAnswer = answer;
-        disableButtons(answer);
-        if (playerAnswer == taskAnswer) _episodePlayableDir?.Play();
-        else playDefaultAnimation();
-        if (audioSrc is not null && sounds.Length > 0)
+        if (_answered) return;
+        PlayTap();
+        if (_resting)
         {
-            audioSrc.Clip = sounds[0];
-            audioSrc.Play();
+            if (_waitingAnswer is not null && ButtonFor(_waitingAnswer)?.GetComponent<Image>() is { } before) before.Texture = buttonDefaultTexture;
+            _waitingAnswer = answer;
+            Highlight(answer);
+            return;
+        }
+
+        playerAnswer = answer;
+        if (playerAnswer == taskAnswer)
+        {
+            _answered = true;
+            disableButtons(answer);
+            _episodePlayableDir?.Play();
+        }
+        else
+        {
+            restButtons(answer);
+            playDefaultAnimation();
+            // No visit to wait for: the buttons wake at once.
+            if (defaultTruck is null) enableButtons();
         }
     }
 
     /// <summary>Highlights the chosen button and switches all six off.</summary>
     public void disableButtons(string answer)
     {
-        GameObject? chosen = ButtonFor(answer);
-        if (chosen?.GetComponent<Image>() is { } look) look.Texture = buttonSelectedTexture;
+        Highlight(answer);
         foreach (GameObject? button in Buttons())
             if (button?.GetComponent<Button>() is { } b) b.Enabled = false;
     }
 
+    /// <summary>Highlights the chosen button and dims all six while a wrong vehicle visits; they still hear taps.</summary>
+    public void restButtons(string answer)
+    {
+        Highlight(answer);
+        _resting = true;
+        foreach (GameObject? button in Buttons())
+            if (button?.GetComponent<Button>() is { } b) b.Interactable = false;
+    }
+
+    /// <summary>Wakes the buttons, and takes the answer tapped while they rested, if any.</summary>
     public void enableButtons()
     {
+        _resting = false;
         foreach (GameObject? button in Buttons())
         {
             if (button is null) continue;
-            if (button.GetComponent<Button>() is { } b) b.Enabled = true;
+            if (button.GetComponent<Button>() is { } b)
+            {
+                b.Enabled = true;
+                b.Interactable = true;
+            }
             if (button.GetComponent<Image>() is { } look) look.Texture = buttonDefaultTexture;
         }
+        string? waiting = _waitingAnswer;
+        _waitingAnswer = null;
+        if (waiting is not null) checkAnswer(waiting);
     }
 
     public void playDefaultAnimation()
     {
+        defaultTruck = null;
         int index = Array.IndexOf(Answers, playerAnswer);
         if (index < 0 || index >= defaultCarAnimation.Length || defaultCarAnimation[index] is not { } animation) return;
         defaultTruck = Spawn(animation, currentOffset, currentRotation);
@@ -117,6 +158,9 @@ public sealed class TaskManager : Component, ITaskCompletion
 
     /// <summary>Called by the wrong-vehicle animation when it has played.</summary>
     public void defaultAnimationCompleted() => enableButtons();
+
+    /// <summary>True while a wrong vehicle visits and the buttons rest.</summary>
+    public bool Resting => _resting;
 
     // ---- the end ----
 
@@ -156,6 +200,18 @@ public sealed class TaskManager : Component, ITaskCompletion
     public static int PraiseIndex(Rng random, int count) => Math.Min(random.Range(1, count - 1), count - 1);
 
     // ---- helpers ----
+
+    private void PlayTap()
+    {
+        if (audioSrc is null || sounds.Length == 0) return;
+        audioSrc.Clip = sounds[0];
+        audioSrc.Play();
+    }
+
+    private void Highlight(string answer)
+    {
+        if (ButtonFor(answer)?.GetComponent<Image>() is { } look) look.Texture = buttonSelectedTexture;
+    }
 
     private void ShowClosing(string caption)
     {

@@ -69,9 +69,13 @@ public sealed partial class RoadwatchMainScene
             town.MenuCanvas.GameObject.SetActive(false);
         });
 
-        // Top-most first: the gift card can open over nothing else, the settings only from the main screen,
-        // the gate and the parents' menu replace it; with nothing open, Escape is the Home button.
+        // Top-most first: the leave question and the gift card open over nothing else, the settings only from
+        // the main screen, the gate and the parents' menu replace it; then Escape is the Home button.
+        GameObject quit = BuildQuitQuestion(panels.Transform, click, out QuitQuestion question);
         BackKey back = scene.Create("BackKey").AddComponent<BackKey>();
+        // On the title, with nothing else to close, Escape asks whether to leave the game.
+        back.nothingOpen = question.ask;
+        back.Add(quit, question.noClick);
         back.Add(gift, hearts.giftButtonClick);
         back.Add(settings, () => settings.SetActive(false));
         back.Add(gate, () => gate.GetComponent<ParentControl>()!.closeBtnClick());
@@ -189,10 +193,12 @@ public sealed partial class RoadwatchMainScene
         });
 
         // The arrows sit just outside the pages' right edge, so the cards have the whole width.
-        IconButton(gameMenu.Transform, "UpButton", new Vector2(70f, -100f), new Vector2(112f, 150f), Theme.ButtonBlue,
+        Button up = IconButton(gameMenu.Transform, "UpButton", new Vector2(70f, -100f), new Vector2(112f, 150f), Theme.ButtonBlue,
             MenuIcons.ArrowUp, content.UpButtonClick, new Vector2(1f, 0.5f));
-        IconButton(gameMenu.Transform, "DownButton", new Vector2(70f, 100f), new Vector2(112f, 150f), Theme.ButtonBlue,
+        Button down = IconButton(gameMenu.Transform, "DownButton", new Vector2(70f, 100f), new Vector2(112f, 150f), Theme.ButtonBlue,
             MenuIcons.ArrowDown, content.DownButtonClick, new Vector2(1f, 0.5f));
+        content.upArrow = up.GetComponent<Image>();
+        content.downArrow = down.GetComponent<Image>();
     }
 
     /// <summary>

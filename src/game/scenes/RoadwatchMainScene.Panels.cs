@@ -90,6 +90,29 @@ public sealed partial class RoadwatchMainScene
         return root;
     }
 
+    // ---- leaving the game ----
+
+    /// <summary>"Leave Roadwatch?" with a big green tick (leave) and a big red cross (stay).</summary>
+    private static GameObject BuildQuitQuestion(Transform canvas, Action click, out QuitQuestion question)
+    {
+        RectTransform card = Modal(canvas, "QuitQuestion", new Vector2(1000f, 660f), out GameObject root);
+        var top = new Vector2(0.5f, 0f);
+        Text(card.Transform, "Title", new Vector2(0f, 130f), new Vector2(860f, 130f), "Leave Roadwatch?", Theme.HeadingSize, Theme.TextDark, top);
+        QuitQuestion asker = root.AddComponent<QuitQuestion>(q => q.panel = root);
+        IconButton(card.Transform, "YesButton", new Vector2(-210f, 420f), new Vector2(280f, 280f), Theme.ButtonGreen, MenuIcons.Tick, () =>
+        {
+            click();
+            asker.yesClick();
+        }, top);
+        IconButton(card.Transform, "NoButton", new Vector2(210f, 420f), new Vector2(280f, 280f), Theme.ButtonRed, MenuIcons.Close, () =>
+        {
+            click();
+            asker.noClick();
+        }, top);
+        question = asker;
+        return root;
+    }
+
     // ---- the grown-ups' gate ----
 
     private static GameObject BuildParentGate(Transform canvas, GameObject parentsMenu, GameObject mainMenuPanel, Action click)
@@ -166,11 +189,14 @@ public sealed partial class RoadwatchMainScene
         TextButton(page.Transform, "PrivacyButton", new Vector2(-470f, 100f), buttonSize, Theme.ButtonGreen, "Privacy policy", 52f, click).OnClick.Add(menu.navigateToPrivacy);
         TextButton(page.Transform, "TipsButton", new Vector2(-470f, 240f), buttonSize, Theme.ButtonPurple, "Tips for parents", 52f, click)
             .OnClick.Add(() => web.OpenWebsite(MakerLinks.ParentTips));
+        web.addressNote = Text(page.Transform, "AddressNote", new Vector2(-470f, 358f), new Vector2(940f, 110f), "", Theme.BodySize, Theme.TextDark);
+        TextButton(page.Transform, "QuitButton", new Vector2(-470f, 476f), buttonSize, Theme.ButtonRed, "Quit the game", 52f, click).OnClick.Add(menu.quitClick);
 
         Text(page.Transform, "PreviewTitle", new Vector2(windowCentre.X, min.Y - 60f), new Vector2(760f, 80f), "The gift car: ten hearts earn it",
             Theme.BodySize, Theme.TextDark);
         Slider turn = PreviewSlider(page.Transform, "TurnSlider", "Turn", new Vector2(windowCentre.X, max.Y + 90f), 0f, 1f, 0.62f);
-        Slider zoom = PreviewSlider(page.Transform, "ZoomSlider", "Zoom", new Vector2(windowCentre.X, max.Y + 210f), 1.6f, 4f, 2.6f);
+        // The value is the camera's view size, so it runs from wide at the left to close at the right: right means bigger.
+        Slider zoom = PreviewSlider(page.Transform, "ZoomSlider", "Zoom", new Vector2(windowCentre.X, max.Y + 210f), 4f, 1.6f, 2.6f);
 
         RectTransform window = UiBuilder.Panel(page.Transform, "PreviewWindow", windowCentre, windowHalf * 2f);
         // Invisible, but it keeps presses on the preview from reaching the town behind it.

@@ -4,7 +4,6 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
-using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -17,13 +16,10 @@ namespace Roadwatch.Game.Scenes;
 [SceneDefinition(TaskScenes.Task2)]
 public sealed class Task2Scene : ISceneBuilder
 {
-    private static readonly Vector3 CameraFar = new(-8f, 11.5f, 21f);
-    private static readonly Vector3 CameraPlay = new(0f, 9f, 15.5f);
-    private static readonly Vector3 LookAt = new(0f, 0f, 3.2f);
-
-    // Once the question is gone the camera comes closer, so the play fills the screen.
-    private static readonly Vector3 CameraAct = new(0.5f, 8f, 13f);
-    private static readonly Vector3 LookAtAct = new(0.5f, 0.5f, 1.5f);
+    private static readonly Shot Far = new(new(-8f, 11.5f, 21f), new(0f, 0f, 3.2f));
+    private static readonly Shot Question = new(new(0f, 9f, 15.5f), new(0f, 0f, 3.2f));
+    // Back a little and to the left, so the boy is in the picture, not at its edge.
+    private static readonly Shot Play = new(new(-0.6f, 8.4f, 14f), new(-0.6f, 0.5f, 1.7f));
 
     private const float NearLane = 1.8f;
     private static readonly Vector3 CarSpot = new(-3.8f, 0.01f, NearLane);
@@ -32,15 +28,14 @@ public sealed class Task2Scene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
+        TaskSceneParts parts = StoryKit.Stage(scene, TaskScenes.Task2, new TaskSceneSetup
         {
-            CameraStart = CameraFar,
-            LookAt = LookAt,
+            CameraStart = Far.Position,
+            LookAt = Far.LookAt,
             StreetSeed = 3,
-            Answer = TaskManager._SERVICE,
             WrongVehicleSpot = new Vector3(0f, 0f, -1.8f),
         });
-        Camera camera = parts.Camera;
+        var rig = new CameraRig(parts.Camera, Far, Question, Play);
 
         GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-6.4f, 0.15f, 4.4f), 190f, name: "Boy");
         GameObject ohNo = Speech.Bubble(scene, boy.Transform, "Oh no! My car!");
@@ -53,12 +48,13 @@ public sealed class Task2Scene : ISceneBuilder
         car.AddComponent<NewDraggableCar>();
         ParticleEffect smoke = Gestures.Smoke(scene, car.Transform, new Vector3(0f, 1f, -1.5f));
 
-        GameObject van = SceneKit.Place(scene, Vehicles.Get(VehicleKind.ServiceVan), VanAway, -90f, name: "ServiceVan");
-        AudioSource vanSound = van.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        StoryVehicle van = StoryVehicle.Place(scene, VehicleKind.ServiceVan, VanAway, -90f, "ServiceVan");
         Transform platform = van.Transform.Find(PartNames.Platform)!;
         Transform crane = van.Transform.Find(PartNames.Crane)!;
         // Small and high, so the car counts as aboard only once it is really over the deck.
         GameObject target = TaskStage.Target(scene, "PlatformTarget", platform, new Vector3(0f, 0.9f, 0.1f), new Vector3(1.2f, 0.8f, 1.2f));
+        // Its place: wheels on the deck, a little back from the crane, facing the way the van does.
+        target.AddComponent<CargoSlots>(c => c.slots = [new Vector3(0f, -0.895f, 0.2f)]);
         TaskStage.DropMark(scene, "DeckMark", platform, new Vector3(0f, 0.01f, 0.1f), new Vector2(1.7f, 2.6f), Color.Hex("#6BE38A"));
 
         ActionsEpisode7 episode = parts.Episode.AddComponent<ActionsEpisode7>(e =>
@@ -66,6 +62,7 @@ public sealed class Task2Scene : ISceneBuilder
             e.targetPos = target.Transform;
             e.borderXmin = -12f;
             e.borderXmax = 9f;
+            e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(9f, 6f, 4.5f));
         });
         parts.Hint.from = [car.Transform];
         parts.Hint.to = target.Transform;
@@ -73,27 +70,24 @@ public sealed class Task2Scene : ISceneBuilder
 
         var story = new TimelineAsset("Task2Story");
         // The boy and his car.
-        story.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(3.2f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
+        rig.ComeIn(story, 0f, 3.2f);
         Speech.Say(story, ohNo, 1f, 3.7f, parts.Voice);
         Speech.Say(story, question, 3.8f, 4.1f, parts.Voice);
         story.AddMarker(3.9f, episode.episodeStart, nameof(episode.episodeStart));
 
         // The right answer: the van backs up to the car, beeping, and swings its crane round.
-        story.AddTransformTrack(van.Transform).Key(4.1f, VanAway, Yaw(-90f)).Key(8.1f, VanParked, Yaw(-90f), Ease.OutCubic);
-        for (float t = 4.4f; t < 8f; t += 0.7f)
-            story.AddMarker(t, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
-        story.AddMarker(8.2f, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        van.Reverse(story, 4.1f, 8.1f, VanAway, VanParked);
         story.AddTransformTrack(crane).Key(8.2f, crane.LocalPosition, Vector3.Zero).Key(8.9f, crane.LocalPosition, new Vector3(0f, 25f, 0f), Ease.InOutSine);
-        story.AddTransformTrack(camera.Transform).Key(8.1f, CameraPlay, Look(CameraPlay, LookAt)).Key(8.9f, CameraAct, Look(CameraAct, LookAtAct), Ease.InOutSine);
+        rig.CloseIn(story, 8.1f, 8.9f);
         story.AddMarker(9f, episode.activityStart, nameof(episode.activityStart));
         story.AddActivationTrack(parts.TapTap).Active(9f, 9.05f);
 
         // The car is aboard: smoke stops, the boy cheers, off to the garage.
         story.AddMarker(9.1f, () => smoke.Stop(), "smokeStops");
         Speech.Say(story, yay, 9.3f, 12.4f, parts.Voice, SoundBank.Get(SoundBank.Chime));
-        story.AddTransformTrack(crane).Key(9.3f, crane.LocalPosition, new Vector3(0f, 25f, 0f)).Key(10f, crane.LocalPosition, Vector3.Zero, Ease.InOutSine);
-        story.AddMarker(10.2f, () => vanSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
-        story.AddTransformTrack(van.Transform).Key(10.6f, VanParked, Yaw(-90f)).Key(13.6f, VanAway, Yaw(-90f), Ease.InQuad);
+        // The crane swings further aside rather than back: at rest its hook would hang into the car's roof.
+        story.AddTransformTrack(crane).Key(9.3f, crane.LocalPosition, new Vector3(0f, 25f, 0f)).Key(10f, crane.LocalPosition, new Vector3(0f, 70f, 0f), Ease.InOutSine);
+        van.Leave(story, 10.3f, 13.6f, VanParked, VanAway);
         story.AddMarker(13.9f, episode.activityEnd, nameof(episode.activityEnd));
 
         episode._playableDir = parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);

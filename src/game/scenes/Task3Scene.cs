@@ -4,7 +4,6 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
-using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -18,41 +17,38 @@ public sealed class Task3Scene : ISceneBuilder
 {
     public const int PieceCount = 10;
 
-    private static readonly Vector3 CameraFar = new(-3f, 12f, 22f);
-    private static readonly Vector3 CameraPlay = new(-2.5f, 9f, 15.5f);
-    private static readonly Vector3 LookAt = new(-2.5f, 0f, 3.2f);
-
-    // Once the question is gone the camera comes closer, so the play fills the screen.
-    private static readonly Vector3 CameraAct = new(-2f, 8f, 13f);
-    private static readonly Vector3 LookAtAct = new(-2f, 0.3f, 1.2f);
+    private static readonly Shot Far = new(new(-3f, 12f, 22f), new(-2.5f, 0f, 3.2f));
+    private static readonly Shot Question = new(new(-2.5f, 9f, 15.5f), new(-2.5f, 0f, 3.2f));
+    // Back a little and to the left: the girl and her grandma at the end of the mess stay in the picture.
+    private static readonly Shot Play = new(new(-2.6f, 8.8f, 14.3f), new(-2.6f, 0.3f, 1.8f));
 
     private const float TruckLane = -1.8f;
+    private static readonly Vector3 TruckAway = new(-45f, 0f, TruckLane);
     private static readonly Vector3 TruckParked = new(4f, 0f, TruckLane);
 
     public void Build(Scene scene)
     {
-        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
+        TaskSceneParts parts = StoryKit.Stage(scene, TaskScenes.Task3, new TaskSceneSetup
         {
-            CameraStart = CameraFar,
-            LookAt = LookAt,
-            Answer = TaskManager._GARBAGE,
+            CameraStart = Far.Position,
+            LookAt = Far.LookAt,
             Tune = SoundBank.TuneEco,
             WrongVehicleSpot = new Vector3(-2.5f, 0f, TruckLane),
         });
-        Camera camera = parts.Camera;
+        var rig = new CameraRig(parts.Camera, Far, Question, Play);
 
         // The people who found the mess.
-        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-8.6f, 0.15f, 4.6f), 200f, name: "Girl");
-        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-10.2f, 0.15f, 4.2f), 165f, name: "Grandma");
-        SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-7.2f, 0.15f, 5.2f), 220f);
+        // At the end of the mess, so their words are not over any piece.
+        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-9.1f, 0.15f, 4.9f), 200f, name: "Girl");
+        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-10.4f, 0.15f, 4.4f), 165f, name: "Grandma");
+        SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(-8f, 0.15f, 5.7f), 220f);
         GameObject ohNo = Speech.Bubble(scene, girl.Transform, "Oh no! Trash!");
         GameObject question = Speech.Bubble(scene, grandma.Transform, "?");
         GameObject yay = Speech.Bubble(scene, girl.Transform, "Yay!");
         GameObject thanks = Speech.Bubble(scene, grandma.Transform, "Thank you!");
 
         // The truck waits out of sight down the street; its hopper mouth is the drop volume.
-        GameObject truck = SceneKit.Place(scene, Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(-45f, 0f, TruckLane), -90f, name: "GarbageTruck");
-        AudioSource truckSound = truck.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        StoryVehicle truck = StoryVehicle.Place(scene, VehicleKind.GarbageTruck, TruckAway, -90f, "GarbageTruck");
         GameObject hopper = TaskStage.Target(scene, "HopperTarget", truck.Transform, new Vector3(0f, 1.5f, 3.2f), new Vector3(2.6f, 2.6f, 2.0f));
         Transform hopperLid = truck.Transform.Find(PartNames.Hopper)!;
 
@@ -63,6 +59,8 @@ public sealed class Task3Scene : ISceneBuilder
             e.targetPos = hopper.Transform;
             e.borderXmin = -14f;
             e.borderXmax = 6f;
+            // The near lane and the pavement: nothing ends up behind the truck or on the far lawn.
+            e.playArea = (new Vector3(-14f, 0f, -3.2f), new Vector3(6f, 6f, 5.5f));
             e.musicSource = parts.Music;
             e.audioSource = parts.Voice;
             e.sounds = [SoundBank.Get(SoundBank.Pop), SoundBank.Get(SoundBank.Coin), SoundBank.Get(SoundBank.Chime)];
@@ -73,7 +71,7 @@ public sealed class Task3Scene : ISceneBuilder
 
         // Before the question: the camera comes down the street to the mess.
         var intro = new TimelineAsset("Task3Intro");
-        intro.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(3f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
+        rig.ComeIn(intro, 0f, 3f);
         Speech.Say(intro, ohNo, 1.4f, 4.4f, parts.Voice);
         Speech.Say(intro, question, 4.6f, 5f, parts.Voice);
         scene.Create("Intro").AddComponent<TimelinePlayer>(p =>
@@ -86,10 +84,8 @@ public sealed class Task3Scene : ISceneBuilder
         // The right answer: the truck comes, toots, and the child's turn begins.
         var story = new TimelineAsset("Task3Episode");
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
-        story.AddMarker(0.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
-        story.AddTransformTrack(truck.Transform).Key(0f, new Vector3(-45f, 0f, TruckLane), Yaw(-90f)).Key(4f, TruckParked, Yaw(-90f), Ease.OutCubic);
-        story.AddTransformTrack(camera.Transform).Key(3.8f, CameraPlay, Look(CameraPlay, LookAt)).Key(4.8f, CameraAct, Look(CameraAct, LookAtAct), Ease.InOutSine);
-        story.AddMarker(4.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        truck.Arrive(story, 0f, 4f, TruckAway, TruckParked);
+        rig.CloseIn(story, 3.8f, 4.8f);
         Speech.Say(story, yay, 4.3f, 6.5f, parts.Voice);
         story.AddMarker(4.6f, episode.activityStart, nameof(episode.activityStart));
         parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
@@ -101,8 +97,7 @@ public sealed class Task3Scene : ISceneBuilder
             .Key(1.0f, hopperLid.LocalPosition, Vector3.Zero, Ease.InQuad).Key(1.4f, hopperLid.LocalPosition, new Vector3(-35f, 0f, 0f), Ease.OutQuad)
             .Key(1.8f, hopperLid.LocalPosition, Vector3.Zero, Ease.InQuad);
         Speech.Say(closing, thanks, 0.4f, 4f, parts.Voice);
-        closing.AddMarker(2.0f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
-        closing.AddTransformTrack(truck.Transform).Key(2.3f, TruckParked, Yaw(-90f)).Key(5.5f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
+        truck.Leave(closing, 2.0f, 5.5f, TruckParked, new Vector3(45f, 0f, TruckLane));
         closing.AddMarker(5.8f, episode.activityEnd, nameof(episode.activityEnd));
         episode._playableDir = scene.Create("Closing").AddComponent<TimelinePlayer>(p => p.Asset = closing);
     }
@@ -112,8 +107,8 @@ public sealed class Task3Scene : ISceneBuilder
     {
         (float X, float Z, float Yaw)[] spots =
         [
-            (-2.2f, 1.2f, 20f), (-4.0f, 2.6f, 80f), (-5.6f, 0.9f, 140f), (-7.2f, 2.2f, 200f), (-9.0f, 1.3f, 260f),
-            (-3.2f, 3.3f, 300f), (-6.4f, 3.4f, 40f), (-8.2f, 3.6f, 100f), (-10.6f, 2.4f, 160f), (-1.0f, 2.9f, 220f),
+            (-2.2f, 1.2f, 20f), (-4.0f, 2.6f, 80f), (-5.6f, 0.9f, 140f), (-7.2f, 2.2f, 200f), (-8.0f, 0.9f, 260f),
+            (-3.2f, 3.3f, 300f), (-6.4f, 3.4f, 40f), (-5.0f, 4.2f, 100f), (-4.8f, 1.8f, 160f), (-1.0f, 2.9f, 220f),
         ];
         var pieces = new GameObject[PieceCount];
         for (int i = 0; i < PieceCount; i++)

@@ -4,7 +4,6 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
-using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -24,30 +23,26 @@ public sealed class Task5Scene : ISceneBuilder
     public const int BoxCount = 4;
     public const float BoxScale = 1.2f;
 
-    private static readonly Vector3 CameraFar = new(-6f, 12f, 22f);
-    private static readonly Vector3 CameraPlay = new(-2f, 9f, 16f);
-    private static readonly Vector3 LookAt = new(-2f, 0.6f, 3.6f);
-
-    // Once the question is gone the camera comes closer, so the play fills the screen.
-    private static readonly Vector3 CameraAct = new(-2f, 8f, 13.5f);
-    private static readonly Vector3 LookAtAct = new(-2f, 0.9f, 2f);
+    private static readonly Shot Far = new(new(-6f, 12f, 22f), new(-2f, 0.6f, 3.6f));
+    private static readonly Shot Question = new(new(-2f, 9f, 16f), new(-2f, 0.6f, 3.6f));
+    // Back a little and to the left, so the worker at the end of the dock is in the picture, not at its edge.
+    private static readonly Shot Play = new(new(-2.7f, 8.6f, 14.6f), new(-2.7f, 0.9f, 2.2f));
 
     private const float TruckLane = 1.8f;
+    private static readonly Vector3 TruckAway = new(45f, 0f, TruckLane);
     private static readonly Vector3 TruckParked = new(3f, 0f, TruckLane);
     private static readonly Color WorkerSkin = Palette.SkinTan;
 
     public void Build(Scene scene)
     {
-        TaskSceneParts parts = TaskSceneKit.Build(scene, new TaskSceneSetup
+        TaskSceneParts parts = StoryKit.Stage(scene, TaskScenes.Task5, new TaskSceneSetup
         {
-            CameraStart = CameraFar,
-            LookAt = LookAt,
+            CameraStart = Far.Position,
+            LookAt = Far.LookAt,
             StreetSeed = 2,
-            Answer = TaskManager._CARGO,
-            NextTask = TaskScenes.Task5b,
             WrongVehicleSpot = new Vector3(-2f, 0f, -1.8f),
         });
-        Camera camera = parts.Camera;
+        var rig = new CameraRig(parts.Camera, Far, Question, Play);
 
         var look = new PersonLook("Worker", Palette.CraneYellow, Palette.Denim, WorkerSkin, Palette.HairBrown, Headwear.Hair);
         // The boxes wait on a loading dock as high as the truck's bed, the worker beside them.
@@ -61,11 +56,12 @@ public sealed class Task5Scene : ISceneBuilder
         SceneKit.Place(scene, PropPrefabs.TrafficCone, new Vector3(-11.5f, 0f, 4.2f), 0f);
 
         // The truck waits out of sight; its bed carries a solid floor and the drop volume.
-        GameObject truck = SceneKit.Place(scene, Vehicles.Get(VehicleKind.CargoTruck), new Vector3(45f, 0f, TruckLane), -90f, name: "CargoTruck");
-        AudioSource truckSound = truck.AddComponent<AudioSource>(a => a.Volume = 0.8f);
+        StoryVehicle truck = StoryVehicle.Place(scene, VehicleKind.CargoTruck, TruckAway, -90f, "CargoTruck");
         Transform bed = truck.Transform.Find(PartNames.CargoBed)!;
         TaskStage.CargoBedWalls(scene, bed);
         GameObject target = TaskStage.Target(scene, "BedTarget", bed, new Vector3(0f, 0.7f, 0.1f), new Vector3(2.2f, 1.4f, 3.6f));
+        // Four places, two by two, on the bed's floor (the volume's centre is 0.7 m above it).
+        CargoSlots places = target.AddComponent<CargoSlots>(c => c.slots = BedPlaces(-0.69f, -0.1f));
 
         GameObject[] boxes = new GameObject[BoxCount];
         for (int i = 0; i < BoxCount; i++)
@@ -81,6 +77,8 @@ public sealed class Task5Scene : ISceneBuilder
             e.dragSpeed = 250;
             e.borderXmin = -14f;
             e.borderXmax = 6f;
+            e.playArea = (new Vector3(-14f, 0f, -0.5f), new Vector3(6f, 6f, 4.5f));
+            e.carrier = places;
             e.musicSource = parts.Music;
             e.TapTap = parts.TapTap;
             e.Man = man;
@@ -90,20 +88,16 @@ public sealed class Task5Scene : ISceneBuilder
         parts.Hint.offset = new Vector3(0f, 0.5f, 0f);
 
         var intro = new TimelineAsset("Task5Intro");
-        intro.AddTransformTrack(camera.Transform).Key(0f, CameraFar, Look(CameraFar, LookAt)).Key(3f, CameraPlay, Look(CameraPlay, LookAt), Ease.InOutSine);
+        rig.ComeIn(intro, 0f, 3f);
         Speech.Say(intro, toShop, 1.2f, 4.2f, parts.Voice);
         Speech.Say(intro, question, 4.4f, 4.8f, parts.Voice);
         scene.Create("Intro").AddComponent<TimelinePlayer>(p => { p.Asset = intro; p.PlayOnAwake = true; p.WrapMode = TimelineWrapMode.None; });
 
         var story = new TimelineAsset("Task5Episode");
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
-        story.AddMarker(0.1f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.EngineHum), 0.5f), "engine");
         // It backs up to the dock, beeping.
-        story.AddTransformTrack(truck.Transform).Key(0f, new Vector3(45f, 0f, TruckLane), Yaw(-90f)).Key(4.2f, TruckParked, Yaw(-90f), Ease.OutCubic);
-        for (float t = 0.6f; t < 4.2f; t += 0.7f)
-            story.AddMarker(t, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Click), 0.9f), "reverseBeep");
-        story.AddTransformTrack(camera.Transform).Key(3.9f, CameraPlay, Look(CameraPlay, LookAt)).Key(4.8f, CameraAct, Look(CameraAct, LookAtAct), Ease.InOutSine);
-        story.AddMarker(4.3f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
+        truck.Reverse(story, 0f, 4.2f, TruckAway, TruckParked);
+        rig.CloseIn(story, 3.9f, 4.8f);
         Speech.Say(story, here, 4.4f, 7f, parts.Voice);
         story.AddMarker(4.8f, episode.activityStart, nameof(episode.activityStart));
         parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
@@ -112,11 +106,17 @@ public sealed class Task5Scene : ISceneBuilder
         var closing = new TimelineAsset("Task5Closing");
         closing.AddMarker(0f, () => Strap(boxes), "strapBoxes");
         Speech.Say(closing, bye, 0.3f, 3.4f, parts.Voice);
-        closing.AddMarker(2f, () => truckSound.PlayOneShot(SoundBank.Get(SoundBank.Horn)), "horn");
-        closing.AddTransformTrack(truck.Transform).Key(2.4f, TruckParked, Yaw(-90f)).Key(5.6f, new Vector3(45f, 0f, TruckLane), Yaw(-90f), Ease.InQuad);
+        truck.Leave(closing, 2f, 5.6f, TruckParked, TruckAway);
         closing.AddMarker(5.9f, episode.activityEnd, nameof(episode.activityEnd));
         episode._playableDir = scene.Create("Closing").AddComponent<TimelinePlayer>(p => p.Asset = closing);
     }
+
+    /// <summary>
+    /// The four places for the boxes on the cargo bed, two across and two along, at height <paramref name="floor"/>
+    /// and shifted <paramref name="along"/> in z, in the space of an object at the bed's centre.
+    /// </summary>
+    public static Vector3[] BedPlaces(float floor, float along) =>
+        [new(-0.52f, floor, along - 0.8f), new(0.52f, floor, along - 0.8f), new(-0.52f, floor, along + 0.6f), new(0.52f, floor, along + 0.6f)];
 
     /// <summary>The boxes on the bed stop being pushed about, so the drive does not shake them off.</summary>
     private static void Strap(GameObject[] boxes)

@@ -12,12 +12,15 @@ public sealed class BackKey : Component
 
     public Key key = Key.Escape;
 
+    /// <summary>What Escape does when nothing listed is open (the town's title asks whether to leave); null: nothing.</summary>
+    public Action? nothingOpen;
+
     /// <summary>Adds something Escape closes; entries added earlier are tried first.</summary>
     public void Add(GameObject shownWhileOpen, Action close) => _exits.Add((shownWhileOpen, close));
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(key)) Back();
+        if (Input.GetKeyDown(key) && !Back()) nothingOpen?.Invoke();
     }
 
     /// <summary>Closes the first listed thing that is open; false when nothing was.</summary>

@@ -26,10 +26,30 @@ public sealed class Content : Component
     /// <summary>Element 0: the page changed; element 1: there is no page further that way.</summary>
     public List<AudioClip> _audioClips = new();
 
+    /// <summary>
+    /// The arrows' faces, drawn faded while there is no page further their way (they still answer with the
+    /// no-further sound); null: left as they are.
+    /// </summary>
+    public Image? upArrow;
+
+    public Image? downArrow;
+
+    /// <summary>What an arrow's colour is multiplied by at its end.</summary>
+    public Color endTint = new(0.8f, 0.8f, 0.85f, 0.45f);
+
+    private Color _upColor = Color.White, _downColor = Color.White;
+
+    protected override void Awake()
+    {
+        if (upArrow is not null) _upColor = upArrow.Color;
+        if (downArrow is not null) _downColor = downArrow.Color;
+    }
+
     protected override void OnEnable()
     {
         int page = TransferData.currentStage;
         for (int i = 0; i < stages.Count; i++) stages[i].SetActive(i + 1 == page);
+        ShowEnds(page);
         if (anim is null) return;
         anim.SetInteger("Pos", page);
         anim.Play(page.ToString());
@@ -50,6 +70,7 @@ public sealed class Content : Component
             return;
         }
         TransferData.currentStage = page - 1;
+        ShowEnds(page - 1);
         anim?.SetInteger("Pos", page - 1);
         SetPage(page + 1, false);
         SetPage(page - 1, true);
@@ -71,6 +92,7 @@ public sealed class Content : Component
             return;
         }
         TransferData.currentStage = page + 1;
+        ShowEnds(page + 1);
         anim?.SetInteger("Pos", page + 1);
         SetPage(page - 1, false);
         SetPage(page + 1, true);
@@ -88,6 +110,12 @@ public sealed class Content : Component
         string playing = anim.CurrentClipName(0);
         if (playing == ClipPrefix + leaving) return true;
         return anim.IsInTransition(0) && playing == ClipPrefix + comingFrom;
+    }
+
+    private void ShowEnds(int page)
+    {
+        if (upArrow is not null) upArrow.Color = page <= 1 ? _upColor * endTint : _upColor;
+        if (downArrow is not null) downArrow.Color = page >= stages.Count ? _downColor * endTint : _downColor;
     }
 
     private void SetPage(int page, bool active)

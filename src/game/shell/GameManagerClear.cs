@@ -18,12 +18,12 @@ public sealed class GameManagerClear : Component
     public float frequency = 1f;
 
     /// <summary>The text shown.</summary>
-    public string fps = "";
+    public string fpsText = "";
 
     /// <summary>The quality level when the readout started.</summary>
     public int qualityLevel;
 
-    /// <summary>Where <see cref="fps"/> is drawn (set by the scene data).</summary>
+    /// <summary>Where <see cref="fpsText"/> is drawn (set by the scene data).</summary>
     public Label? label;
 
     private int _frameRateBefore;
@@ -57,7 +57,7 @@ public sealed class GameManagerClear : Component
     // The same string instance every frame until the next measurement, so this costs nothing.
     protected override void LateUpdate()
     {
-        if (label is not null) label.Text = fps;
+        if (label is not null) label.Text = fpsText;
     }
 
     public IEnumerator FPS()
@@ -69,7 +69,7 @@ public sealed class GameManagerClear : Component
             double lastTime = Time.RealTime;
             yield return wait;
             int rate = MainMenu.MeasuredRate(Time.FrameCount - lastFrameCount, Time.RealTime - lastTime);
-            fps = "Quality: " + qualityLevel + string.Format(" FPS: {0}", rate);
+            fpsText = "Quality: " + qualityLevel + string.Format(" FPS: {0}", rate);
         }
     }
 }

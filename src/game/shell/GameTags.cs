@@ -12,5 +12,11 @@ public static class GameTags
     public const string Water = "Water";
     public const string Boost = "Boost";
     public const string Checkpoint = "Checkpoint";
+
+    /// <summary>The marks where a hedgehog stops to sniff about.</summary>
+    public const string Trigg = "Trigg";
+
+    /// <summary>The grass an animal walks on (a hedgehog waits where it ends; a mouse set down on it runs off).</summary>
+    public const string Ground = "Ground";
     public const string MainCamera = Roadwatch.Platform.Tags.MainCamera;
 }

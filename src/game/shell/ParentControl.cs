@@ -45,7 +45,8 @@ public sealed class ParentControl : Component
         if (answer1 == -1)
         {
             answer1 = answer;
-            if (tasktext is not null) tasktext.Text = Question + answer1;
+            // A space after the "=", so the typed digit reads as the answer, not as part of the sum.
+            if (tasktext is not null) tasktext.Text = Question + " " + answer1;
             return;
         }
         if (answer1 * 10 + answer == sum)

@@ -99,7 +99,7 @@ public sealed partial class AudioMixer
     }
 
     /// <summary>Adds one voice into the block, resampling by pitch and ramping gain changes across the block.</summary>
-    private void MixVoice(AudioVoice v, Span<float> block, int frames)
+    private static void MixVoice(AudioVoice v, Span<float> block, int frames)
     {
         if (v.Paused) return;
         AudioSource? owner = v.Owner;

@@ -9,7 +9,7 @@ namespace Roadwatch.Platform;
 /// game's "is it still playing" checks behave the same, and a capture still records what was heard. Everything
 /// runs on the main thread; nothing here locks or allocates per call.
 /// </summary>
-public sealed partial class AudioMixer
+public sealed partial class AudioMixer : IDisposable
 {
     /// <summary>Output rate in frames per second.</summary>
     public const int SampleRate = AudioClip.DefaultSampleRate;
@@ -107,6 +107,9 @@ public sealed partial class AudioMixer
         _capture?.Dispose();
         _capture = null;
     }
+
+    /// <summary>Finishes any capture file; the mixer holds nothing else that needs freeing.</summary>
+    public void Dispose() => EndCapture();
 
     /// <summary>
     /// Called by the engine at the end of every frame: without a device, renders that frame's share of audio

@@ -18,11 +18,16 @@ public static class WebAddress
 
 /// <summary>
 /// Opens http(s) addresses with the desktop's opener. The address is passed as one argument to a fixed
-/// program, never through a shell, so it cannot turn into a command.
+/// program, never through a shell, so it cannot turn into a command. An opener that is missing, or that
+/// ends with a failure, is logged with the address, so a grown-up can find it there.
 /// </summary>
 public sealed class SystemBrowserOpener : IBrowserOpener
 {
     public Log? Log { get; set; }
+
+    /// <summary>The desktop's opener: rundll32 on Windows, open on macOS, xdg-open elsewhere. Tests name one that is not there.</summary>
+    internal string Program { get; set; } =
+        OperatingSystem.IsWindows() ? "rundll32" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
 
     public bool Open(string url)
     {
@@ -33,19 +38,31 @@ public sealed class SystemBrowserOpener : IBrowserOpener
         }
         try
         {
-            var psi = new ProcessStartInfo { UseShellExecute = false };
-            if (OperatingSystem.IsWindows()) { psi.FileName = "rundll32"; psi.ArgumentList.Add("url.dll,FileProtocolHandler"); }
-            else if (OperatingSystem.IsMacOS()) psi.FileName = "open";
-            else psi.FileName = "xdg-open";
+            var psi = new ProcessStartInfo { FileName = Program, UseShellExecute = false };
+            if (OperatingSystem.IsWindows()) psi.ArgumentList.Add("url.dll,FileProtocolHandler");
             psi.ArgumentList.Add(uri!.AbsoluteUri);
-            using Process? p = Process.Start(psi);
-            return p is not null;
+            Process? p = Process.Start(psi);
+            if (p is null) return Failed(uri, "it did not start");
+            // The game does not wait for the browser; a failure shows in the log when the opener ends.
+            string address = uri.AbsoluteUri, program = Program;
+            p.Exited += (_, _) =>
+            {
+                if (p.ExitCode != 0) Log?.Warning($"The web browser could not open {address} ({program} ended with code {p.ExitCode}).");
+                p.Dispose();
+            };
+            p.EnableRaisingEvents = true;
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log?.Warning($"Could not open the browser for {uri!.AbsoluteUri}: {e.Message}");
-            return false;
+            return Failed(uri!, $"{Program}: {e.Message}");
         }
+    }
+
+    private bool Failed(Uri uri, string why)
+    {
+        Log?.Warning($"No web browser could be opened for {uri.AbsoluteUri} ({why}).");
+        return false;
     }
 }
 

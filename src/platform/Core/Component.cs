@@ -137,10 +137,6 @@ public abstract class Component
     /// <summary>Stops every running routine of this component started under that name.</summary>
     public void StopRoutine(string name) => Scene.Routines.Stop(this, name);
 
-    public void StopRoutine(Routine? routine)
-    {
-        if (routine is not null) Scene.Routines.Stop(routine);
-    }
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 

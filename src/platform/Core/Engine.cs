@@ -66,6 +66,8 @@ public sealed class Engine
         if (steps == FrameTime.MaxFixedStepsPerFrame) time.FixedAccumulator = 0f;
 
         Context.Input.BeginFrame();
+        ScreenInfo screen = Context.Screen;
+        if (screen.FullScreenKey != Key.None && Context.Input.GetKeyDown(screen.FullScreenKey)) screen.FullScreen = !screen.FullScreen;
         scene.Ui.ProcessPointers();
         scene.RunPendingStarts();
         scene.RunUpdate();

@@ -17,6 +17,7 @@ public sealed class EngineContext
         Random = new Rng(seed);
         Scenes = new SceneManager(this, buildList);
         Audio = new AudioMixer();
+        Browser = new SystemBrowserOpener { Log = Log };
     }
 
     public FrameTime Time { get; } = new();
@@ -36,7 +37,13 @@ public sealed class EngineContext
     internal Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Hands web addresses to the system browser; tests put a recorder here.</summary>
-    public IBrowserOpener Browser { get; set; } = new SystemBrowserOpener();
+    public IBrowserOpener Browser { get; set; }
+
+    /// <summary>True once <see cref="Quit"/> was called: the program ends after the frame (the window closes).</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to end after this frame, as the window's close button does.</summary>
+    public void Quit() => QuitRequested = true;
 
     /// <summary>The scene being played (null before the first load).</summary>
     public Scene? ActiveScene => Scenes.ActiveScene;

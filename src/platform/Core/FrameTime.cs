@@ -13,14 +13,12 @@ public sealed class FrameTime
     public float Time { get; internal set; }
 
     /// <summary>Scaled length of the current frame; inside a physics step it is the step length.</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
+    public float DeltaTime => InFixedStep ? FixedStep : FrameDelta;
 
     /// <summary>Scaled length of the frame, even inside a physics step.</summary>
     public float FrameDelta { get; internal set; }
 
     public float UnscaledDeltaTime { get; internal set; }
-
-    public float FixedDeltaTime => FixedStep;
 
     /// <summary>Seconds of real (unscaled) time since start.</summary>
     public double RealTime { get; internal set; }

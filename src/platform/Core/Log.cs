@@ -3,11 +3,14 @@ namespace Roadwatch.Platform;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>The debug log: console, optionally a file, and the last lines in memory for tests and checks.</summary>
-public sealed class Log
+public sealed class Log : IDisposable
 {
     private readonly List<string> _lines = new();
     private readonly object _gate = new();
     private StreamWriter? _file;
+
+    /// <summary>Raised after every error line, on the thread that wrote it; the test host fails a test with it.</summary>
+    public event Action<string>? ErrorWritten;
 
     /// <summary>Write to standard error as well (the desktop program turns it on).</summary>
     public bool ToConsole { get; set; }
@@ -56,9 +59,11 @@ public sealed class Log
         if (ToConsole) Console.Error.WriteLine(line);
         try { _file?.WriteLine(line); }
         catch (IOException) { _file = null; }
+        if (level == LogLevel.Error) ErrorWritten?.Invoke(line);
     }
 
-    public void Close()
+    /// <summary>Closes the log file; later lines still reach memory and the console.</summary>
+    public void Dispose()
     {
         _file?.Dispose();
         _file = null;

@@ -48,7 +48,10 @@ public sealed class Routine
             if (ResumeFrame > time.FrameCount) return true;
 
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool advanced = top.MoveNext();
+            // A routine may stop itself by name from inside its own step; it is over then, whatever it yielded.
+            if (!IsRunning) break;
+            if (!advanced)
             {
                 _stack.Pop();
                 continue;

@@ -33,8 +33,6 @@ public sealed class RoutineRunner
             if (r.Owner == owner && r.Name == name) r.Stop();
     }
 
-    internal void Stop(Routine routine) => routine.Stop();
-
     internal void StopAll(Component owner)
     {
         foreach (Routine r in _routines)

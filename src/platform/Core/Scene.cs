@@ -204,6 +204,18 @@ public sealed partial class Scene
         _objects.Remove(o);
     }
 
+    /// <summary>Throws away a scene whose building failed: nothing in it ever woke, so no callback runs.</summary>
+    internal void Discard()
+    {
+        foreach (GameObject o in _objects) o.IsDestroyed = true;
+        _underConstruction.Clear();
+        _constructionDepth = 0;
+        Routines.Clear();
+        Physics.Dispose();
+        _pendingDestroy.Clear();
+        _objects.Clear();
+    }
+
     /// <summary>Tears the whole scene down: disable and destroy callbacks for everything, routines stopped.</summary>
     internal void Unload()
     {

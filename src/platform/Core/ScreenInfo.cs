@@ -18,4 +18,10 @@ public sealed class ScreenInfo
     public int SleepTimeout { get; set; } = SleepSystem;
 
     public bool FullScreen { get; set; }
+
+    /// <summary>
+    /// The key that switches <see cref="FullScreen"/> when it goes down, whatever delivered it (the window or an
+    /// input script); <see cref="Key.None"/>: no such key. The key still reaches the game too.
+    /// </summary>
+    public Key FullScreenKey { get; set; } = Key.None;
 }

@@ -7,15 +7,25 @@ namespace Roadwatch.Platform;
 /// store, and scripted touches, mouse and keys, for the tests. (The desktop program's --headless mode runs its
 /// own session with the same fixed frame length.)
 /// Screen coordinates are pixels of a 1920×1080 screen unless <see cref="ScreenInfo"/> is changed.
+/// <para>
+/// A player never sees an error the game logs (the frame goes on), so a test must: any error logged while
+/// the host loads or steps makes that load or step throw <see cref="UnexpectedErrorException"/>, unless the
+/// test named it first with <see cref="ExpectError"/>. Disposing the host unloads its scene and frees its
+/// physics world.
+/// </para>
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameSeconds = 1f / 60f;
+
+    private readonly List<string> _expectedErrors = new();
+    private readonly List<string> _unexpectedErrors = new();
 
     public HeadlessHost(BuildList buildList, Preferences? preferences = null, int seed = 12345)
     {
         Context = new EngineContext(preferences ?? Preferences.InMemory(), buildList, seed);
         Context.Browser = Browser;
+        Context.Log.ErrorWritten += OnError;
         Engine = new Engine(Context);
     }
 
@@ -31,13 +41,61 @@ public sealed class HeadlessHost
     public InputState Input => Context.Input;
 
     /// <summary>Opens a scene at once (its Awake and OnEnable run; Start waits for the first frame).</summary>
-    public Scene Load(string name) => Context.Scenes.LoadNow(name);
+    public Scene Load(string name) => Checked(Context.Scenes.LoadNow(name));
 
-    public Scene Load(int buildIndex) => Context.Scenes.LoadNow(buildIndex);
+    public Scene Load(int buildIndex) => Checked(Context.Scenes.LoadNow(buildIndex));
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.Frame(FrameSeconds);
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>
+    /// Lets errors whose text contains <paramref name="fragment"/> be logged without failing the test: the
+    /// test says which error it provokes. Other errors still fail it.
+    /// </summary>
+    public void ExpectError(string fragment)
+    {
+        lock (_unexpectedErrors) _expectedErrors.Add(fragment);
+    }
+
+    /// <summary>Throws <see cref="UnexpectedErrorException"/> for any error logged since the last check that the test did not expect.</summary>
+    public void ThrowOnUnexpectedErrors()
+    {
+        string[] errors;
+        lock (_unexpectedErrors)
+        {
+            if (_unexpectedErrors.Count == 0) return;
+            errors = _unexpectedErrors.ToArray();
+            _unexpectedErrors.Clear();
+        }
+        throw new UnexpectedErrorException(errors);
+    }
+
+    /// <summary>Unloads the scene (its objects get their disable and destroy calls), frees its physics world and ends any sound capture.</summary>
+    public void Dispose()
+    {
+        Context.Scenes.UnloadActive();
+        Context.Audio.Dispose();
+        Context.Log.ErrorWritten -= OnError;
+    }
+
+    private void Frame()
+    {
+        Engine.Frame(FrameSeconds);
+        ThrowOnUnexpectedErrors();
+    }
+
+    private Scene Checked(Scene scene)
+    {
+        ThrowOnUnexpectedErrors();
+        return scene;
+    }
+
+    private void OnError(string line)
+    {
+        lock (_unexpectedErrors)
+            if (!_expectedErrors.Exists(f => line.Contains(f, StringComparison.Ordinal))) _unexpectedErrors.Add(line);
     }
 
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f)));
@@ -48,7 +106,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Engine.Frame(FrameSeconds);
+            Frame();
         }
         return condition();
     }

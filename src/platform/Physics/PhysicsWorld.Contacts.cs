@@ -11,7 +11,7 @@ namespace Roadwatch.Platform;
 /// event, then a check that the contact still exists after each step); trigger overlaps come from our own
 /// shape-against-shape tests every step, so sleeping bodies and moved kinematic bodies count the same.
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly Dictionary<long, TriggerPair> _triggerPairs = new();
     private readonly Dictionary<long, CollisionPair> _collisionPairs = new();

@@ -79,7 +79,7 @@ public sealed partial class PhysicsWorld
         _scratchColliders.Clear();
     }
 
-    internal void BodyKindChanged(RigidBody rb)
+    internal static void BodyKindChanged(RigidBody rb)
     {
         JBody? body = rb.Body;
         if (body is null) return;
@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld
         body.SetActivationState(true);
     }
 
-    internal void ApplyDamping(RigidBody rb)
+    internal static void ApplyDamping(RigidBody rb)
     {
         if (rb.Body is null) return;
         // Jitter damps per step; our drags are per second, as the game's tuning is written.
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
         rb.Body.Damping = (linear, angular);
     }
 
-    internal void ApplyConstraints(RigidBody rb)
+    internal static void ApplyConstraints(RigidBody rb)
     {
         if (rb.Body is null) return;
         RigidBodyConstraints f = rb.Constraints;

@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Places the collider's shape in its body's frame from the current transforms.</summary>
-    private void RefreshOffset(Collider c, bool force)
+    private static void RefreshOffset(Collider c, bool force)
     {
         Transform frame = c.Owner?.Transform ?? c.Transform;
         Matrix4x4 localToWorld = c.Transform.LocalToWorld;
@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
         if (changed && c.Owner is not null) c.Owner.MassDirty = true;
     }
 
-    internal Vector3 MaskLinear(RigidBody rb, Vector3 v)
+    internal static Vector3 MaskLinear(RigidBody rb, Vector3 v)
     {
         RigidBodyConstraints f = rb.Constraints;
         if ((f & RigidBodyConstraints.FreezePosition) == 0) return v;
@@ -166,7 +166,7 @@ public sealed partial class PhysicsWorld
         return v;
     }
 
-    internal Vector3 MaskAngular(RigidBody rb, Vector3 w)
+    internal static Vector3 MaskAngular(RigidBody rb, Vector3 w)
     {
         RigidBodyConstraints f = rb.Constraints;
         if ((f & RigidBodyConstraints.FreezeRotation) == 0) return w;
@@ -177,7 +177,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>World torque (or angular impulse) to angular acceleration (or velocity change) of this body.</summary>
-    internal Vector3 ApplyInverseInertia(JBody body, Vector3 torque)
+    internal static Vector3 ApplyInverseInertia(JBody body, Vector3 torque)
     {
         if (torque == Vector3.Zero) return Vector3.Zero;
         JQuaternion q = body.Orientation;

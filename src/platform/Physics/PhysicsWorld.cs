@@ -3,6 +3,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Roadwatch.Platform;
@@ -76,7 +77,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Frees Jitter's memory when the scene is unloaded (its objects have already left).</summary>
-    internal void Dispose()
+    public void Dispose()
     {
         _world?.Dispose();
         _world = null;
@@ -87,6 +88,9 @@ public sealed partial class PhysicsWorld
         ClearContacts();
     }
 
+    /// <summary>True while Jitter's world exists (from the first body until the scene is unloaded).</summary>
+    internal bool HoldsWorld => _world is not null;
+
     /// <summary>Jitter's world is made on first use, so scenes without physics cost nothing.</summary>
     private World EnsureWorld()
     {
@@ -95,6 +99,7 @@ public sealed partial class PhysicsWorld
         {
             SubstepCount = Substeps,
             BroadPhaseFilter = TriggerFilter.Instance,
+            NarrowPhaseFilter = PassThroughFilter.Instance,
         };
         return _world;
     }
@@ -108,5 +113,17 @@ public sealed partial class PhysicsWorld
 
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
             proxyA is not ColliderShape { Owner.IsTrigger: true } && proxyB is not ColliderShape { Owner.IsTrigger: true };
+    }
+
+    /// <summary>
+    /// Asked for every touching pair in every step (the broad phase is asked only when a pair first meets), so a
+    /// body can start passing through the others while it rests on one of them.
+    /// </summary>
+    private sealed class PassThroughFilter : INarrowPhaseFilter
+    {
+        public static readonly PassThroughFilter Instance = new();
+
+        public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+            !(shapeA.RigidBody?.Tag is RigidBody a && shapeB.RigidBody?.Tag is RigidBody b && (a.PassesThroughBodies || b.PassesThroughBodies));
     }
 }

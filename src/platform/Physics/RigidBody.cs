@@ -15,6 +15,7 @@ public sealed class RigidBody : Component
     private float _mass = 1f;
     private bool _useGravity = true;
     private bool _isKinematic;
+    private bool _passesThroughBodies;
     private float _drag;
     private float _angularDrag = 0.05f;
     private RigidBodyConstraints _constraints;
@@ -58,7 +59,25 @@ public sealed class RigidBody : Component
             _isKinematic = value;
             _velocity = Vector3.Zero;
             _angularVelocity = Vector3.Zero;
-            World?.BodyKindChanged(this);
+            if (World is not null) PhysicsWorld.BodyKindChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// While set, the body makes no contact with other rigid bodies (dynamic or kinematic): it passes through
+    /// them, neither pushing nor pushed, and still rests on and is stopped by static colliders. Trigger events
+    /// go on as before. Default false.
+    /// </summary>
+    public bool PassesThroughBodies
+    {
+        get => _passesThroughBodies;
+        set
+        {
+            if (_passesThroughBodies == value) return;
+            _passesThroughBodies = value;
+            if (Body is null) return;
+            Body.ClearContactCache();
+            Body.SetActivationState(true);
         }
     }
 
@@ -69,7 +88,7 @@ public sealed class RigidBody : Component
         set
         {
             _drag = MathF.Max(0f, value);
-            World?.ApplyDamping(this);
+            if (World is not null) PhysicsWorld.ApplyDamping(this);
         }
     }
 
@@ -80,7 +99,7 @@ public sealed class RigidBody : Component
         set
         {
             _angularDrag = MathF.Max(0f, value);
-            World?.ApplyDamping(this);
+            if (World is not null) PhysicsWorld.ApplyDamping(this);
         }
     }
 
@@ -91,7 +110,7 @@ public sealed class RigidBody : Component
         set
         {
             _constraints = value;
-            World?.ApplyConstraints(this);
+            if (World is not null) PhysicsWorld.ApplyConstraints(this);
         }
     }
 
@@ -167,10 +186,10 @@ public sealed class RigidBody : Component
                 HasPendingForces = true;
                 break;
             case ForceMode.Impulse:
-                Velocity += World!.MaskLinear(this, force / _mass);
+                Velocity += PhysicsWorld.MaskLinear(this, force / _mass);
                 break;
             case ForceMode.VelocityChange:
-                Velocity += World!.MaskLinear(this, force);
+                Velocity += PhysicsWorld.MaskLinear(this, force);
                 break;
         }
     }
@@ -198,10 +217,10 @@ public sealed class RigidBody : Component
                 HasPendingForces = true;
                 break;
             case ForceMode.Impulse:
-                AngularVelocity += World!.MaskAngular(this, World.ApplyInverseInertia(Body, torque));
+                AngularVelocity += PhysicsWorld.MaskAngular(this, PhysicsWorld.ApplyInverseInertia(Body, torque));
                 break;
             case ForceMode.VelocityChange:
-                AngularVelocity += World!.MaskAngular(this, torque);
+                AngularVelocity += PhysicsWorld.MaskAngular(this, torque);
                 break;
         }
     }

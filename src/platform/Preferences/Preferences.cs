@@ -9,18 +9,33 @@ namespace Roadwatch.Platform;
 /// The persistent key-value store: int, float and string values by key. A key lives under one type at a
 /// time; writing it as another type moves it, and reading it as another type returns the caller's default.
 /// With a file, writes are coalesced and saved atomically at the end of the frame as
-/// <c>{"format": 1, "int": {…}, "float": {…}, "string": {…}}</c>. A damaged file is moved aside and the game
-/// starts from defaults; a file that cannot be written is reported once and the values live on in memory.
+/// <c>{"format": 1, "int": {…}, "float": {…}, "string": {…}}</c>, through a symbolic link to the file it
+/// names. Whatever is wrong with the file, the game starts and says so once in the log:
+/// <list type="bullet">
+/// <item>a damaged file (not JSON, another format, a key twice, a value of the wrong kind or out of range) is
+///   kept aside under a name of its own and the game starts from defaults;</item>
+/// <item>a file that cannot be read, or a path that is not a plain file (a folder, a pipe, a device), is left
+///   exactly as it is and progress lives in memory for the run;</item>
+/// <item>a file another copy of the game is using (it holds the lock file beside it) is read but never
+///   written: this copy keeps its own progress for the run;</item>
+/// <item>a file that cannot be written is reported once and the values live on in memory.</item>
+/// </list>
 /// </summary>
-public sealed class Preferences
+public sealed class Preferences : IDisposable
 {
     public const int FormatVersion = 1;
+
+    /// <summary>Far more than any real progress; a bigger file is not ours.</summary>
+    private const long MaxFileBytes = 4 * 1024 * 1024;
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly List<string> _pendingLog = new();
     private Log? _log;
+    private FileStream? _lock;
     private bool _dirty;
     private bool _writeFailed;
 
@@ -29,11 +44,18 @@ public sealed class Preferences
     /// <summary>A store that lives in memory only; tests use it.</summary>
     public static Preferences InMemory() => new(null);
 
-    /// <summary>Opens (or starts) the store kept in the file at <paramref name="path"/>.</summary>
+    /// <summary>Opens (or starts) the store kept in the file at <paramref name="path"/> (or the file a link there names).</summary>
     public static Preferences Open(string path)
     {
-        var prefs = new Preferences(Path.GetFullPath(path));
-        prefs.LoadFile();
+        string full = Path.GetFullPath(path);
+        string? target = FollowLinks(full, out string? linkProblem);
+        var prefs = new Preferences(target ?? full);
+        if (linkProblem is not null)
+        {
+            prefs.Report($"Preferences path {full} cannot be followed ({linkProblem}); left it alone, progress is kept for this run only.");
+            prefs.SavesToFile = false;
+        }
+        else prefs.LoadFile();
         return prefs;
     }
 
@@ -57,8 +79,14 @@ public sealed class Preferences
         return Path.Combine(folder, "Roadwatch", "preferences.json");
     }
 
-    /// <summary>The file behind the store, or null for an in-memory store.</summary>
+    /// <summary>The file behind the store (the link's target when the path was a link), or null for an in-memory store.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// True while changes go to <see cref="FilePath"/>; false for an in-memory store and for a file this run
+    /// must leave alone (unreadable, not a plain file, or in use by another copy of the game).
+    /// </summary>
+    public bool SavesToFile { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
 
@@ -121,15 +149,22 @@ public sealed class Preferences
     /// <summary>Writes the file if anything changed since the last save. Called at the end of every frame.</summary>
     public void SaveIfDirty()
     {
-        if (!_dirty || FilePath is null) return;
+        if (!_dirty || !SavesToFile || FilePath is null) return;
         _dirty = false;
         string tmp = FilePath + ".tmp";
+        // Only a plain file (or nothing) is ever replaced, and the temporary file must be one too: opening a
+        // pipe put there would wait for ever.
+        if (PathKinds.Of(FilePath) is not (PathKind.RegularFile or PathKind.Missing) || PathKinds.Of(tmp) is not (PathKind.RegularFile or PathKind.Missing))
+        {
+            LeaveAlone($"Preferences file {FilePath} (or {tmp}) is no longer a plain file; left it alone, progress is kept for this run only.");
+            return;
+        }
+        byte[] bytes = Encoding.UTF8.GetBytes(ToJson());
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                byte[] bytes = Encoding.UTF8.GetBytes(ToJson());
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
@@ -146,6 +181,14 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Lets go of the lock, so another copy of the game may use the file.</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+        SavesToFile = false;
+    }
+
     public string ToJson()
     {
         var root = new JsonObject
@@ -155,7 +198,7 @@ public sealed class Preferences
             ["float"] = Section(_floats, v => JsonValue.Create(v)),
             ["string"] = Section(_strings, v => JsonValue.Create(v)),
         };
-        return root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return root.ToJsonString(Indented);
     }
 
     private static JsonObject Section<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)
@@ -167,34 +210,204 @@ public sealed class Preferences
 
     private void LoadFile()
     {
-        if (FilePath is null || !File.Exists(FilePath)) return;
+        string path = FilePath!;
+        switch (PathKinds.Of(path))
+        {
+            case PathKind.Missing:
+                SavesToFile = TakeLock();
+                return;
+            case PathKind.Directory or PathKind.Special:
+                Report($"Preferences path {path} is not a plain file; left it alone, progress is kept for this run only.");
+                return;
+        }
+        bool own = TakeLock();
+        byte[] bytes;
         try
         {
-            JsonNode? root = JsonNode.Parse(File.ReadAllText(FilePath));
-            if (root is not JsonObject obj) throw new FormatException("the file is not a JSON object");
-            if (obj["format"]?.GetValue<int>() is not FormatVersion) throw new FormatException("unknown format version");
-            if (obj["int"] is JsonObject ints)
-                foreach (var (k, v) in ints) _ints[k] = v!.GetValue<int>();
-            if (obj["float"] is JsonObject floats)
-                foreach (var (k, v) in floats) _floats[k] = (float)v!.GetValue<double>();
-            if (obj["string"] is JsonObject strings)
-                foreach (var (k, v) in strings) _strings[k] = v!.GetValue<string>();
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (stream.Length > MaxFileBytes) throw new InvalidDataException($"it is over {MaxFileBytes / (1024 * 1024)} MiB");
+            bytes = new byte[stream.Length];
+            stream.ReadExactly(bytes);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or NullReferenceException or IOException or UnauthorizedAccessException)
+        catch (InvalidDataException e)
         {
-            _ints.Clear();
-            _floats.Clear();
-            _strings.Clear();
-            string aside = FilePath + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            Damaged(path, e.Message, own);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReleaseLock();
+            Report($"Preferences file {path} could not be read ({e.Message}); left it in place, progress is kept for this run only.");
+            return;
+        }
+        try
+        {
+            ReadJson(bytes);
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or ArgumentException)
+        {
+            Damaged(path, e.Message, own);
+            return;
+        }
+        SavesToFile = own;
+    }
+
+    /// <summary>Reads the whole file or nothing: anything this game would not have written makes it damaged.</summary>
+    private void ReadJson(byte[] bytes)
+    {
+        using JsonDocument doc = JsonDocument.Parse(bytes);
+        JsonElement root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the file is not a JSON object");
+        if (!root.TryGetProperty("format", out JsonElement format) || format.ValueKind != JsonValueKind.Number
+            || !format.TryGetInt32(out int version) || version != FormatVersion)
+            throw new FormatException("unknown format version");
+        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
+        var floats = new Dictionary<string, float>(StringComparer.Ordinal);
+        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonProperty section in root.EnumerateObject())
+        {
+            if (!seen.Add(section.Name)) throw new FormatException($"\"{section.Name}\" appears twice");
+            switch (section.Name)
+            {
+                case "int": ReadSection(section, ints, ReadInt); break;
+                case "float": ReadSection(section, floats, ReadFloat); break;
+                case "string": ReadSection(section, strings, ReadString); break;
+            }
+        }
+        foreach (var (k, v) in ints) _ints[k] = v;
+        foreach (var (k, v) in floats) _floats[k] = v;
+        foreach (var (k, v) in strings) _strings[k] = v;
+    }
+
+    private static void ReadSection<T>(JsonProperty section, Dictionary<string, T> into, Func<JsonElement, T> read)
+    {
+        if (section.Value.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{section.Name}\" is not an object");
+        foreach (JsonProperty p in section.Value.EnumerateObject())
+            if (!into.TryAdd(p.Name, read(p.Value))) throw new FormatException($"\"{p.Name}\" appears twice in \"{section.Name}\"");
+    }
+
+    private static int ReadInt(JsonElement v) =>
+        v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : throw new FormatException($"{v.GetRawText()} is not a whole number");
+
+    private static float ReadFloat(JsonElement v)
+    {
+        // A number beyond a float's range would come back as infinity, which no file can hold again.
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && Math.Abs(d) <= float.MaxValue) return (float)d;
+        throw new FormatException($"{v.GetRawText()} is not a number a float can hold");
+    }
+
+    private static string ReadString(JsonElement v) =>
+        v.ValueKind == JsonValueKind.String ? v.GetString()! : throw new FormatException($"{v.GetRawText()} is not a string");
+
+    /// <summary>
+    /// Keeps a damaged file aside under a name no earlier copy has, and starts from defaults. A file another
+    /// copy of the game holds stays where it is.
+    /// </summary>
+    private void Damaged(string path, string why, bool own)
+    {
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        if (!own)
+        {
+            Report($"Preferences file {path} was damaged ({why}); another copy of the game is using it, so it stays as it is and this copy starts from defaults.");
+            return;
+        }
+        string stamp = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (int n = 1; n < 1000; n++)
+        {
+            string aside = n == 1 ? stamp : $"{stamp}-{n}";
             try
             {
-                File.Move(FilePath, aside, overwrite: true);
-                Report($"Preferences file {FilePath} was damaged ({e.Message}); kept it as {aside} and started from defaults.");
+                if (PathKinds.Of(aside) != PathKind.Missing) continue;
+                File.Move(path, aside, overwrite: false);
+                Report($"Preferences file {path} was damaged ({why}); kept it as {aside} and started from defaults.");
+                SavesToFile = true;
+                return;
+            }
+            catch (IOException) when (PathKinds.Of(aside) != PathKind.Missing && PathKinds.Of(path) == PathKind.RegularFile)
+            {
+                // Taken between the look and the move: try the next name.
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                Report($"Preferences file {FilePath} was damaged ({e.Message}) and could not be moved aside; starting from defaults.");
+                LeaveAlone($"Preferences file {path} was damaged ({why}) and could not be moved aside ({moveError.Message}); left it in place, progress is kept for this run only.");
+                return;
             }
+        }
+        LeaveAlone($"Preferences file {path} was damaged ({why}) and no free name was left to keep it under; left it in place, progress is kept for this run only.");
+    }
+
+    /// <summary>
+    /// The lock file beside the preferences says which copy of the game owns them; the operating system lets
+    /// go of it when that copy ends, however it ends. False when another copy holds it (said once) or when the
+    /// folder cannot be used (the first save will say so).
+    /// </summary>
+    private bool TakeLock()
+    {
+        string lockPath = FilePath + ".lock";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            if (PathKinds.Of(lockPath) is not (PathKind.RegularFile or PathKind.Missing))
+            {
+                Report($"Preferences lock {lockPath} is not a plain file; left it alone, progress is kept for this run only.");
+                return false;
+            }
+            _lock = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return true;
+        }
+        catch (IOException e) when (IsHeldElsewhere(e))
+        {
+            Report($"Preferences file {FilePath} is in use by another copy of Roadwatch; this copy keeps its progress for this run only.");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No lock without a usable folder; saving then fails and reports it once. Count on writing anyway.
+            return true;
+        }
+    }
+
+    /// <summary>The error an exclusive open gives when someone else has the file: a sharing violation on Windows, "would block" elsewhere.</summary>
+    private static bool IsHeldElsewhere(IOException e) =>
+        e.HResult == (OperatingSystem.IsWindows() ? unchecked((int)0x80070020) : OperatingSystem.IsLinux() ? 11 : 35);
+
+    private void ReleaseLock()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    private void LeaveAlone(string line)
+    {
+        Report(line);
+        SavesToFile = false;
+    }
+
+    /// <summary>The file at the end of any chain of links from <paramref name="path"/>; null with a reason when the chain is broken.</summary>
+    private static string? FollowLinks(string path, out string? problem)
+    {
+        problem = null;
+        var file = new FileInfo(path);
+        try
+        {
+            if (file.LinkTarget is null) return path;
+        }
+        catch (IOException)
+        {
+            return path; // not a link; what it is gets looked at when the file is opened
+        }
+        try
+        {
+            FileSystemInfo? target = file.ResolveLinkTarget(returnFinalTarget: true);
+            return target is null ? path : Path.GetFullPath(target.FullName);
+        }
+        catch (IOException e)
+        {
+            problem = e.Message;
+            return null;
         }
     }
 

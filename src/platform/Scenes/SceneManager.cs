@@ -4,7 +4,8 @@ namespace Roadwatch.Platform;
 
 /// <summary>
 /// Loads scenes from the build list by name or index. A load replaces the whole current scene at the end of
-/// the frame; only the preferences and static fields survive. An unknown name is logged and ignored.
+/// the frame; only the preferences and static fields survive. An unknown name is logged and ignored, and so
+/// is a scene whose builder throws: a half-built scene is thrown away, never woken.
 /// </summary>
 public sealed class SceneManager
 {
@@ -35,17 +36,35 @@ public sealed class SceneManager
 
     public SceneLoadOperation? LoadSceneAsync(int buildIndex) => RequestAsync(BuildList.Find(buildIndex), $"index {buildIndex}");
 
-    /// <summary>Replaces the current scene at once; the hosts use it to open the first scene.</summary>
+    /// <summary>
+    /// Replaces the current scene at once; the hosts use it to open the first scene. When the builder throws
+    /// (logged), the current scene stays; with none to stay in, a <see cref="SceneBuildException"/> says so.
+    /// </summary>
     public Scene LoadNow(string name)
     {
         BuildList.Entry entry = BuildList.Find(name) ?? throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(name));
-        return Activate(Build(entry));
+        return LoadNow(entry);
     }
 
     public Scene LoadNow(int index)
     {
         BuildList.Entry entry = BuildList.Find(index) ?? throw new ArgumentException($"No scene has build index {index}.", nameof(index));
-        return Activate(Build(entry));
+        return LoadNow(entry);
+    }
+
+    private Scene LoadNow(BuildList.Entry entry)
+    {
+        if (Build(entry) is { } scene) return Activate(scene);
+        return ActiveScene ?? throw new SceneBuildException(entry.Name);
+    }
+
+    /// <summary>Tears the current scene down (its objects are destroyed, its physics freed) and leaves none.</summary>
+    internal void UnloadActive()
+    {
+        _pendingLoad = null;
+        _pendingAsync = null;
+        ActiveScene?.Unload();
+        ActiveScene = null;
     }
 
     private bool Request(BuildList.Entry? entry, string what)
@@ -72,7 +91,7 @@ public sealed class SceneManager
         {
             _pendingLoad = null;
             _pendingAsync = null;
-            Activate(Build(entry));
+            if (Build(entry) is { } built) Activate(built);
             return;
         }
         if (_pendingAsync is not { } op) return;
@@ -88,8 +107,11 @@ public sealed class SceneManager
         op.IsDone = true;
     }
 
-    /// <summary>Builds the scene's objects without waking them: nothing runs until activation.</summary>
-    private Scene Build(BuildList.Entry entry)
+    /// <summary>
+    /// Builds the scene's objects without waking them: nothing runs until activation. Null (and the error
+    /// logged) when the builder throws; what it had made is thrown away unwoken.
+    /// </summary>
+    private Scene? Build(BuildList.Entry entry)
     {
         long start = Stopwatch.GetTimestamp();
         var scene = new Scene(_context, entry.Name, entry.Index);
@@ -101,6 +123,9 @@ public sealed class SceneManager
         catch (Exception e)
         {
             _context.Log.Exception(e, $"building scene '{entry.Name}'");
+            _context.Log.Error($"Scene '{entry.Name}' could not be built; staying in '{ActiveScene?.Name ?? "nothing"}'.");
+            scene.Discard();
+            return null;
         }
         LogBuilt(scene, Stopwatch.GetElapsedTime(start), 1);
         return scene;
@@ -138,9 +163,13 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            // What was built so far opens, as a builder that throws in one go leaves its scene.
+            // A scene that could not be built is dropped, as an unknown name is; the current one goes on.
             _context.Log.Exception(e, $"building scene '{op.Entry.Name}'");
+            _context.Log.Error($"Scene '{op.Entry.Name}' could not be built; staying in '{ActiveScene?.Name ?? "nothing"}'.");
             EndSteps(op);
+            op.Staged?.Discard();
+            _pendingAsync = null;
+            return;
         }
         op.BuildTime += Stopwatch.GetElapsedTime(start);
         if (op.Steps is not null) return;

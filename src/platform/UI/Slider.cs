@@ -26,6 +26,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
     /// <summary>Handlers called with the new value whenever it changes (by a pointer or by code).</summary>
     public EventList<float> OnValueChanged { get; } = new();
 
+    /// <summary>The value at the left end. It may be above <see cref="MaxValue"/>: the slider then runs the other way.</summary>
     public float MinValue
     {
         get => _min;
@@ -37,6 +38,7 @@ public sealed class Slider : Selectable, IPointerDownHandler, IDragHandler
         }
     }
 
+    /// <summary>The value at the right end.</summary>
     public float MaxValue
     {
         get => _max;

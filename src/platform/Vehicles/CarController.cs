@@ -87,7 +87,7 @@ public sealed class CarController : Component
         _body.Mass = Tuning.Mass;
     }
 
-    protected override void FixedUpdate() => Simulate(Time.FixedDeltaTime);
+    protected override void FixedUpdate() => Simulate(FrameTime.FixedStep);
 
     protected override void LateUpdate() => PlaceWheelVisuals();
 

@@ -1,5 +1,6 @@
 using Roadwatch.Desktop;
 using Roadwatch.Desktop.CommandLine;
+using Roadwatch.Desktop.Input;
 
 namespace Roadwatch.Tests.Desktop;
 
@@ -25,6 +26,14 @@ public class CommandLineTests
         Assert.Equal(1, o.Quality);
         Assert.Equal(120, o.FrameLimit);
         Assert.True(o.FixedFrameClock);
+    }
+
+    [Fact]
+    public void A_random_play_walk_takes_its_seed_and_runs_on_the_fixed_clock()
+    {
+        DesktopOptions o = OptionParser.Parse(["--monkey", "567274941", "--scene", "Task3"]);
+        Assert.Equal(567274941, o.MonkeySeed);
+        Assert.True(o.FixedFrameClock, "a walk replays the same at any speed");
     }
 
     [Fact]
@@ -57,12 +66,66 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]
     [InlineData("--screenshot a.jpg", "ending in .png")]
     [InlineData("--play s.txt --record s.txt", "name the same file")]
+    [InlineData("--monkey many", "--monkey expects a whole number")]
+    [InlineData("--monkey 3 --play s.txt", "--monkey and --play both drive the input")]
     public void A_wrong_command_line_exits_with_code_2_and_says_what_is_wrong(string line, string expected)
     {
         (int code, string error) = Run(line.Split(' '));
         Assert.Equal(Program.ExitUsage, code);
         Assert.Contains(expected, error);
         Assert.DoesNotContain("   at ", error);
+    }
+
+    public static TheoryData<string[], string> BadPaths()
+    {
+        string folder = Path.GetTempPath();
+        string aFile = typeof(CommandLineTests).Assembly.Location;
+        return new()
+        {
+            { ["--play", ""], "--play needs an input script" },
+            { ["--prefs", ""], "--prefs needs a preferences file path" },
+            { ["--record", ""], "--record needs a file" },
+            { ["--wav", ""], "--wav needs a WAV file" },
+            { ["--check-screenshot", ""], "--check-screenshot needs a PNG file" },
+            { ["--prefs", "/"], "is a folder" },
+            { ["--prefs", folder], "is a folder" },
+            { ["--prefs", "somewhere/"], "is a folder" },
+            { ["--record", folder], "is a folder" },
+            { ["--screenshot", "/"], "is a folder" },
+            { ["--prefs", Path.Combine(aFile, "preferences.json")], "is not a folder" },
+            { ["--wav", Path.Combine(aFile, "deeper", "a.wav")], "is not a folder" },
+            { ["--prefs", "pre\0fs.json"], "control character" },
+            { ["--play", "/dev/zero"], "must be a plain file" },
+            { ["--play", folder], "is a folder" },
+            { ["--play", "/nonexistent/roadwatch/script.txt"], "no input script there" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(BadPaths))]
+    public void A_bad_path_exits_with_code_2_and_a_plain_message(string[] args, string expected)
+    {
+        (int code, string error) = Run([.. args, "--headless", "--frames", "1", "--mute"]);
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains(expected, error);
+        Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public void An_oversized_script_is_refused_without_reading_it_all()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"roadwatch-big-{Guid.NewGuid():N}.txt");
+        using (var f = new FileStream(file, FileMode.CreateNew)) f.SetLength(InputScript.MaxBytes + 1L);
+        try
+        {
+            (int code, string error) = Run(["--play", file, "--headless", "--frames", "1"]);
+            Assert.Equal(Program.ExitUsage, code);
+            Assert.Contains("over 16 MiB", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -48,6 +48,9 @@ public class InputScriptTests
     [InlineData("7 key None", 1, "unknown key 'None'")]
     [InlineData("7 screenshot", 1, "'screenshot' needs a file name")]
     [InlineData("# fine\n9 up\n8 up", 3, "frame 8 comes after frame 9")]
+    [InlineData("7 screenshot shot\0.png", 1, "control character")]
+    [InlineData("1 up\n7 key Space\0", 2, "control character")]
+    [InlineData("7\0 up", 1, "control character")]
     public void A_bad_line_names_the_file_the_line_and_the_fault(string text, int line, string expected)
     {
         var e = Assert.Throws<UsageException>(() => InputScript.Parse(text, "play.txt"));
@@ -59,6 +62,6 @@ public class InputScriptTests
     public void A_missing_script_file_is_a_usage_error()
     {
         var e = Assert.Throws<UsageException>(() => InputScript.Load("/nonexistent/roadwatch/script.txt"));
-        Assert.Contains("cannot be read", e.Message);
+        Assert.Contains("no input script there", e.Message);
     }
 }

@@ -60,6 +60,23 @@ public sealed class RecordPlayTests : IDisposable
         Assert.Equal(4, session.FramesRun);
     }
 
+    [Fact]
+    public void F11_in_a_played_script_switches_full_screen_as_the_live_key_does()
+    {
+        string script = Path.Combine(_folder, "f11.txt");
+        File.WriteAllText(script, "3 key F11\n4 keyup F11\n8 key F11\n8 keyup F11\n10 quit\n");
+        var seen = new List<string>();
+        var modes = new List<bool>();
+        using DesktopSession session = Start(new DesktopOptions { PlayPath = script }, seen, 1920, 1080, InputScript.Load(script));
+        while (session.BeginFrame(1920, 1080))
+        {
+            session.RunFrame(HeadlessHost.DefaultFrameSeconds);
+            modes.Add(session.Context.Screen.FullScreen);
+        }
+        Assert.Equal([false, false, true, true, true, true, true, false, false], modes);
+        Assert.Contains(seen, l => l.Contains("F11-down", StringComparison.Ordinal));
+    }
+
     /// <summary>A drag with the primary button, a right click that scripts do not keep, and keys, some pressed and released in one frame.</summary>
     private static void LiveInput(InputSink sink, int frame)
     {

@@ -11,6 +11,19 @@ public sealed class WavRecordingTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    [Fact]
+    public void Muted_with_nothing_to_record_opens_no_sound_device_and_says_so_in_one_line()
+    {
+        var mixer = new AudioMixer();
+        var log = new Log();
+        using (Roadwatch.Desktop.AudioOutput.Open(mixer, log, mute: true, device: true))
+        {
+            Assert.False(mixer.ExternalClock, "no device drives the mixer");
+            Assert.True(mixer.Muted);
+        }
+        Assert.Equal(["Audio: muted (--mute); no sound device opened."], log.Lines);
+    }
+
     [Theory]
     [InlineData("sound.wav", "Audio: recording written to")]
     // A full disk: the file opens, the writes fail.

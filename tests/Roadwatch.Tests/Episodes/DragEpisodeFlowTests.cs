@@ -188,7 +188,7 @@ public class DragEpisodeFlowTests
             // The piece has gone into the bin, the finger is still down: the drag is still on.
             Assert.Null(host.FindIncludingInactive("Piece"));
             Assert.True(ep.dragging);
-            Assert.Contains(host.Get<AudioSource>("Effects").Clip!.Name, new[] { "Ding", "Dong" });
+            Assert.Contains(host.Get<AudioSource>("Effects").Clip!.Name, (string[])["Ding", "Dong"]);
         }
 
         // The release is read after the frame's check, so the next frame completes.

@@ -143,7 +143,7 @@ public class DragEpisodeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Letting_go_stops_the_object_dead_or_leaves_it_its_velocity(bool zeroOnRelease)
+    public void Letting_go_while_the_pointer_still_moves_leaves_the_piece_no_slide_and_it_drops_there(bool zeroOnRelease)
     {
         HeadlessHost host = Table(d => d.ZeroOnRelease = zeroOnRelease);
         Vector2 tyre = host.ScreenOf("Tyre");
@@ -151,17 +151,60 @@ public class DragEpisodeTests
 
         host.MouseDown(tyre.X, tyre.Y);
         host.Step();
-        host.MouseMove(tyre.X, tyre.Y - 300f); // far above: it flies up fast
-        host.Step(3);
-        Assert.True(body.Velocity.Y > 5f, $"the tyre chases the pointer, speed {body.Velocity}");
+        for (int i = 1; i <= 6; i++)
+        {
+            host.MouseMove(tyre.X + i * 60f, tyre.Y - i * 40f); // a fast flick up and sideways
+            host.Step();
+        }
+        Assert.True(body.Velocity.Length() > 5f, $"the tyre chases the pointer, speed {body.Velocity}");
 
         host.MouseUp();
         host.Step();
+        Vector3 lift = host.Get<TableDrag>("Manager").target;
 
-        if (zeroOnRelease) Assert.Equal(Vector3.Zero, body.Velocity);
-        else Assert.True(body.Velocity.Y > 5f, $"the tyre keeps flying up, speed {body.Velocity}");
-        // Gravity still acts from then on either way.
-        Assert.True(host.StepUntil(() => host.Find("Tyre")!.Transform.Position.Y < 0.6f, 600), "the tyre falls back to the floor");
+        // It trailed the finger: it catches up with the lift point, then stops there with no sideways speed.
+        Assert.True(host.StepUntil(() => body.Velocity.X == 0f && body.Velocity.Z == 0f, 90), $"the tyre should stop sliding, speed {body.Velocity}");
+        Assert.True(body.Velocity.Y <= 0f, $"nothing throws it on upwards, speed {body.Velocity}");
+        Vector3 stopped = host.Find("Tyre")!.Transform.Position;
+        Assert.True(Vector3.Distance(stopped, lift) < 0.2f, $"let go at {lift}, it stopped at {stopped}");
+        Assert.True(host.StepUntil(() => host.Find("Tyre")!.Transform.Position.Y < lift.Y - 0.5f && body.Velocity.Length() < 0.01f, 600),
+            $"the tyre should drop and come to rest, it is at {host.Find("Tyre")!.Transform.Position}");
+        Vector3 landed = host.Find("Tyre")!.Transform.Position;
+        Assert.True(MathF.Abs(landed.X - lift.X) < 0.2f && MathF.Abs(landed.Z - lift.Z) < 0.2f, $"let go over {lift}, it landed at {landed}");
+    }
+
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(200f, false)]
+    public void A_press_just_beside_a_small_piece_still_picks_it(float pixelsBeside, bool picks)
+    {
+        HeadlessHost host = Table();
+        Vector2 tyre = host.ScreenOf("Tyre");
+        // Walk left from its middle until the camera ray misses it: there its edge is.
+        Vector2 edge = tyre;
+        while (host.Scene.Physics.Raycast(host.Scene.MainCamera!, edge, out RaycastHit hit) && hit.Collider.GameObject.Name == "Tyre") edge.X -= 1f;
+
+        host.MouseDown(edge.X - pixelsBeside, edge.Y);
+        host.Step();
+
+        TableDrag drag = host.Get<TableDrag>("Manager");
+        Assert.Equal(picks, drag.dragging);
+        if (picks) Assert.Equal("Tyre", drag.draggableObject?.GameObject.Name);
+    }
+
+    [Fact]
+    public void The_finger_cannot_take_a_piece_out_of_the_play_area()
+    {
+        HeadlessHost host = Table(d => d.playArea = (new Vector3(-3f, 0f, -1f), new Vector3(3f, 2f, 1f)));
+        Vector2 tyre = host.ScreenOf("Tyre");
+        host.MouseDown(tyre.X, tyre.Y);
+        host.Step();
+        Vector2 far = host.ScreenOf(new Vector3(-8f, 6f, 0f));
+        host.MouseMove(far.X, far.Y);
+        host.Step(40);
+
+        Vector3 at = host.Find("Tyre")!.Transform.Position;
+        Assert.True(at.X > -3.1f && at.Y < 2.1f, $"the tyre is held at the play area's edge, not at {at}");
     }
 
     [Fact]
@@ -279,7 +322,13 @@ public class DragEpisodeTests
 
         host.MouseUp();
         host.Step();
-        Assert.Equal(Vector3.Zero, host.Get<RigidBody>(picks).Velocity);
+        Assert.False(drag.dragging);
+        // It finishes its way to where the finger lifted, then drops straight down from there.
+        RigidBody body = host.Get<RigidBody>(picks);
+        Transform pieceAt = host.Find(picks)!.Transform;
+        Assert.True(host.StepUntil(() => pieceAt.Position.Y < 0.6f && body.Velocity.Length() < 0.01f, 300), $"the piece should come to rest, it is at {pieceAt.Position}");
+        Assert.True(MathF.Abs(pieceAt.Position.X - drag.target.X) < 0.2f && MathF.Abs(pieceAt.Position.Z - drag.target.Z) < 0.2f,
+            $"it lands under the lift point {drag.target}, not at {pieceAt.Position}");
     }
 
     [Fact]
@@ -294,5 +343,32 @@ public class DragEpisodeTests
         Allocations.AssertNone(60, i => { host.MouseMove(p.X + 60 + i, p.Y - 60 - i); host.Step(); });
 
         Assert.True(host.Get<DragManager>("Manager").dragging);
+    }
+    [Fact]
+    public void Picking_letting_go_and_landing_allocate_nothing_from_frame_to_frame()
+    {
+        HeadlessHost host = FreeTable((s, deploy) => s.Create("Manager").AddComponent<DragManager>(d => { d.deployPos = deploy; d.dragSpeed = 500; }));
+        Vector2 p = host.ScreenOf("Tyre");
+        // One frame of a 40-frame drag: press, ten moves to the right (let go on the last), then the piece
+        // catches up with the lift point and lands; the next cycle drags it back.
+        void Frame(int i)
+        {
+            int f = i % 40;
+            bool back = i / 40 % 2 == 1;
+            Vector2 from = back ? p + new Vector2(300f, 0f) : p, to = back ? p : p + new Vector2(300f, 0f);
+            if (f == 0) host.MouseDown(from.X, from.Y);
+            else if (f <= 10)
+            {
+                Vector2 at = Vector2.Lerp(from, to, f / 10f);
+                host.MouseMove(at.X, at.Y);
+                if (f == 10) host.MouseUp();
+            }
+            host.Step();
+        }
+        for (int i = 0; i < 80; i++) Frame(i);
+
+        Allocations.AssertNone(80, i => Frame(80 + i));
+
+        Assert.False(host.Get<DragManager>("Manager").dragging);
     }
 }

@@ -38,6 +38,7 @@ public class AnimationSystemTests
             s.Create("Crane").AddComponent<Animator>(a => a.Controller = brokenController);
             s.Create("Van").AddComponent<Animator>(a => a.Controller = fineController);
         });
+        host.ExpectError("bad setter");
 
         host.StepSeconds(0.5f);
 

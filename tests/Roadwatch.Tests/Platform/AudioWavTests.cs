@@ -3,7 +3,7 @@ using Roadwatch.Platform;
 
 namespace Roadwatch.Tests.Platform;
 
-public class AudioWavTests : IDisposable
+public sealed class AudioWavTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "roadwatch-wav-" + Guid.NewGuid().ToString("N"));
 

@@ -76,6 +76,7 @@ public class LifecycleTests
             s.Create("Faulty", root.Transform).AddComponent<Thrower>();
             s.Create("Fine").AddComponent<Journal>(j => j.Lines = lines);
         });
+        host.ExpectError("Street/Faulty");
         host.Step(2);
         Assert.True(host.Log.Contains("Street/Faulty"));
         Assert.Contains("J.Update", lines);
@@ -133,15 +134,117 @@ public class LifecycleTests
         yield return Sequence(order, "nested", 0.1f);
     }
 
+    [Fact]
+    public void An_object_whose_awake_deactivates_it_is_not_enabled_and_gets_no_frames()
+    {
+        var lines = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost(build: s => s.Create("Shy").AddComponent<HidesInAwake>(j => j.Lines = lines));
+        host.Step(3);
+        Assert.Equal(["J.Awake"], lines);
+
+        // Shown again later, it is enabled and starts then, without a second Awake.
+        host.FindIncludingInactive("Shy")!.SetActive(true);
+        host.Step();
+        Assert.Equal(["J.Awake", "J.OnEnable", "J.Start", "J.Update", "J.LateUpdate"], lines);
+    }
+
+    [Fact]
+    public void A_component_disabled_before_its_first_frame_starts_only_once_it_is_enabled_again()
+    {
+        var lines = new List<string>();
+        Journal? journal = null;
+        HeadlessHost host = TestScenes.EmptyHost(build: s => journal = s.Create("Waiting").AddComponent<Journal>(j => j.Lines = lines));
+        journal!.Enabled = false;
+        host.Step(3);
+        Assert.Equal(["J.Awake", "J.OnEnable", "J.OnDisable"], lines);
+
+        lines.Clear();
+        journal.Enabled = true;
+        host.Step();
+        Assert.Equal(["J.OnEnable", "J.Start"], lines.Take(2));
+        Assert.Single(lines, "J.Start");
+        Assert.Contains("J.Update", lines);
+    }
+
+    [Fact]
+    public void A_long_frame_runs_at_most_the_capped_physics_steps_and_drops_the_rest()
+    {
+        var lines = new List<string>();
+        HeadlessHost host = TestScenes.EmptyHost(build: s => s.Create("Counter").AddComponent<Journal>(j => j.Lines = lines));
+        host.Step();
+
+        // A quarter of a second (the longest frame counted) at double speed owes 25 steps of 0.02 s.
+        host.Time.TimeScale = 2f;
+        host.FrameSeconds = 0.25f;
+        lines.Clear();
+        host.Step();
+        Assert.Equal(FrameTime.MaxFixedStepsPerFrame, lines.Count(l => l == "J.FixedUpdate"));
+
+        // The debt is not carried into the next frames: a normal frame is back to its one step at most.
+        host.Time.TimeScale = 1f;
+        host.FrameSeconds = HeadlessHost.DefaultFrameSeconds;
+        lines.Clear();
+        host.Step();
+        Assert.InRange(lines.Count(l => l == "J.FixedUpdate"), 0, 1);
+    }
+
+    /// <summary>Hides its own object while it wakes, as a prop that starts out of sight does.</summary>
+    private sealed class HidesInAwake : Component
+    {
+        public List<string> Lines { get; set; } = new();
+
+        protected override void Awake()
+        {
+            Lines.Add("J.Awake");
+            GameObject.SetActive(false);
+        }
+
+        protected override void OnEnable() => Lines.Add("J.OnEnable");
+        protected override void Start() => Lines.Add("J.Start");
+        protected override void Update() => Lines.Add("J.Update");
+        protected override void LateUpdate() => Lines.Add("J.LateUpdate");
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("broken prop");
+    }
+
+    [Fact]
+    public void A_routine_that_stops_itself_by_name_ends_quietly()
+    {
+        Ticker? ticker = null;
+        using HeadlessHost host = TestScenes.EmptyHost(build: s => ticker = s.Create("Ticker").AddComponent<Ticker>());
+        host.Step();
+        ticker!.StartRoutine(nameof(Ticker.stopsItself));
+        ticker.StartRoutine(ticker.stopsItselfThenWaits(), "thenWaits");
+        host.Step(3);
+        Assert.Equal(2, ticker.Seconds);
+        Assert.False(ticker.IsRoutineRunning(nameof(Ticker.stopsItself)));
+        Assert.False(ticker.IsRoutineRunning("thenWaits"));
+        host.Step(3);
+        Assert.Equal(2, ticker.Seconds);
     }
 
     private sealed class Ticker : Component
     {
         public int Seconds;
         public int Frames;
+
+        public IEnumerator stopsItself()
+        {
+            yield return null;
+            StopRoutine(nameof(stopsItself));
+            Seconds++;
+        }
+
+        public IEnumerator stopsItselfThenWaits()
+        {
+            StopRoutine("thenWaits");
+            Seconds++;
+            yield return null;
+            Seconds += 100;
+        }
 
         public IEnumerator countSeconds()
         {

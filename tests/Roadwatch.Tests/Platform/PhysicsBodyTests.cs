@@ -33,6 +33,27 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void A_body_that_passes_through_bodies_falls_through_a_box_but_rests_on_the_floor_and_pushes_nothing()
+    {
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            PhysicsFixtures.Floor(s);
+            PhysicsFixtures.Box(s, "Lower", new Vector3(0f, 0.5f, 0f));
+            PhysicsFixtures.Box(s, "Upper", new Vector3(0f, 1.5f, 0f));
+        });
+        host.StepSeconds(1f);
+        Transform lower = host.Find("Lower")!.Transform, upper = host.Find("Upper")!.Transform;
+        Assert.InRange(upper.Position.Y, 1.45f, 1.55f);
+
+        // Already resting on the lower box: the contact goes too, and down it sinks to the floor.
+        upper.GameObject.GetComponent<RigidBody>()!.PassesThroughBodies = true;
+        host.StepSeconds(2f);
+
+        Assert.InRange(upper.Position.Y, 0.45f, 0.55f);
+        Assert.True(Vector3.Distance(lower.Position, new Vector3(0f, 0.5f, 0f)) < 0.02f, $"the lower box was pushed to {lower.Position}");
+    }
+
+    [Fact]
     public void Collision_enter_and_exit_tell_both_sides_with_the_normal_pointing_at_the_receiver()
     {
         var journal = new List<string>();

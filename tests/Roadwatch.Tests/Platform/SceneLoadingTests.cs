@@ -9,7 +9,7 @@ public class SceneLoadingTests
         .Add("Town", s => s.Create("TownThing"))
         .Add("Task3", s => s.Create("TaskThing"));
 
-    public static int Survivor;
+    private static int _survivor;
 
     /// <summary>A town built in four steps; the third one throws when asked to.</summary>
     private sealed class StepwiseTown(bool failing) : IStepwiseSceneBuilder
@@ -66,13 +66,16 @@ public class SceneLoadingTests
     }
 
     [Fact]
-    public void A_step_that_throws_is_logged_and_the_scene_opens_with_what_was_built()
+    public void A_step_that_throws_is_logged_and_the_half_built_scene_never_opens()
     {
-        var host = new HeadlessHost(StepwiseScenes(failing: true));
-        LoadInBackground(host);
-        Assert.Equal("Town", host.Scene.Name);
-        Assert.NotNull(host.Find("TownPart3"));
-        Assert.Null(host.Find("TownPart4"));
+        using var host = new HeadlessHost(StepwiseScenes(failing: true));
+        host.ExpectError("the third part broke");
+        host.ExpectError("Scene 'Town' could not be built; staying in 'Loading'");
+        host.Load(0);
+        Assert.NotNull(host.Context.Scenes.LoadSceneAsync(1));
+        host.Step(10);
+        Assert.Equal("Loading", host.Scene.Name);
+        Assert.Null(host.Find("TownPart3"));
         Assert.True(host.Log.Contains("the third part broke"));
     }
 
@@ -90,14 +93,14 @@ public class SceneLoadingTests
         var host = new HeadlessHost(ThreeScenes());
         host.Load("Town");
         host.Prefs.SetInt("kept", 1);
-        Survivor = 42;
+        _survivor = 42;
         Assert.True(host.Context.Scenes.LoadScene("Task3"));
         Assert.Equal("Town", host.Scene.Name);
         host.Step();
         Assert.Equal("Task3", host.Scene.Name);
         Assert.Null(host.Find("TownThing"));
         Assert.Equal(1, host.Prefs.GetInt("kept"));
-        Assert.Equal(42, Survivor);
+        Assert.Equal(42, _survivor);
     }
 
     [Fact]
@@ -105,6 +108,7 @@ public class SceneLoadingTests
     {
         var host = new HeadlessHost(ThreeScenes());
         host.Load("Town");
+        host.ExpectError("'NoSuchScene' is not in the build list");
         Assert.False(host.Context.Scenes.LoadScene("NoSuchScene"));
         Assert.Null(host.Context.Scenes.LoadSceneAsync("NoSuchScene"));
         host.Step(3);

@@ -232,6 +232,7 @@ public class TimelineTests
         story.AddMarker(0.2f, () => throw new InvalidOperationException("broken prop"), "broken");
         story.AddMarker(0.4f, () => log.Add("after"));
         (HeadlessHost host, TimelinePlayer player) = HostWith(story);
+        host.ExpectError("broken prop");
 
         player.Play();
         host.StepSeconds(0.5f);

@@ -231,6 +231,7 @@ public class UiPointerTests
         HeadlessHost host = OneButton();
         Button b = host.Get<Button>("Play");
         b.OnClick.Add(() => throw new InvalidOperationException("broken handler"));
+        host.ExpectError("broken handler");
         Func<int> clicks = UiFixture.CountClicks(b);
         host.Click(OnButton.X, OnButton.Y);
         Assert.Equal(1, clicks());

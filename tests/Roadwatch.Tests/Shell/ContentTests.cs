@@ -22,6 +22,8 @@ public class ContentTests
 
     private static AudioClip? LastSound(HeadlessHost host) => Town.Get<Content>(host, "Content").audioSrc!.Clip;
 
+    private static bool Faded(HeadlessHost host, string arrow) => Town.Get<Image>(host, arrow).Color.A < 0.9f;
+
     private static Vector2 ContentPosition(HeadlessHost host) => Town.Get<RectTransform>(host, "Content").AnchoredPosition;
 
     private static Vector2 RestingAt(int page) => new(0f, -(page - 1) * RoadwatchMainScene.PageSpacing);
@@ -31,6 +33,7 @@ public class ContentTests
     {
         HeadlessHost host = OnThePages();
         Assert.Equal([1], ActivePages(host));
+        Assert.True(Faded(host, "UpButton") && !Faded(host, "DownButton"), "on the first page only the up arrow looks spent");
 
         Town.ClickAndWait(host, "UpButton");
         Assert.Equal(1, TransferData.currentStage);
@@ -48,6 +51,7 @@ public class ContentTests
         Town.ClickAndWait(host, "DownButton");
         Assert.Equal(3, TransferData.currentStage);
         Assert.Same(SoundBank.Get(SoundBank.Buzz), LastSound(host));
+        Assert.True(Faded(host, "DownButton") && !Faded(host, "UpButton"), "on the last page only the down arrow looks spent");
         Assert.Equal(RestingAt(3), ContentPosition(host));
 
         Town.ClickAndWait(host, "UpButton");

@@ -79,7 +79,7 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void Escape_closes_what_is_open_on_top_and_from_the_pages_goes_home()
+    public void Escape_closes_what_is_open_on_top_from_the_pages_goes_home_and_on_the_title_asks_to_leave()
     {
         HeadlessHost host = Town.Launch();
         Town.ClickAndWait(host, "SettingsButton", 0.1f);
@@ -96,10 +96,22 @@ public class MenuFlowTests
         host.StepSeconds(1f);
         Assert.Equal("Shown", Town.MenuState(host));
 
-        // With nothing open on the title, Escape does nothing at all.
+        // With nothing open on the title, Escape asks whether to leave; Escape again (or the cross) stays.
         host.PressKey(Key.Escape);
+        Assert.True(Town.Active(host, "QuitQuestion"), "Escape on the title asks whether to leave");
+        host.PressKey(Key.Escape);
+        Assert.False(Town.Active(host, "QuitQuestion"));
         Assert.Equal("Shown", Town.MenuState(host));
         Assert.True(Town.Active(host, "PlayButton"));
+        host.PressKey(Key.Escape);
+        Town.ClickAndWait(host, "QuitQuestion/Card/NoButton", 0.1f);
+        Assert.False(Town.Active(host, "QuitQuestion"));
+        Assert.False(host.Context.QuitRequested);
+
+        // The tick leaves the game.
+        host.PressKey(Key.Escape);
+        Town.ClickAndWait(host, "QuitQuestion/Card/YesButton", 0.1f);
+        Assert.True(host.Context.QuitRequested, "the tick ends the program");
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class ParentsTests
 
         Press(host, first);
         Assert.True(gate.GameObject.ActiveSelf, "one digit decides nothing");
-        Assert.Equal("23 + 5 =" + first, gate.tasktext!.Text);
+        Assert.Equal("23 + 5 = " + first, gate.tasktext!.Text);
         Press(host, second);
 
         Assert.False(Town.Active(host, "ParentGate"));
@@ -105,6 +105,42 @@ public class ParentsTests
         Assert.True(Town.Active(host, "MenuCanvas"));
     }
 
+    [Fact]
+    public void The_grown_ups_quit_button_ends_the_program()
+    {
+        HeadlessHost host = Town.Launch();
+        OpenParentsMenu(host);
+        Assert.False(host.Context.QuitRequested);
+        Town.ClickAndWait(host, "QuitButton", 0.1f);
+        Assert.True(host.Context.QuitRequested, "Quit the game should end the program");
+    }
+
+    [Fact]
+    public void Without_a_browser_the_page_shows_the_address_for_a_grown_up_to_type()
+    {
+        HeadlessHost host = Town.Launch();
+        OpenParentsMenu(host);
+        IBrowserOpener recorder = host.Context.Browser;
+        host.Context.Browser = new NoBrowser();
+        Label note = Town.Get<Label>(host, "ParentsMenu/AddressNote");
+        Assert.Equal("", note.Text);
+
+        Town.ClickAndWait(host, "SiteButton", 0.1f);
+        Assert.Contains(MakerLinks.DefaultSite, note.Text);
+        Town.ClickAndWait(host, "TipsButton", 0.1f);
+        Assert.Contains("https://roadwatch.example/parents", note.Text);
+
+        // Once a browser opens the page again, the note goes.
+        host.Context.Browser = recorder;
+        Town.ClickAndWait(host, "PrivacyButton", 0.1f);
+        Assert.Equal("", note.Text);
+    }
+
+    private sealed class NoBrowser : IBrowserOpener
+    {
+        public bool Open(string url) => false;
+    }
+
     [Theory]
     [InlineData(null, MakerLinks.DefaultSite)]
     [InlineData("https://kids.example.org/roadwatch", "https://kids.example.org/roadwatch")]
@@ -153,7 +189,10 @@ public class ParentsTests
 
         Town.DragSlider(host, "TurnSlider", 0);
         Assert.Equal(180f, MathX.Wrap360(MathX.ToEuler(Town.Get(host, "GiftCarModel").Transform.Rotation).Y), 1);
+        // Right brings the car closer (a smaller view), left takes it further away.
         Town.DragSlider(host, "ZoomSlider", 1);
+        Assert.Equal(1.6f, camera.OrthographicSize, 3);
+        Town.DragSlider(host, "ZoomSlider", -1);
         Assert.Equal(4f, camera.OrthographicSize, 3);
 
         Town.ClickAndWait(host, "ParentsMenu/CloseButton", 0.1f);

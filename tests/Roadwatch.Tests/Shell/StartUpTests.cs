@@ -1,6 +1,8 @@
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
+using Roadwatch.Tests.Episodes;
+
 namespace Roadwatch.Tests.Shell;
 
 [Collection(GameCollection.Name)]
@@ -109,9 +111,43 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_cover_between_scenes_is_a_convoy_that_drives_across_and_stays_no_longer_than_its_trip()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        TaskPlay.Tap(host, Roadwatch.Game.Scenes.Kit.TaskScenes.Task3);
+        Assert.True(host.Find("LoadingIn")!.ActiveInHierarchy, "the closing cover comes up");
+        RectTransform lead = host.Get<RectTransform>("LoadingIn/Road/Vehicle0");
+        RectTransform driven = host.Get<RectTransform>("LoadingIn/Road/Driven");
+        var seen = new List<(float X, float Driven)>();
+        int frames = 0;
+        while (host.Scene.Name == SceneNames.RoadwatchMain && frames++ < 120)
+        {
+            seen.Add((lead.AnchoredPosition.X, driven.SizeDelta.X));
+            host.Step();
+        }
+        Assert.Equal(Roadwatch.Game.Scenes.Kit.TaskScenes.Task3, host.Scene.Name);
+        Assert.True(frames <= Roadwatch.Game.Scenes.Kit.Transitions.CoverSeconds * 60 + 4, $"the closing took {frames} frames");
+        for (int i = 1; i < seen.Count; i++)
+        {
+            Assert.True(seen[i].X <= seen[i - 1].X, $"the convoy drives one way, frame {i}: {seen[i - 1].X} then {seen[i].X}");
+            Assert.True(seen[i].Driven >= seen[i - 1].Driven, $"the green road only grows, frame {i}");
+        }
+        Assert.True(seen[0].X - seen[^1].X > 600f, "the convoy moves a good way across while the cover comes up");
+
+        // The new scene opens with the convoy going on; the cover is gone once it has driven off.
+        RectTransform onward = host.Get<RectTransform>("LoadingOut/Road/Vehicle0");
+        float before = onward.AnchoredPosition.X;
+        host.Step(3);
+        Assert.True(onward.AnchoredPosition.X < before, "the convoy drives on in the new scene");
+        Assert.True(host.StepUntil(() => host.FindIncludingInactive("LoadingOut")?.ActiveSelf != true, (int)(Roadwatch.Game.Scenes.Kit.Transitions.UncoverSeconds * 60) + 3),
+            "the opening cover clears within its trip");
+    }
+
+    [Fact]
     public void A_scene_missing_from_the_build_list_is_logged_and_the_town_stays()
     {
         HeadlessHost host = LaunchToTown();
+        host.ExpectError("'NoSuchTask' is not in the build list");
         host.Find(ObjectNames.GameManager)!.GetComponent<GameManager>()!.startNewTask("NoSuchTask");
         host.StepSeconds(2f);
         Assert.Equal(SceneNames.RoadwatchMain, host.Scene.Name);

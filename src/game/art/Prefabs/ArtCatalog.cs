@@ -17,7 +17,7 @@ public static class ArtCatalog
         new("Roads", RoadPrefabs.All),
         new("People", PeoplePrefabs.All),
         new("Animals", AnimalPrefabs.All),
-        new("Props", [.. TrashPrefabs.All, .. PropPrefabs.All, .. CollectiblePrefabs.All]),
+        new("Props", [.. TrashPrefabs.All, .. PropPrefabs.All, .. CollectiblePrefabs.All, .. FirePropPrefabs.All]),
     ];
 
     public static IEnumerable<Prefab> All => Groups.SelectMany(g => g.Prefabs);

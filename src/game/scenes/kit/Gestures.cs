@@ -48,6 +48,8 @@ internal static class Gestures
         return smoke.AddComponent<ParticleEffect>(p =>
         {
             p.Looping = true;
+            // The puffs belong to the car: when it is lifted onto a van they go along.
+            p.SimulationSpace = ParticleSimulationSpace.Local;
             p.EmissionRate = 6f;
             p.StartLifetime = new FloatRange(1.6f, 2.4f);
             p.StartSpeed = new FloatRange(0.6f, 1.1f);

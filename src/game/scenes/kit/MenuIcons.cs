@@ -28,6 +28,9 @@ public static class MenuIcons
     private static readonly Lazy<Texture> DownIcon = new(() => White("ArrowDown", p => Arrow(new Vector2(p.X, -p.Y))));
     private static readonly Lazy<Texture> CloseIcon = new(() => White("Close", p => Cross(p, Vector2.Zero, 0.44f, 0.13f)));
     private static readonly Lazy<Texture> LockIcon = new(() => White("Lock", Padlock));
+    private static readonly Lazy<Texture> TickIcon = new(() => White("Tick", p => MathF.Min(
+        P.Segment(p, new Vector2(-0.46f, 0.02f), new Vector2(-0.14f, -0.32f), 0.13f),
+        P.Segment(p, new Vector2(-0.14f, -0.32f), new Vector2(0.48f, 0.38f), 0.13f))));
 
     /// <summary>Starts painting every icon on worker threads; each property then waits for its own at most.</summary>
     public static Task PaintAllInBackground()
@@ -63,6 +66,9 @@ public static class MenuIcons
     public static Texture ArrowUp => UpIcon.Value;
     public static Texture ArrowDown => DownIcon.Value;
     public static Texture Close => CloseIcon.Value;
+
+    /// <summary>A big tick: yes.</summary>
+    public static Texture Tick => TickIcon.Value;
 
     /// <summary>A padlock: the grown-ups' button.</summary>
     public static Texture Lock => LockIcon.Value;

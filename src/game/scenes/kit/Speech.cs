@@ -1,10 +1,14 @@
 using System.Numerics;
 using Roadwatch.Game.Art;
+using Roadwatch.Game.Episodes;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Scenes.Kit;
 
-/// <summary>Speech bubbles over people and vehicles: a few big words (or a "?" or "!") on a white plate.</summary>
+/// <summary>
+/// Speech bubbles over people and vehicles: a few big words (or a "?" or "!") on a white plate. A speaker shows
+/// one bubble at a time, the newest; the renderer keeps every bubble whole on screen and off the others.
+/// </summary>
 internal static class Speech
 {
     /// <summary>Over a standing person's head.</summary>
@@ -22,6 +26,8 @@ internal static class Speech
             t.Background = Color.White;
         });
         bubble.SetActive(false);
+        OneBubbleAtATime speaker = parent.GameObject.GetComponent<OneBubbleAtATime>() ?? parent.GameObject.AddComponent<OneBubbleAtATime>();
+        speaker.Add(bubble);
         return bubble;
     }
 
@@ -31,5 +37,7 @@ internal static class Speech
         AudioClip clip = sound ?? SoundBank.Get(SoundBank.Pop);
         story.AddActivationTrack(bubble).Active(from, to);
         story.AddMarker(from, () => voice.PlayOneShot(clip, 0.7f), "say " + bubble.Name);
+        // Just past the words' end, so a story whose last thing is a bubble does not hold it up for ever.
+        story.AddMarker(to + 0.05f, () => bubble.SetActive(false), "done " + bubble.Name);
     }
 }

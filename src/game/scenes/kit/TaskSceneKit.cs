@@ -117,9 +117,8 @@ internal static class TaskSceneKit
 
         Image prompt = UiBuilder.Image(panel.Transform, "Question", new Vector2(0f, -20f), new Vector2(640f, 120f), Theme.ButtonYellow, anchor: new Vector2(0.5f, 0f));
         prompt.CornerRadius = 60f;
-        Label words = UiBuilder.Label(prompt.Transform, "Text", Question, Theme.HeadingSize * 0.9f, Color.White);
-        words.Outline = 3f;
-        words.OutlineColor = Theme.Outline;
+        // Dark letters on the amber: white ones were hard to read there.
+        UiBuilder.Label(prompt.Transform, "Text", Question, Theme.HeadingSize * 0.9f, Theme.TextDark);
 
         for (int i = 0; i < TaskManager.Answers.Length; i++)
         {
@@ -144,14 +143,26 @@ internal static class TaskSceneKit
     {
         Image face = UiBuilder.Image(panel, "Answer_" + answer, position, new Vector2(AnswerSize, AnswerSize), Color.White, TaskArt.AnswerButton);
         face.CornerRadius = 48f;
-        Image ring = UiBuilder.Image(face.Transform, "Ring", Vector2.Zero, new Vector2(AnswerSize - 16f, AnswerSize - 16f), Vehicles.MainColor(kind).WithAlpha(0.22f));
+        Image ring = UiBuilder.Image(face.Transform, "Ring", Vector2.Zero, new Vector2(AnswerSize - 16f, AnswerSize - 16f), CardTint(kind).WithAlpha(0.3f));
         ring.CornerRadius = 42f;
         ring.RaycastTarget = false;
         Image icon = UiBuilder.Image(face.Transform, "Icon", Vector2.Zero, new Vector2(AnswerSize - 20f, AnswerSize - 20f), Color.White, VehicleIcons.Get(kind));
         icon.RaycastTarget = false;
         face.GameObject.AddComponent<Button>().OnClick.Add(() => manager.selectCar(answer));
+        face.GameObject.AddComponent<RestingTap>(r => { r.manager = manager; r.answer = answer; });
         return face.GameObject;
     }
+
+    /// <summary>
+    /// The soft colour behind a vehicle on its answer card: its paint, or for the white ones the colour of
+    /// their markings, so a white car never sits on a white card.
+    /// </summary>
+    public static Color CardTint(VehicleKind kind) => kind switch
+    {
+        VehicleKind.PoliceCar => Palette.PoliceBlue,
+        VehicleKind.Ambulance => Palette.AmbulanceRed,
+        _ => Vehicles.MainColor(kind),
+    };
 
     /// <summary>"Show" slides the panel up with a little bounce, "Hide" slides it away.</summary>
     private static AnimatorController PanelController()

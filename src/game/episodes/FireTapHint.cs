@@ -1,0 +1,52 @@
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Episodes;
+
+/// <summary>
+/// Brings the pointing hand back over the next place still burning or smoking whenever the cannon has stood
+/// idle for <see cref="idleSeconds"/>, so a child who cannot read always sees where to tap next (the smoke
+/// after the fire too). It keeps away while the spray is being counted and once all is out.
+/// </summary>
+public sealed class FireTapHint : Component
+{
+    public WaterCannonEpisode? episode;
+
+    /// <summary>The hand; its <see cref="DragHint"/> taps on the spot.</summary>
+    public DragHint? hint;
+
+    /// <summary>The places' tap targets, in the order the hand offers them.</summary>
+    public GameObject[] places = [];
+
+    public float idleSeconds = 3f;
+
+    private readonly Transform?[] _pointAt = new Transform?[1];
+    private float _idle;
+
+    protected override void Start()
+    {
+        // The first hint, the episode's own, points at the first place.
+        _pointAt[0] = places.Length > 0 ? places[0].Transform : null;
+        if (hint is not null) hint.from = _pointAt;
+    }
+
+    protected override void Update()
+    {
+        if (episode is null || hint is null || !episode.Playing) return;
+        GameObject hand = hint.GameObject;
+        if (episode.currentArea != WaterCannonEpisode._NONE || episode.newArea != WaterCannonEpisode._NONE || episode.completed)
+        {
+            _idle = 0f;
+            if (hand.ActiveSelf) hand.SetActive(false);
+            return;
+        }
+        _idle += Time.FrameDelta;
+        if (_idle < idleSeconds || hand.ActiveSelf) return;
+        foreach (GameObject place in places)
+        {
+            if (episode.PlaceOut(place.Name)) continue;
+            _pointAt[0] = place.Transform;
+            hand.SetActive(true);
+            return;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Roadwatch.Game.Episodes;
+
+/// <summary>Brings out the answer objects of its story.</summary>
+public sealed class ObjectsEpisode2 : AnswerObjectsEpisode
+{
+}
