@@ -20,12 +20,12 @@ internal static class HelpText
           --frames N            quit after N frames
           --screenshot FILE     save the window as a PNG at the last frame and quit; without
                                 --frames the picture is taken at frame 300
-          --stats               print the average frame time and frames per second on exit
+          --stats               print when each step of the start ended, the memory at 10 s, and the
+                                average frame time and frames per second on exit
           --quality N           draw at quality 1 (low), 2 or 3 (high) all the time, whatever the
                                 game's own setting says; for measuring. 1 draws the 3D scene at 3/4 of
                                 the window size with lighter models, half the particles and no
-                                decorations, 2 at full size, 3 at twice the size, shrunk for smooth
-                                edges
+                                decorations, 2 at full size, 3 at full size with its edges smoothed
           --headless            run the same frames without a window, as fast as possible, on a
                                 1920x1080 screen (give --frames or a --play script that quits)
           --record FILE         write the mouse and keyboard input into an input script
