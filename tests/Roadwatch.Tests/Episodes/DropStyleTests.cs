@@ -159,6 +159,48 @@ public class DropStyleTests
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task2));
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 4 })]
+    [InlineData(new[] { 4, 3, 2, 1 })]
+    [InlineData(new[] { 2, 4, 1, 3 })]
+    [InlineData(new[] { 3, 1, 4, 2 })]
+    public void The_boxes_task_finishes_in_four_drags_a_scene_whatever_the_order(int[] order)
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        TaskPlay.OpenTask(host, TaskScenes.Task5, TaskScenes.Task5);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._CARGO);
+        ActionsEpisode5 loading = host.FindObjectOfType<ActionsEpisode5>()!;
+        Assert.True(host.StepUntil(() => loading.touchEnabled, 600), "the cargo truck arrives");
+        CargoSlots bed = host.Find("BedTarget")!.GetComponent<CargoSlots>()!;
+        DragInOrder(host, order, bed, () => ActionsEpisode5.itemsCollected, "bed");
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task5b, 900), "the task goes on at the shop");
+        TaskPlay.WaitForOpening(host);
+        ActionsEpisode6 unloading = host.FindObjectOfType<ActionsEpisode6>()!;
+        Assert.True(host.StepUntil(() => unloading.touchEnabled, 600), "the truck arrives at the shop");
+        DragInOrder(host, order, host.Find("DoorTarget")!.GetComponent<CargoSlots>()!, () => ActionsEpisode6.itemsCollected, "mat");
+        Assert.True(TaskPlay.Returned(host), "the shop scene leads back to the town");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task5));
+    }
+
+    /// <summary>
+    /// One drag per box, in the given order, each aimed at the middle of the carrier; should the press find
+    /// another box in front of the one meant (as a child's would), the next drag takes a box still to go.
+    /// </summary>
+    private static void DragInOrder(HeadlessHost host, int[] order, CargoSlots carrier, Func<int> count, string where)
+    {
+        var todo = order.ToList();
+        for (int n = 0; n < order.Length; n++)
+        {
+            int box = todo.First(b => !carrier.Holds(host.Find("Box" + b)!.Transform));
+            todo.Remove(box);
+            Transform piece = host.Find("Box" + box)!.Transform;
+            DragScreen(host, Drop.WhileMoving, host.ScreenOf(piece.Position + BoxTop), host.ScreenOf(carrier.Transform.Position));
+            host.Step(20);
+            Assert.True(count() == n + 1, $"drag {n + 1} (box {box}) should put a box on the {where} (count {count()})");
+        }
+    }
+
     [Fact]
     public void Loaded_quickly_the_worker_says_bye_bye_instead_of_over_load_them_up()
     {
