@@ -243,10 +243,15 @@ public abstract class WaterCannonEpisode : Component
         StartRoutine(nameof(checkWaterTime));
     }
 
-    /// <summary>Starts the jet and its sound unless the jet is already spraying.</summary>
+    /// <summary>
+    /// Starts the jet and its sound unless the jet is already spraying (its last drops still in the air do not
+    /// count). A tap always starts a jet that keeps going: one left to die away (a place sprayed again once out)
+    /// would otherwise give a single puff and leave the next place to go out under no water at all.
+    /// </summary>
     protected void StartSpray()
     {
-        if (FX_Water is null || FX_Water.IsPlaying) return;
+        if (FX_Water is null || FX_Water.IsEmitting) return;
+        FX_Water.Looping = true;
         FX_Water.Play();
         SpraySound?.Play();
     }

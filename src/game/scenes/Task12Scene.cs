@@ -24,6 +24,9 @@ public sealed class Task12Scene : ISceneBuilder
     private static readonly Vector3 VanParked = new(3.2f, 0f, NearLane);
     private static readonly Vector3 LampAt = new(-1.8f, 0f, 4.4f);
 
+    // The crane's turn (degrees about its turret) that swings its jib over the pavement to the lamp.
+    private const float CraneToLamp = 30f;
+
     public void Build(Scene scene)
     {
         TaskSceneParts parts = StoryKit.Stage(scene, TaskScenes.Task12, new TaskSceneSetup
@@ -70,7 +73,7 @@ public sealed class Task12Scene : ISceneBuilder
         van.Reverse(story, 0f, 4f, VanAway, VanParked);
         rig.CloseIn(story, 3.8f, 5f);
         story.AddMarker(4.4f, episode.setAnimator, nameof(episode.setAnimator));
-        story.AddTransformTrack(crane).Key(4.3f, crane.LocalPosition, Vector3.Zero).Key(5f, crane.LocalPosition, new Vector3(0f, 70f, 0f), Ease.InOutSine);
+        story.AddTransformTrack(crane).Key(4.3f, crane.LocalPosition, Vector3.Zero).Key(5f, crane.LocalPosition, new Vector3(0f, CraneToLamp, 0f), Ease.InOutSine);
         story.AddMarker(4.9f, () => newHead.Transform.SetParent(null), "lift");
         Vector3 onDeck = VanParked + new Vector3(-1.2f, 1.3f, 0f);
         story.AddTransformTrack(newHead.Transform, worldSpace: true)
@@ -88,7 +91,7 @@ public sealed class Task12Scene : ISceneBuilder
         }, "lightOn");
         story.AddMarker(7.8f, episode.setAnimator2, nameof(episode.setAnimator2));
         Speech.Say(story, hooray, 7.9f, 10.6f, parts.Voice);
-        story.AddTransformTrack(crane).Key(8.4f, crane.LocalPosition, new Vector3(0f, 70f, 0f)).Key(9.2f, crane.LocalPosition, Vector3.Zero, Ease.InOutSine);
+        story.AddTransformTrack(crane).Key(8.4f, crane.LocalPosition, new Vector3(0f, CraneToLamp, 0f)).Key(9.2f, crane.LocalPosition, Vector3.Zero, Ease.InOutSine);
         van.Leave(story, 10f, 13.4f, VanParked, VanAway);
         story.AddMarker(13.7f, episode.episodeEnd, nameof(episode.episodeEnd));
         parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);

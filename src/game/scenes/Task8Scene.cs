@@ -4,6 +4,7 @@ using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
+using static Roadwatch.Game.Scenes.Kit.TaskSceneKit;
 
 namespace Roadwatch.Game.Scenes;
 
@@ -67,7 +68,6 @@ public sealed class Task8Scene : ISceneBuilder
         Transform ladder = engine.Transform.Find(PartNames.Ladder)!;
 
         AudioSource catVoice = cat.AddComponent<AudioSource>(a => a.Volume = 0.9f);
-        AudioClip call = SoundBank.Get(SoundBank.CatCall);
         ActionsEpisode13 episode = parts.Episode.AddComponent<ActionsEpisode13>(e =>
         {
             e.cat = cat.Transform;
@@ -75,7 +75,7 @@ public sealed class Task8Scene : ISceneBuilder
             e.catAnim = catAnim;
             e.audioSource = catVoice;
             e.musicSource = parts.Music;
-            e.sounds = [call, call, call];
+            e.sounds = [.. StorySounds.KittenCalls];
         });
 
         Apple apple = HedgehogAndApple(scene, parts);
@@ -172,6 +172,4 @@ public sealed class Task8Scene : ISceneBuilder
             b.ExcludeFromRaycasts = true;
         });
     }
-
-    private static Quaternion Yaw(float degrees) => TaskSceneKit.Yaw(degrees);
 }

@@ -157,6 +157,25 @@ public class FireTaskTests
     }
 
     [Fact]
+    public void In_the_park_spraying_the_campfire_again_lets_the_jet_die_and_the_next_tap_brings_it_back_whole()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        ActionsEpisode20 episode = OpenAndAnswer<ActionsEpisode20>(host, TaskScenes.Task20);
+        TapPlace(host, WaterCannonEpisode._FIRE_PLACE1);
+        Assert.True(host.StepUntil(() => episode.targetsCompleted[0], 700));
+        host.StepSeconds(1.5f);
+        TapPlace(host, WaterCannonEpisode._FIRE_PLACE1);
+        Assert.True(host.StepUntil(() => !episode.FX_Water!.IsEmitting, 800), "nothing is left to put out there: the jet dies away");
+        Assert.False(episode.targetsCompleted[1]);
+        host.StepSeconds(2f);
+
+        TapPlace(host, WaterCannonEpisode._FIRE_PLACE2);
+        host.StepSeconds(5f);
+        Assert.True(episode.FX_Water!.IsEmitting, "the leaves get a jet that keeps going");
+        Assert.True(host.StepUntil(() => episode.completed, 500));
+    }
+
+    [Fact]
     public void A_frame_of_spraying_allocates_nothing()
     {
         HeadlessHost host = TaskPlay.LaunchToTown();

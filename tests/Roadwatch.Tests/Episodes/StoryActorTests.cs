@@ -169,4 +169,19 @@ public class StoryActorTests
         Assert.True(Vector3.Distance(at, body.Position) > 1f, "and off it runs");
         Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.Hearts));
     }
+
+    [Fact]
+    public void Waiting_for_the_red_car_with_the_light_blinking_and_the_ring_following_the_mouse_allocates_nothing()
+    {
+        HeadlessHost host = Open(TaskScenes.Task11);
+        ObjectsEpisode3 episode = ToTheCars(host);
+        StoryTaskPlay.TapThing(host, "BlueCarTap");
+        Assert.True(host.StepUntil(() => episode._playableDir!.State == TimelineState.Paused, 600));
+        host.StepSeconds(ObjectsEpisode3.HintDelay + 0.5f);
+        Allocations.AssertNone(120, i =>
+        {
+            host.MouseMove(600f + i, 500f);
+            host.Step();
+        });
+    }
 }

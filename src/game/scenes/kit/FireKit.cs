@@ -33,7 +33,7 @@ internal sealed record FireCannon(GameObject Cannon, ParticleEffect Jet, Vector3
 }
 
 /// <summary>A place on fire: its flames (if it burns) and smoke, a crackle, and the tap target the child presses.</summary>
-internal sealed record BurningPlace(GameObject Target, ParticleEffect? Flames, ParticleEffect? Smoke, FirePlace? Fire);
+internal sealed record BurningPlace(GameObject Target, ParticleEffect? Flames, ParticleEffect? Smoke);
 
 /// <summary>The pieces of the fire-fighting stories: the engine's cannon with its jet, and the burning places.</summary>
 internal static class FireKit
@@ -76,7 +76,6 @@ internal static class FireKit
     {
         GameObject fire = scene.Create(name + "Fire", at);
         ParticleEffect? flames = null;
-        FirePlace? firePlace = null;
         if (burns)
         {
             flames = FireEffects.Flames(scene, fire.Transform, Vector3.Zero, 0.45f * size);
@@ -87,7 +86,7 @@ internal static class FireKit
                 c.IsTrigger = true;
                 c.ExcludeFromRaycasts = true;
             });
-            firePlace = embers.GameObject.AddComponent<FirePlace>(f => f.fireFx = embers);
+            embers.GameObject.AddComponent<FirePlace>(f => f.fireFx = embers);
             AudioSource crackle = fire.AddComponent<AudioSource>(a =>
             {
                 a.Clip = SoundBank.Get(SoundBank.FireCrackle);
@@ -107,6 +106,6 @@ internal static class FireKit
         GameObject target = scene.Create(name, at, episode);
         target.AddComponent<SphereCollider>(c => c.Radius = tapRadius);
         target.SetActive(false);
-        return new BurningPlace(target, flames, smoke, firePlace);
+        return new BurningPlace(target, flames, smoke);
     }
 }
