@@ -16,7 +16,7 @@ namespace Roadwatch.Tests.Episodes;
 [Collection(GameCollection.Name)]
 public class DropStyleTests
 {
-    public enum Drop { WhileMoving, OnAPerson, OnAnotherPiece, QuickFlicks }
+    public enum Drop { WhileMoving, OnAPerson, OnAnotherPiece, QuickFlicks, JustBeside }
 
     private static readonly Vector3 BoxTop = new(0f, 0.9f, 0f);
     private static readonly Vector3 PieceMiddle = new(0f, 0.45f, 0f);
@@ -128,6 +128,7 @@ public class DropStyleTests
     [InlineData(Drop.WhileMoving)]
     [InlineData(Drop.OnAPerson)]
     [InlineData(Drop.QuickFlicks)]
+    [InlineData(Drop.JustBeside)]
     public void The_car_goes_into_its_place_on_the_deck_and_its_smoke_goes_with_it(Drop style)
     {
         HeadlessHost host = TaskPlay.LaunchToTown();
@@ -141,7 +142,9 @@ public class DropStyleTests
         Transform deck = host.Find("PlatformTarget")!.Transform;
         var grab = new Vector3(0f, 0.7f, 0f);
         Detour(host, style, car, grab, "Boy", null);
-        DragScreen(host, style, host.ScreenOf(car.Position + grab), host.ScreenOf(deck.Position));
+        // Just beside: let go low, at the road in front of the van's deck, not over it.
+        Vector3 goal = style == Drop.JustBeside ? deck.Position + new Vector3(0f, -0.9f, 1.6f) : deck.Position;
+        DragScreen(host, style, host.ScreenOf(car.Position + grab), host.ScreenOf(goal));
         host.Step(30);
 
         Assert.True(ActionsEpisode7.complete, $"{style}: the car is aboard");
