@@ -132,7 +132,11 @@ internal static class WindowHost
             nextFrame = WaitForNextFrame(nextFrame, screen.TargetFrameRate > 0 ? screen.TargetFrameRate : DefaultFrameRate, input, session);
         }
         if (session.Options.Stats)
+        {
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
+            (int frames, int still, int ui) = renderer.LayerUse;
+            Console.WriteLine($"stats: of {frames} frames drawn, {still} copied the still layer and {ui} laid the kept interface over it");
+        }
     }
 
     /// <summary>How often a hidden window looks whether it is back.</summary>

@@ -4,25 +4,36 @@ namespace Roadwatch.Desktop.Rendering;
 
 /// <summary>
 /// An offscreen colour and depth target the 3D scene is drawn into at a multiple of the window size, then
-/// stretched or shrunk over the window with bilinear filtering. Rebuilt when the window or the scale changes.
+/// stretched over the window with bilinear filtering, or copied pixel for pixel at the window's own size. Rebuilt when
+/// the window or the scale changes.
 /// </summary>
 internal sealed class RenderScaler : IDisposable
 {
     private RenderTexture2D _target;
     private bool _loaded;
+    private TextureFilter _filter;
 
     public int Width { get; private set; }
     public int Height { get; private set; }
 
     public RenderTexture2D Target => _target;
 
-    public void Ensure(int screenWidth, int screenHeight, float scale)
+    /// <param name="smoothing">The edge smoother will read the target: it relies on bilinear filtering.</param>
+    public void Ensure(int screenWidth, int screenHeight, float scale, bool smoothing)
     {
         int w = Math.Max(1, (int)(screenWidth * scale)), h = Math.Max(1, (int)(screenHeight * scale));
-        if (_loaded && w == Width && h == Height) return;
+        // Drawn pixel for pixel and not smoothed, a target needs no filtering, and the rasteriser copies it faster.
+        TextureFilter filter = w == screenWidth && h == screenHeight && !smoothing ? TextureFilter.Point : TextureFilter.Bilinear;
+        if (_loaded && w == Width && h == Height)
+        {
+            if (filter != _filter) Raylib.SetTextureFilter(_target.Texture, filter);
+            _filter = filter;
+            return;
+        }
         Release();
         _target = Raylib.LoadRenderTexture(w, h);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_target.Texture, filter);
+        _filter = filter;
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         Width = w;
         Height = h;
@@ -30,20 +41,20 @@ internal sealed class RenderScaler : IDisposable
     }
 
     /// <summary>
-    /// Stretches the target over the window, through <paramref name="smoother"/> when there is one; render
-    /// textures are stored bottom row first. Blending is off:
+    /// Stretches the target over the window, through <paramref name="shader"/> when there is one (with the
+    /// kept interface it lays over); render textures are stored bottom row first. Blending is off:
     /// see-through objects leave partial alpha in the target, which must not show the window behind.
     /// </summary>
-    public void Present(int screenWidth, int screenHeight, EdgeSmoother? smoother)
+    public void Present(int screenWidth, int screenHeight, PresentShader? shader, Texture2D? interfaceLayer)
     {
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(0, 0, screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        smoother?.Begin(Width, Height);
+        shader?.Begin(Width, Height, interfaceLayer);
         Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
-        if (smoother is not null) EdgeSmoother.End();
+        if (shader is not null) PresentShader.End();
         // Stretching fills every pixel of the window: let the rasteriser's threads start on it while the
         // labels and the interface are set up.
         GlFlush.Now();

@@ -15,7 +15,7 @@ namespace Roadwatch.Desktop.Rendering;
 /// every other particle is skipped, decorations asking for level 2 or 3 are not drawn, and models with a
 /// lighter version (<see cref="Platform.Mesh.LowDetail"/>) draw that one. 2: the 3D scene is drawn at the
 /// window size (no anti-aliasing). 3: as 2, with its edges smoothed on the way to the window
-/// (<see cref="EdgeSmoother"/>, a few reads per pixel, on any driver) and softer blob shadows. The window
+/// (<see cref="PresentShader"/>, a few reads per pixel, on any driver) and softer blob shadows. The window
 /// itself is never multisampled, which would make every level pay for it. The interface is always drawn
 /// into the window, crisp at every level.
 ///
@@ -43,7 +43,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly RenderScaler _scaler = new();
     private readonly StillnessTracker _stillness = new();
     private readonly StillLayer _still = new();
-    private readonly EdgeSmoother _smoother = new();
+    private readonly PresentShader _smoother = new(smooth: true, withInterface: false);
+    private readonly PresentShader _composer = new(smooth: false, withInterface: true);
+    private readonly PresentShader _smoothComposer = new(smooth: true, withInterface: true);
     private readonly UiLayer _uiLayer = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<WorldText> _worldTexts = new();
@@ -56,6 +58,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private Light? _light;
     private int _itemCount;
     private int _frame;
+    private int _stillFrames;
+    private int _uiLayerFrames;
 
     public SceneRenderer(EngineContext context, Task<SdfFont.Baked> font)
     {
@@ -71,6 +75,9 @@ internal sealed partial class SceneRenderer : IDisposable
         _labels = new WorldTextPainter(_text, _ui, _textures);
     }
 
+    /// <summary>Frames drawn, and of those the ones that reused the still layer and the interface layer (for --stats).</summary>
+    public (int Frames, int StillLayer, int InterfaceLayer) LayerUse => (_frame, _stillFrames, _uiLayerFrames);
+
     /// <summary>Stopwatch ticks the last <see cref="Render"/> took (drawing submitted, not presented).</summary>
     public long LastRenderTicks { get; private set; }
 
@@ -83,8 +90,11 @@ internal sealed partial class SceneRenderer : IDisposable
         int quality = _context.Quality.Level;
         Gather(scene, quality);
         int cameraCount = SortedCameras(scene);
+        scene.Ui.BuildDrawList(_uiCommands);
+        bool uiKept = KeepInterface(screen);
 
-        _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality));
+        bool smoothing = SmoothsEdges(quality) && _smoother.Valid;
+        _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality), smoothing);
         bool useStill = false;
         if (cameraCount == 1)
         {
@@ -103,6 +113,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(_scaler.Target);
         if (useStill)
         {
+            _stillFrames++;
             _still.CopyInto(_scaler.Target);
             DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
         }
@@ -112,11 +123,23 @@ internal sealed partial class SceneRenderer : IDisposable
             for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
         }
         Raylib.EndTextureMode();
-        _scaler.Present(screen.Width, screen.Height, SmoothsEdges(quality) && _smoother.Valid ? _smoother : null);
-
-        for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
-        scene.Ui.BuildDrawList(_uiCommands);
-        DrawInterface(screen);
+        if (uiKept && _worldTexts.Count == 0 && (smoothing ? _smoothComposer : _composer) is { Valid: true } composer)
+        {
+            // Nothing goes between the scene and the interface: one pass lays both on the window.
+            NoteInterfaceKept();
+            _scaler.Present(screen.Width, screen.Height, composer, _uiLayer.Texture);
+        }
+        else
+        {
+            _scaler.Present(screen.Width, screen.Height, smoothing ? _smoother : null, null);
+            for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
+            if (uiKept)
+            {
+                NoteInterfaceKept();
+                _uiLayer.Composite();
+            }
+            else _ui.Draw(_uiCommands, _frame);
+        }
 
         if (_frame % EvictEveryFrames == 0)
         {
@@ -127,24 +150,25 @@ internal sealed partial class SceneRenderer : IDisposable
         LastRenderTicks = Stopwatch.GetTimestamp() - start;
     }
 
-    /// <summary>The interface: laid over from the kept layer while it has not changed, else painted.</summary>
-    private void DrawInterface(ScreenInfo screen)
+    /// <summary>
+    /// True when the kept interface layer holds this frame's interface (redrawing it first once the list has
+    /// settled); false means it is painted straight into the window this frame.
+    /// </summary>
+    private bool KeepInterface(ScreenInfo screen)
     {
-        if (_uiLayer.Check(_uiCommands, screen.Width, screen.Height, out bool redraw))
-        {
-            for (int i = 0; i < _uiCommands.Count; i++) _textures.MarkUsed(_uiCommands[i].Texture, _frame);
-            _uiLayer.Composite();
-            return;
-        }
-        if (!redraw)
-        {
-            _ui.Draw(_uiCommands, _frame);
-            return;
-        }
+        if (_uiLayer.Check(_uiCommands, screen.Width, screen.Height, out bool redraw)) return true;
+        if (!redraw) return false;
         _uiLayer.BeginRedraw(screen.Width, screen.Height);
         _ui.Draw(_uiCommands, _frame);
         _uiLayer.EndRedraw();
-        _uiLayer.Composite();
+        return true;
+    }
+
+    /// <summary>The interface comes from the layer this frame: its textures still count as used.</summary>
+    private void NoteInterfaceKept()
+    {
+        _uiLayerFrames++;
+        for (int i = 0; i < _uiCommands.Count; i++) _textures.MarkUsed(_uiCommands[i].Texture, _frame);
     }
 
     /// <summary>The size of the scene's target as a multiple of the window size, for a quality level.</summary>
@@ -164,6 +188,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _scaler.Dispose();
         _still.Dispose();
         _smoother.Dispose();
+        _composer.Dispose();
+        _smoothComposer.Dispose();
         _uiLayer.Dispose();
         _text.Dispose();
         _font.Dispose();

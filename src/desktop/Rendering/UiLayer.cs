@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Desktop.Rendering;
@@ -9,10 +10,13 @@ namespace Roadwatch.Desktop.Rendering;
 /// window) and laid over each frame in one pass. Any change in the list, a texture's pixels or the window
 /// size puts the painter back in charge until the list has settled again.
 /// </summary>
-internal sealed class UiLayer : IDisposable
+internal sealed unsafe class UiLayer : IDisposable
 {
     /// <summary>Frames the draw list must stay the same before it is kept as a picture.</summary>
     public const int SettleFrames = 10;
+
+    /// <summary>Side of the squares the layer is laid over in, in pixels.</summary>
+    private const int Tile = 32;
 
     private const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
@@ -22,6 +26,9 @@ internal sealed class UiLayer : IDisposable
     private bool _loaded;
     private bool _valid;
     private int _settled;
+    private bool[] _used = [];
+    private int _columns;
+    private int _rows;
 
     /// <summary>
     /// True when the layer holds this frame's interface. False with <paramref name="redraw"/> set means:
@@ -44,6 +51,9 @@ internal sealed class UiLayer : IDisposable
         return false;
     }
 
+    /// <summary>The kept interface (premultiplied colours, bottom row first).</summary>
+    public Texture2D Texture => _target.Texture;
+
     public void BeginRedraw(int width, int height)
     {
         if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
@@ -64,16 +74,34 @@ internal sealed class UiLayer : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        MarkTiles(_target.Texture.Width, _target.Texture.Height);
         _valid = true;
     }
 
-    /// <summary>Lays the kept interface over the window, pixel for pixel.</summary>
+    /// <summary>
+    /// Lays the kept interface over the window, pixel for pixel: only the tiles something was drawn in, each
+    /// row's run of them as one rectangle, so the empty (clear) rest of the layer costs nothing.
+    /// </summary>
     public void Composite()
     {
-        var source = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
-        var dest = new Rectangle(0, 0, _target.Texture.Width, _target.Texture.Height);
+        int height = _target.Texture.Height;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        for (int row = 0; row < _rows; row++)
+        {
+            int column = 0;
+            while (column < _columns)
+            {
+                if (!_used[row * _columns + column]) { column++; continue; }
+                int start = column;
+                while (column < _columns && _used[row * _columns + column]) column++;
+                int x = start * Tile, y = row * Tile;
+                int w = Math.Min(column * Tile, _target.Texture.Width) - x, h = Math.Min(y + Tile, height) - y;
+                // Render textures are stored bottom row first.
+                var source = new Rectangle(x, height - y - h, w, h);
+                source.Height = -source.Height;
+                Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(x, y, w, h), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+        }
         Raylib.EndBlendMode();
     }
 
@@ -102,6 +130,35 @@ internal sealed class UiLayer : IDisposable
         {
             _last.Add(commands[i]);
             _lastVersions.Add(commands[i].Texture?.Version ?? 0);
+        }
+    }
+
+    /// <summary>
+    /// Marks the tiles that hold any drawn pixel, read back from the layer itself: exact whatever was drawn
+    /// (turned cards, text reaching past its box), and done once per redraw.
+    /// </summary>
+    private void MarkTiles(int width, int height)
+    {
+        _columns = (width + Tile - 1) / Tile;
+        _rows = (height + Tile - 1) / Tile;
+        if (_used.Length < _columns * _rows) _used = new bool[_columns * _rows];
+        Array.Clear(_used);
+        Image image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            byte* pixels = (byte*)image.Data;
+            for (int y = 0; y < height; y++)
+            {
+                // The image comes bottom row first, as the texture is stored.
+                int row = (height - 1 - y) / Tile;
+                byte* line = pixels + (long)y * width * 4;
+                for (int x = 0; x < width; x++)
+                    if (line[x * 4 + 3] != 0) _used[row * _columns + x / Tile] = true;
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 
