@@ -50,7 +50,7 @@ internal static class HelpText
         FRAME counts from 1; events are applied before that frame runs. X and Y are pixels of the
         1920x1080 reference screen, so a script plays the same at any window size.
 
-        Keys: F11 full screen, Esc back. Exit codes: 0 done, 1 failed (for example no display),
-        2 the command line or a script is wrong.
+        Keys: F11 full screen, Esc back (on the title it asks whether to leave the game). Exit codes:
+        0 done, 1 failed (for example no display), 2 the command line or a script is wrong.
         """;
 }

@@ -6,9 +6,15 @@ namespace Roadwatch.Game.Episodes;
 
 /// <summary>
 /// The scene-level drag manager shared by the drag episodes and the free-standing drag managers. A press picks
-/// the object under the finger with a camera ray, keeps it only when its collider's tag is the class's tag, and
-/// from then on every physics step sets the object's body velocity towards the finger, so collisions and
-/// gravity still act on it. The drag plane is the screen depth of <see cref="targetPos"/>.
+/// the object under the finger with a camera ray, keeps it only when its collider's tag is the class's tag
+/// (or, missing every piece, takes the one it came within <see cref="pickRadius"/> of), and from then on every
+/// physics step sets the object's body velocity towards the finger, up to <see cref="maxDragSpeed"/>, so
+/// walls and gravity still act on it. The drag plane is the screen depth of <see cref="targetPos"/>, and the
+/// finger's point stays inside <see cref="playArea"/>.
+///
+/// What a child expects of a piece in hand and let go is in <see cref="DragSettle"/>: it passes through the
+/// other pieces while held, so nothing is shoved or flung; let go, it finishes its way to where the finger
+/// lifted and drops there without sliding on; near the <see cref="carrier"/> it goes into a free place.
 ///
 /// Subclasses call <see cref="RouteInput"/> from their frame step (after their own checks) and
 /// <see cref="Steer"/> from their physics step; the defaults below do just that. The input gate is honoured

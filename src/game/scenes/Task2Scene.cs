@@ -54,7 +54,12 @@ public sealed class Task2Scene : ISceneBuilder
         // Small and high, so the car counts as aboard only once it is really over the deck.
         GameObject target = TaskStage.Target(scene, "PlatformTarget", platform, new Vector3(0f, 0.9f, 0.1f), new Vector3(1.2f, 0.8f, 1.2f));
         // Its place: wheels on the deck, a little back from the crane, facing the way the van does.
-        target.AddComponent<CargoSlots>(c => c.slots = [new Vector3(0f, -0.895f, 0.2f)]);
+        // Let go anywhere over the deck or just beside it, the car is lifted into that place too.
+        CargoSlots place = target.AddComponent<CargoSlots>(c =>
+        {
+            c.slots = [new Vector3(0f, -0.895f, 0.2f)];
+            c.reach = 1.5f;
+        });
         TaskStage.DropMark(scene, "DeckMark", platform, new Vector3(0f, 0.01f, 0.1f), new Vector2(1.7f, 2.6f), Color.Hex("#6BE38A"));
 
         ActionsEpisode7 episode = parts.Episode.AddComponent<ActionsEpisode7>(e =>
@@ -63,6 +68,7 @@ public sealed class Task2Scene : ISceneBuilder
             e.borderXmin = -12f;
             e.borderXmax = 9f;
             e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(9f, 6f, 4.5f));
+            e.carrier = place;
         });
         parts.Hint.from = [car.Transform];
         parts.Hint.to = target.Transform;

@@ -8,7 +8,7 @@ namespace Roadwatch.Game.Shell;
 /// between pages is the cross-fade between two such states, so while it runs the clip still reported is the
 /// one of the page being left. The current page lives in <see cref="TransferData.currentStage"/>, so the menu
 /// reopens where the child left it. At rest the current page and the one it came from are active; every
-/// other page is off.
+/// other page is off. Pages after the last one with an activity on it are left out.
 /// </summary>
 public sealed class Content : Component
 {
@@ -38,6 +38,13 @@ public sealed class Content : Component
     public Color endTint = new(0.8f, 0.8f, 0.85f, 0.45f);
 
     private Color _upColor = Color.White, _downColor = Color.White;
+    private int _pages = 1;
+
+    /// <summary>
+    /// The pages the arrows reach: up to the last one that holds an activity (a button). The later families'
+    /// pages stay out of reach until their cards are there, so a child never pages into an empty page.
+    /// </summary>
+    public int PageCount => _pages;
 
     protected override void Awake()
     {
@@ -47,6 +54,10 @@ public sealed class Content : Component
 
     protected override void OnEnable()
     {
+        _pages = 1;
+        for (int i = 0; i < stages.Count; i++)
+            if (stages[i].GetComponentInChildren<Button>(includeInactive: true) is not null) _pages = i + 1;
+        if (TransferData.currentStage > _pages) TransferData.currentStage = _pages;
         int page = TransferData.currentStage;
         for (int i = 0; i < stages.Count; i++) stages[i].SetActive(i + 1 == page);
         ShowEnds(page);
@@ -81,7 +92,7 @@ public sealed class Content : Component
     public void DownButtonClick()
     {
         int page = TransferData.currentStage;
-        if (page >= stages.Count)
+        if (page >= _pages)
         {
             PlaySound(1);
             return;
@@ -115,7 +126,7 @@ public sealed class Content : Component
     private void ShowEnds(int page)
     {
         if (upArrow is not null) upArrow.Color = page <= 1 ? _upColor * endTint : _upColor;
-        if (downArrow is not null) downArrow.Color = page >= stages.Count ? _downColor * endTint : _downColor;
+        if (downArrow is not null) downArrow.Color = page >= _pages ? _downColor * endTint : _downColor;
     }
 
     private void SetPage(int page, bool active)

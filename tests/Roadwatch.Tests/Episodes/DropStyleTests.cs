@@ -16,7 +16,7 @@ namespace Roadwatch.Tests.Episodes;
 [Collection(GameCollection.Name)]
 public class DropStyleTests
 {
-    public enum Drop { WhileMoving, OnAPerson, OnAnotherPiece, QuickFlicks }
+    public enum Drop { WhileMoving, OnAPerson, OnAnotherPiece, QuickFlicks, JustBeside }
 
     private static readonly Vector3 BoxTop = new(0f, 0.9f, 0f);
     private static readonly Vector3 PieceMiddle = new(0f, 0.45f, 0f);
@@ -128,6 +128,7 @@ public class DropStyleTests
     [InlineData(Drop.WhileMoving)]
     [InlineData(Drop.OnAPerson)]
     [InlineData(Drop.QuickFlicks)]
+    [InlineData(Drop.JustBeside)]
     public void The_car_goes_into_its_place_on_the_deck_and_its_smoke_goes_with_it(Drop style)
     {
         HeadlessHost host = TaskPlay.LaunchToTown();
@@ -141,7 +142,9 @@ public class DropStyleTests
         Transform deck = host.Find("PlatformTarget")!.Transform;
         var grab = new Vector3(0f, 0.7f, 0f);
         Detour(host, style, car, grab, "Boy", null);
-        DragScreen(host, style, host.ScreenOf(car.Position + grab), host.ScreenOf(deck.Position));
+        // Just beside: let go low, at the road in front of the van's deck, not over it.
+        Vector3 goal = style == Drop.JustBeside ? deck.Position + new Vector3(0f, -0.9f, 1.6f) : deck.Position;
+        DragScreen(host, style, host.ScreenOf(car.Position + grab), host.ScreenOf(goal));
         host.Step(30);
 
         Assert.True(ActionsEpisode7.complete, $"{style}: the car is aboard");
@@ -157,6 +160,48 @@ public class DropStyleTests
         Assert.True(Vector3.Distance(platform.InverseTransformPoint(car.Position), onDeck) < 0.01f, $"{style}: the car rides in its place");
         Assert.True(TaskPlay.Returned(host), "back to the town");
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task2));
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 2, 3, 4 })]
+    [InlineData(new[] { 4, 3, 2, 1 })]
+    [InlineData(new[] { 2, 4, 1, 3 })]
+    [InlineData(new[] { 3, 1, 4, 2 })]
+    public void The_boxes_task_finishes_in_four_drags_a_scene_whatever_the_order(int[] order)
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        TaskPlay.OpenTask(host, TaskScenes.Task5, TaskScenes.Task5);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._CARGO);
+        ActionsEpisode5 loading = host.FindObjectOfType<ActionsEpisode5>()!;
+        Assert.True(host.StepUntil(() => loading.touchEnabled, 600), "the cargo truck arrives");
+        CargoSlots bed = host.Find("BedTarget")!.GetComponent<CargoSlots>()!;
+        DragInOrder(host, order, bed, () => ActionsEpisode5.itemsCollected, "bed");
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task5b, 900), "the task goes on at the shop");
+        TaskPlay.WaitForOpening(host);
+        ActionsEpisode6 unloading = host.FindObjectOfType<ActionsEpisode6>()!;
+        Assert.True(host.StepUntil(() => unloading.touchEnabled, 600), "the truck arrives at the shop");
+        DragInOrder(host, order, host.Find("DoorTarget")!.GetComponent<CargoSlots>()!, () => ActionsEpisode6.itemsCollected, "mat");
+        Assert.True(TaskPlay.Returned(host), "the shop scene leads back to the town");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task5));
+    }
+
+    /// <summary>
+    /// One drag per box, in the given order, each aimed at the middle of the carrier; should the press find
+    /// another box in front of the one meant (as a child's would), the next drag takes a box still to go.
+    /// </summary>
+    private static void DragInOrder(HeadlessHost host, int[] order, CargoSlots carrier, Func<int> count, string where)
+    {
+        var todo = order.ToList();
+        for (int n = 0; n < order.Length; n++)
+        {
+            int box = todo.First(b => !carrier.Holds(host.Find("Box" + b)!.Transform));
+            todo.Remove(box);
+            Transform piece = host.Find("Box" + box)!.Transform;
+            DragScreen(host, Drop.WhileMoving, host.ScreenOf(piece.Position + BoxTop), host.ScreenOf(carrier.Transform.Position));
+            host.Step(20);
+            Assert.True(count() == n + 1, $"drag {n + 1} (box {box}) should put a box on the {where} (count {count()})");
+        }
     }
 
     [Fact]

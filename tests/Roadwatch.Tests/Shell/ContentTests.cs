@@ -10,11 +10,33 @@ namespace Roadwatch.Tests.Shell;
 [Collection(GameCollection.Name)]
 public class ContentTests
 {
+    /// <summary>The town with a card put on each later page, as the later families will, then Play.</summary>
     private static HeadlessHost OnThePages()
     {
         HeadlessHost host = Town.Launch();
+        CardsOnLaterPages(host);
         Town.Play(host);
         return host;
+    }
+
+    private static void CardsOnLaterPages(HeadlessHost host)
+    {
+        for (int page = 2; page <= RoadwatchMainScene.PageCount; page++)
+            UiBuilder.Button(Town.Get(host, "Page" + page).Transform, "LaterCard", Vector2.Zero, new Vector2(300f, 300f), Color.White, "Soon");
+    }
+
+    [Fact]
+    public void Pages_without_activities_are_out_of_reach_and_both_arrows_look_spent()
+    {
+        HeadlessHost host = Town.Launch();
+        Town.Play(host);
+        Assert.Equal(1, Town.Get<Content>(host, "Content").PageCount);
+        Assert.True(Faded(host, "UpButton") && Faded(host, "DownButton"), "with one page there is nowhere to go");
+
+        Town.ClickAndWait(host, "DownButton");
+        Assert.Equal(1, TransferData.currentStage);
+        Assert.Same(SoundBank.Get(SoundBank.Buzz), LastSound(host));
+        Assert.Equal([1], ActivePages(host));
     }
 
     private static int[] ActivePages(HeadlessHost host) =>
@@ -94,7 +116,12 @@ public class ContentTests
         Assert.Equal([3], ActivePages(host));
         Assert.Equal(RestingAt(3), ContentPosition(host));
 
-        Town.ReturnFromActivity(host);
+        // Back from an activity to a town built afresh, its later pages again with their cards.
+        host.Context.Scenes.LoadScene(Town.Activity.Item1);
+        Assert.True(host.StepUntil(() => host.Scene.Name == Town.Activity.Item1, 10));
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 10));
+        CardsOnLaterPages(host);
+        Town.WaitUntilReady(host);
         Assert.True(Town.Active(host, "Page3"), "a return from an activity opens the pages on the same page");
         Assert.Equal([3], ActivePages(host));
     }

@@ -92,7 +92,7 @@ public static class FireEffects
             p.ShapeRadius = 0.05f;
             p.ConeAngle = 1.5f;
             p.StartColor = Color.Hex("#D8F1FF");
-            p.ColorOverLifetime = new Gradient(Color.Hex("#F4FBFF").WithAlpha(0.95f), Color.Hex("#8FD3FF").WithAlpha(0.35f));
+            p.ColorOverLifetime = new Gradient(Color.Hex("#F4FBFF").WithAlpha(0.95f), Color.Hex("#8FD3FF").WithAlpha(0.6f));
             p.SizeOverLifetime = Curve.Float().Key(0f, 0.7f).Key(1f, 2.6f);
         });
     }
