@@ -26,7 +26,7 @@ public sealed class Task20Scene : ISceneBuilder
 
     private static readonly Shot Far = new(new(-14f, 15f, 34f), new(6f, 0f, 4f));
     private static readonly Shot Question = new(new(6f, 14f, 31f), new(7f, 0.5f, 5.5f));
-    private static readonly Shot Play = new(new(7.5f, 13f, 28f), new(8f, 0.5f, 7f));
+    private static readonly Shot Play = new(new(6.5f, 17f, 23f), new(6.5f, 0f, 6.5f));
 
     private const float Lane = 1.8f;
     private static readonly Vector3 EngineAway = new(-50f, 0f, Lane);
