@@ -7,9 +7,9 @@ namespace Roadwatch.Desktop.Rendering;
 /// Stretches the scene's target over the window and, in the same pass, does what would otherwise take a
 /// pass of its own over every pixel:
 /// <list type="bullet">
-/// <item>smoothing (the highest quality's smooth edges): finds where the brightness changes sharply round a
-/// pixel, works out which way the edge runs and blends along it; flat areas keep their pixel, so the cost
-/// is a few texture reads per pixel instead of drawing the scene at four times its pixels;</item>
+/// <item>smoothing (the highest quality's smooth edges): where the brightness jumps round a pixel (an
+/// edge), the pixel is blended towards a soft blur of its neighbours; flat areas keep their pixel. Five
+/// texture reads per pixel instead of drawing the scene at four times its pixels;</item>
 /// <item>laying the kept interface over it (<see cref="UiLayer"/>), whose colours are premultiplied, so the
 /// result is the one blending it over the window gives.</item>
 /// </list>
@@ -41,24 +41,18 @@ internal sealed class PresentShader : IDisposable
         vec4 smoothed()
         {
             vec4 middle = texture(texture0, fragTexCoord);
-            // Each corner read lands between four pixels, so bilinear filtering averages them for free.
-            float nw = luma(texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb);
-            float ne = luma(texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb);
-            float sw = luma(texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb);
-            float se = luma(texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb);
-            float m = luma(middle.rgb);
-            float lo = min(m, min(min(nw, ne), min(sw, se)));
-            float hi = max(m, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.04, hi * 0.12)) return middle;
-            // Across the edge the brightness changes most; blend along it, further for a flatter edge.
-            vec2 along = vec2((sw + se) - (nw + ne), (nw + sw) - (ne + se));
-            float damp = max((nw + ne + sw + se) * 0.03, 1.0 / 128.0);
-            along = clamp(along / (min(abs(along.x), abs(along.y)) + damp), vec2(-4.0), vec2(4.0)) * texel;
-            vec3 near = 0.5 * (texture(texture0, fragTexCoord - along / 6.0).rgb + texture(texture0, fragTexCoord + along / 6.0).rgb);
-            vec3 far = 0.5 * near + 0.25 * (texture(texture0, fragTexCoord - along * 0.5).rgb + texture(texture0, fragTexCoord + along * 0.5).rgb);
-            float f = luma(far);
-            // Reaching past the edge's own colours means the blend crossed another edge: keep the nearer one.
-            return vec4((f < lo || f > hi) ? near : far, middle.a);
+            // Each corner read lands between four pixels, so bilinear filtering averages them for free: the
+            // four together are a soft 3x3 blur of the pixel.
+            vec3 nw = texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb;
+            vec3 ne = texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb;
+            vec3 sw = texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb;
+            vec3 se = texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb;
+            float a = luma(nw), b = luma(ne), c = luma(sw), d = luma(se), m = luma(middle.rgb);
+            float contrast = max(m, max(max(a, b), max(c, d))) - min(m, min(min(a, b), min(c, d)));
+            // Only where the brightness jumps (an edge) does the pixel lean towards the blur; flat areas and
+            // gentle shading stay as they are.
+            float weight = clamp((contrast - 0.06) * 3.0, 0.0, 0.65);
+            return vec4(mix(middle.rgb, (nw + ne + sw + se) * 0.25, weight), middle.a);
         }
         """;
 
