@@ -10,7 +10,8 @@ namespace Roadwatch.Game.Episodes;
 /// <see cref="waterTimeRequired"/> seconds (the first count comes at once, so about one second less), the
 /// place's next step goes out: its fire, or its smoke once the fire is out. Tapping the place being sprayed
 /// again keeps the cannon on it for its next step; tapping another place turns the cannon there and starts its
-/// count afresh. When every step is out the cannon swings back to rest and the closing story plays.
+/// count afresh; a tap on a place already out goes to a neighbour still burning or smoking close by, whose smoke
+/// the child was aiming at. When every step is out the cannon swings back to rest and the closing story plays.
 /// The episodes differ in their places, their numbers and a few steps, which they say by overriding.
 /// </summary>
 public abstract class WaterCannonEpisode : Component
@@ -71,6 +72,12 @@ public abstract class WaterCannonEpisode : Component
 
     /// <summary>The place being sprayed was tapped again: keep on it for its next step.</summary>
     public bool doubleclick;
+
+    /// <summary>
+    /// How far (world units) from a place already out a tap still reaches a neighbour that burns or smokes. A
+    /// child taps the smoke they see, and a neighbour's plume often rises past a place just put out.
+    /// </summary>
+    public float neighbourReach = 3.5f;
 
     // ---- what each episode says ----
 
@@ -148,7 +155,7 @@ public abstract class WaterCannonEpisode : Component
     public virtual void clickedArea(string name)
     {
         if (completed) return;
-        newArea = name;
+        newArea = PlaceOut(name) ? NeighbourStillBurning(name) : name;
         StartSpray();
     }
 
@@ -159,6 +166,29 @@ public abstract class WaterCannonEpisode : Component
     {
         EpisodeSteps.RecordTask(this, Number);
         EpisodeSteps.CompleteTask(this);
+    }
+
+    /// <summary>
+    /// The nearest place within <see cref="neighbourReach"/> of a place already out that still burns or smokes;
+    /// the place itself when none is that near (spraying it again is then the episode's to answer).
+    /// </summary>
+    private string NeighbourStillBurning(string name)
+    {
+        GameObject? outPlace = null;
+        foreach (GameObject? place in Places)
+            if (place is not null && place.Name == name) outPlace = place;
+        if (outPlace is null) return name;
+        string nearest = name;
+        float best = neighbourReach;
+        foreach (GameObject? place in Places)
+        {
+            if (place is null || place == outPlace || PlaceOut(place.Name)) continue;
+            float d = Vector3.Distance(place.Transform.Position, outPlace.Transform.Position);
+            if (d > best) continue;
+            best = d;
+            nearest = place.Name;
+        }
+        return nearest;
     }
 
     // ---- routines ----

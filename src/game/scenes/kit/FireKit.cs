@@ -41,6 +41,9 @@ internal static class FireKit
     /// <summary>The nozzle's mouth in the cannon's own axes: at rest it points along +x.</summary>
     public static readonly Vector3 NozzleTip = new(0.9f, 0.27f, 0f);
 
+    /// <summary>How far above a burning place its smoke stands thick enough to be tapped (world units, at size 1).</summary>
+    public const float PlumeReach = 3f;
+
     /// <summary>
     /// Makes the fire engine's roof cannon steerable: the turret goes onto a pivot whose rest points along the
     /// world's +x, with the jet at its nozzle and real drops of water in it that a fire feels every
@@ -103,8 +106,15 @@ internal static class FireKit
         }
         ParticleEffect? smoke = smokes ? FireEffects.Smoke(scene, fire.Transform, new Vector3(0f, burns ? 0.8f : 0.1f, 0f) * size, 0.5f * size) : null;
 
+        // The target reaches from the flames up through the smoke: a child taps the plume as often as its foot.
         GameObject target = scene.Create(name, at, episode);
-        target.AddComponent<SphereCollider>(c => c.Radius = tapRadius);
+        target.AddComponent<CapsuleCollider>(c =>
+        {
+            c.Axis = ColliderAxis.Y;
+            c.Radius = tapRadius;
+            c.Height = 2f * tapRadius + PlumeReach * size;
+            c.Center = new Vector3(0f, 0.5f * PlumeReach * size, 0f);
+        });
         target.SetActive(false);
         return new BurningPlace(target, flames, smoke);
     }
