@@ -151,6 +151,9 @@ public abstract class WaterCannonEpisode : Component
         foreach (GameObject? place in Places) place?.SetActive(true);
     }
 
+    /// <summary>The answer is taken: the answers go while the engine comes.</summary>
+    public void hidePanel() => EpisodeSteps.AnswerPanel(this, EpisodeSteps.Hide);
+
     /// <summary>A tap on a place, by its name.</summary>
     public virtual void clickedArea(string name)
     {

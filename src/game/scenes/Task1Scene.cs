@@ -110,6 +110,7 @@ public sealed class Task1Scene : ISceneBuilder
         // The right answer: the siren up the street, a stop past the yard and back in, beeping.
         var story = new TimelineAsset("Task1Episode");
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
+        story.AddMarker(0.1f, episode.hidePanel, nameof(episode.hidePanel));
         engine.Siren(story, 0f, 4.6f);
         engine.Arrive(story, 0f, 4.4f, EngineAway, EnginePastYard, horn: false);
         engine.Reverse(story, 4.6f, 8f, EnginePastYard, EngineInYard, endYaw: NoseToStreet);

@@ -56,6 +56,21 @@ public class FireTapPlayTests
         Assert.Equal(1, host.Prefs.GetInt(task));
     }
 
+    [Theory]
+    [InlineData(TaskScenes.Task1)]
+    [InlineData(TaskScenes.Task6)]
+    [InlineData(TaskScenes.Task20)]
+    public void The_answers_go_as_soon_as_the_fire_engine_is_chosen(string task)
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown();
+        TaskPlay.OpenTask(host, task, task);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._FIRETRUCK);
+        WaterCannonEpisode episode = host.FindObjectOfType<WaterCannonEpisode>()!;
+        Assert.True(host.StepUntil(() => TaskPlay.AnswerPanel(host).CurrentStateName() == "Hidden", 90), "the answers slide away while the engine comes");
+        Assert.False(episode.Playing, "before the engine has parked");
+    }
+
     [Fact]
     public void A_child_who_keeps_tapping_the_tree_top_puts_the_whole_tree_out()
     {
