@@ -20,7 +20,7 @@ public sealed class Task1Scene : ISceneBuilder
     public const float JetSpeed = 11f;
 
     private static readonly Shot Far = new(new(-22f, 15f, 30f), new(2f, 2f, -4f));
-    private static readonly Shot Question = new(new(3f, 11f, 22f), new(3f, 3f, -4f));
+    private static readonly Shot Question = new(new(0f, 8.5f, 17.5f), new(1f, 3f, -4f));
     private static readonly Shot Play = new(new(4f, 9f, 18f), new(4f, 4.6f, -4.5f));
 
     // The engine waits down the street, stops past the yard and backs into it, nose to the street.
@@ -66,8 +66,10 @@ public sealed class Task1Scene : ISceneBuilder
         BurningPlace place3 = FireKit.Place(scene, places, WaterCannonEpisode._FIRE_PLACE3, roof, burns: true, size: 1.3f);
         foreach (BurningPlace place in new[] { place1, place2, place3 }) place.Target.AddComponent<FirePlaceClick>();
 
-        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-13f, 0f, -4.5f), 140f, name: "Grandma");
-        GameObject firefighter = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Firefighter), new Vector3(-3.4f, 0f, -7.2f), 110f, name: "Firefighter");
+        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-4.5f, 0.15f, 3.4f), 160f, name: "Grandma");
+        grandma.Transform.LocalScale = new Vector3(StoryKit.TalkerScale);
+        GameObject firefighter = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Firefighter), new Vector3(-3.4f, 0f, -4.2f), 150f, name: "Firefighter");
+        firefighter.Transform.LocalScale = new Vector3(StoryKit.TalkerScale);
         firefighter.SetActive(false);
         GameObject help = Speech.Bubble(scene, grandma.Transform, "Fire! Help!");
         GameObject question = Speech.Bubble(scene, grandma.Transform, "?", "Question");

@@ -25,8 +25,8 @@ public sealed class Task20Scene : ISceneBuilder
     private const float GroundFire = 0.3f;
 
     private static readonly Shot Far = new(new(-14f, 15f, 34f), new(6f, 0f, 4f));
-    private static readonly Shot Question = new(new(6f, 14f, 31f), new(7f, 0.5f, 5.5f));
-    private static readonly Shot Play = new(new(6.5f, 17f, 23f), new(6.5f, 0f, 6.5f));
+    private static readonly Shot Question = new(new(5f, 9f, 29f), new(6f, 0.5f, 6f));
+    private static readonly Shot Play = new(new(6.5f, 12f, 26f), new(6.5f, 0.5f, 7f));
 
     private const float Lane = 1.8f;
     private static readonly Vector3 EngineAway = new(-50f, 0f, Lane);
@@ -63,7 +63,7 @@ public sealed class Task20Scene : ISceneBuilder
 
         // The park: a few trees round the meadow, a bin, and the trash the child may tidy away.
         SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(-8f, 0f, 10f), 30f);
-        SceneKit.Place(scene, NaturePrefabs.PineTree, new Vector3(22f, 0f, 6.5f), 80f);
+        SceneKit.Place(scene, NaturePrefabs.PineTree, new Vector3(18f, 0f, 3f), 80f);
         SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(19f, 0f, 15f), 140f);
         SceneKit.Place(scene, PropPrefabs.Bin, new Vector3(1.5f, 0f, 8.5f), 20f, name: "ParkBin");
         SceneKit.Place(scene, FirePropPrefabs.Hydrant, new Vector3(-9f, 0f, 4.6f), 0f);
@@ -78,7 +78,8 @@ public sealed class Task20Scene : ISceneBuilder
         });
         drag.SetActive(false);
 
-        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-2.5f, 0f, 6.5f), 160f, name: "Boy");
+        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(0f, 0f, 14f), 160f, name: "Boy");
+        boy.Transform.LocalScale = new Vector3(StoryKit.TalkerScale);
         GameObject ohNo = Speech.Bubble(scene, boy.Transform, "Oh no! Fire!");
         GameObject question = Speech.Bubble(scene, boy.Transform, "?", "Question");
         GameObject hooray = Speech.Bubble(scene, boy.Transform, "Hooray!");

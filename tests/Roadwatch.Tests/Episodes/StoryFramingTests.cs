@@ -1,5 +1,7 @@
 using System.Numerics;
+using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Tests.Episodes;
@@ -20,7 +22,7 @@ public class StoryFramingTests
 
         Transform grocer = host.Find("Grocer")!.Transform;
         float tall = host.ScreenOf(grocer.Position).Y - host.ScreenOf(grocer.Position + new Vector3(0f, 1.6f * grocer.LossyScale.Y, 0f)).Y;
-        Assert.True(tall > 110f, $"the grocer is only {tall:0} pixels tall on a 1080-line screen");
+        Assert.True(tall > 110f, $"the grocer is only {tall:0} pixels tall on a 1080-line screen (camera at {host.Scene.MainCamera!.Transform.Position})");
 
         bool talking = host.StepUntil(() => grocer.Children.Any(c => c.GameObject.ActiveSelf && c.GameObject.GetComponent<WorldText>() is not null), 90);
         Assert.True(talking, "the grocer should say something while the truck is on its way");
@@ -36,7 +38,7 @@ public class StoryFramingTests
         Assert.True(host.StepUntil(() => TaskPlay.AnswerPanel(host).CurrentStateName() == "Shown", 900));
         Vector2 button = host.Get<RectTransform>("Answer_" + answer).ScreenRect.Center;
         host.Click(button.X, button.Y);
-        Roadwatch.Game.Episodes.DragEpisode episode = host.FindObjectOfType<Roadwatch.Game.Episodes.DragEpisode>()!;
+        DragEpisode episode = host.FindObjectOfType<Roadwatch.Game.Episodes.DragEpisode>()!;
         Assert.True(host.StepUntil(() => episode.touchEnabled, 900));
         host.StepSeconds(1f);
 
@@ -49,5 +51,43 @@ public class StoryFramingTests
                 Assert.True(at.X > 90f && at.X < 1830f && at.Y > 60f && at.Y < 1020f, $"{name} in {task} is at {at}, too near the edge of the picture");
             }
         }
+    }
+
+    /// <summary>Height on screen and where the feet and the head are, of a person standing 1.6 units tall.</summary>
+    private static (float Tall, Vector2 Feet, Vector2 Head) OnScreen(HeadlessHost host, string name)
+    {
+        Transform person = host.Find(name)!.Transform;
+        Vector2 feet = host.ScreenOf(person.Position);
+        Vector2 head = host.ScreenOf(person.Position + new Vector3(0f, 1.6f * person.LossyScale.Y, 0f));
+        return (feet.Y - head.Y, feet, head);
+    }
+
+    private static void AssertPlain(HeadlessHost host, string task, string name, string when)
+    {
+        var (tall, feet, head) = OnScreen(host, name);
+        Assert.True(tall > 110f, $"{when} the {name} in {task} is only {tall:0} pixels tall on a 1080-line screen (camera at {host.Scene.MainCamera!.Transform.Position})");
+        foreach (Vector2 at in new[] { feet, head })
+            Assert.True(at.X > 90f && at.X < 1830f && at.Y > 60f && at.Y < 1020f, $"{when} the {name} in {task} is at {at}, too near the edge of the picture");
+    }
+
+    [Theory]
+    [InlineData(TaskScenes.Task1, "Grandma", "Firefighter")]
+    [InlineData(TaskScenes.Task6, "Girl", "")]
+    [InlineData(TaskScenes.Task20, "Boy", "")]
+    public void In_the_fire_stories_the_people_who_talk_are_plain_to_see(string task, string caller, string helper)
+    {
+        HeadlessHost host = GameHost.Create();
+        host.Load(task);
+        GameObject asks = host.Named(caller + "/Question");
+        Assert.True(host.StepUntil(() => asks.ActiveSelf, 900), $"the {caller} asks");
+        host.StepSeconds(0.5f);
+        AssertPlain(host, task, caller, "asking");
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._FIRETRUCK);
+        WaterCannonEpisode episode = host.FindObjectOfType<WaterCannonEpisode>()!;
+        Assert.True(host.StepUntil(() => episode.Playing, 900));
+        host.StepSeconds(1f);
+        AssertPlain(host, task, caller, "at the child's turn");
+        if (helper.Length > 0) AssertPlain(host, task, helper, "at the child's turn");
     }
 }

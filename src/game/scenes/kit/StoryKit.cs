@@ -10,6 +10,9 @@ namespace Roadwatch.Game.Scenes.Kit;
 /// </summary>
 internal static class StoryKit
 {
+    /// <summary>The people who talk in the wide outdoor shots stand this much taller than life, so a child sees them at once.</summary>
+    public const float TalkerScale = 1.4f;
+
     /// <summary>The pull of the ground every story is laid out for, in units a second squared.</summary>
     public static readonly Vector3 StandardGravity = new(0f, -9.81f, 0f);
 
