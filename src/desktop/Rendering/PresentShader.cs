@@ -8,7 +8,7 @@ namespace Roadwatch.Desktop.Rendering;
 /// pass of its own over every pixel:
 /// <list type="bullet">
 /// <item>smoothing (the highest quality's smooth edges): where the brightness jumps round a pixel (an
-/// edge), the pixel is blended towards a soft blur of its neighbours; flat areas keep their pixel. Five
+/// edge), the pixel is blended towards a soft blur of its neighbours; flat areas keep their pixel. Three
 /// texture reads per pixel instead of drawing the scene at four times its pixels;</item>
 /// <item>laying the kept interface over it (<see cref="UiLayer"/>), whose colours are premultiplied, so the
 /// result is the one blending it over the window gives.</item>
@@ -41,18 +41,16 @@ internal sealed class PresentShader : IDisposable
         vec4 smoothed()
         {
             vec4 middle = texture(texture0, fragTexCoord);
-            // Each corner read lands between four pixels, so bilinear filtering averages them for free: the
-            // four together are a soft 3x3 blur of the pixel.
+            // Each corner read lands between four pixels, so bilinear filtering averages them for free: two
+            // opposite corners together cover the pixel's 3x3 neighbourhood.
             vec3 nw = texture(texture0, fragTexCoord + vec2(-0.5, -0.5) * texel).rgb;
-            vec3 ne = texture(texture0, fragTexCoord + vec2(0.5, -0.5) * texel).rgb;
-            vec3 sw = texture(texture0, fragTexCoord + vec2(-0.5, 0.5) * texel).rgb;
             vec3 se = texture(texture0, fragTexCoord + vec2(0.5, 0.5) * texel).rgb;
-            float a = luma(nw), b = luma(ne), c = luma(sw), d = luma(se), m = luma(middle.rgb);
-            float contrast = max(m, max(max(a, b), max(c, d))) - min(m, min(min(a, b), min(c, d)));
+            float a = luma(nw), d = luma(se), m = luma(middle.rgb);
+            float contrast = max(m, max(a, d)) - min(m, min(a, d));
             // Only where the brightness jumps (an edge) does the pixel lean towards the blur; flat areas and
             // gentle shading stay as they are.
             float weight = clamp((contrast - 0.06) * 3.0, 0.0, 0.65);
-            return vec4(mix(middle.rgb, (nw + ne + sw + se) * 0.25, weight), middle.a);
+            return vec4(mix(middle.rgb, (nw + se) * 0.5, weight), middle.a);
         }
         """;
 

@@ -16,7 +16,7 @@ namespace Roadwatch.Game.Scenes;
 public sealed class Task12Scene : ISceneBuilder
 {
     private static readonly Shot Far = new(new(8f, 11f, 22f), new(0f, 2f, 2f));
-    private static readonly Shot Question = new(new(1f, 6.5f, 15f), new(0f, 2.6f, 2f));
+    private static readonly Shot Question = new(new(0f, 8f, 17f), new(-1f, 0.6f, 3f));
     private static readonly Shot Play = new(new(1f, 5.5f, 13f), new(0.5f, 3f, 2f));
 
     private const float NearLane = 1.8f;

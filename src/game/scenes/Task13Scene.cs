@@ -16,7 +16,7 @@ namespace Roadwatch.Game.Scenes;
 public sealed class Task13Scene : ISceneBuilder
 {
     private static readonly Shot Far = new(new(-8f, 11f, 22f), new(0f, 0.8f, 3f));
-    private static readonly Shot Question = new(new(-1f, 6.5f, 14.5f), new(0f, 1f, 3f));
+    private static readonly Shot Question = new(new(-1f, 6.5f, 15.5f), new(0f, 0.6f, 4.6f));
     private static readonly Shot Play = new(new(-0.5f, 5f, 11.5f), new(-0.5f, 1f, 3.5f));
 
     private const float NearLane = 1.8f;

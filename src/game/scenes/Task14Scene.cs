@@ -18,7 +18,7 @@ namespace Roadwatch.Game.Scenes;
 public sealed class Task14Scene : ISceneBuilder
 {
     private static readonly Shot Far = new(new(6f, 11f, 23f), new(-2f, 1f, 5f));
-    private static readonly Shot Question = new(new(-1f, 7f, 16f), new(-2f, 1.4f, 5f));
+    private static readonly Shot Question = new(new(-1f, 7f, 17f), new(-2f, 1f, 6.4f));
     private static readonly Shot Play = new(new(-2f, 5.5f, 14.5f), new(-2f, 1.4f, 5.5f));
 
     private const float NearLane = 1.8f;

@@ -17,7 +17,7 @@ namespace Roadwatch.Game.Scenes;
 public sealed class Task4Scene : ISceneBuilder
 {
     private static readonly Shot Far = new(new(6f, 11f, 22f), new(-1f, 0.5f, 2f));
-    private static readonly Shot Question = new(new(0f, 7f, 14f), new(-1f, 0.8f, 2.5f));
+    private static readonly Shot Question = new(new(0f, 7f, 15f), new(-1f, 0.4f, 4.2f));
     private static readonly Shot Play = new(new(-1.5f, 5f, 10.5f), new(-1.5f, 0.8f, 3f));
 
     private const float NearLane = 1.8f;
