@@ -78,7 +78,7 @@ public sealed class Task20Scene : ISceneBuilder
         });
         drag.SetActive(false);
 
-        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(0f, 0f, 14f), 160f, name: "Boy");
+        GameObject boy = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(0f, 0f, 11.5f), 160f, name: "Boy");
         boy.Transform.LocalScale = new Vector3(StoryKit.TalkerScale);
         GameObject ohNo = Speech.Bubble(scene, boy.Transform, "Oh no! Fire!");
         GameObject question = Speech.Bubble(scene, boy.Transform, "?", "Question");

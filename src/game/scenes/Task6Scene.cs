@@ -23,7 +23,7 @@ public sealed class Task6Scene : ISceneBuilder
 
     private static readonly Shot Far = new(new(-16f, 13f, 27f), new(0f, 2f, -5f));
     private static readonly Shot Question = new(new(1.5f, 7f, 15.5f), new(1f, 3f, -5f));
-    private static readonly Shot Play = new(new(2.5f, 7.5f, 14.5f), new(1.5f, 2.4f, -5.5f));
+    private static readonly Shot Play = new(new(2.5f, 7.5f, 14.5f), new(1.5f, 3.4f, -5.5f));
 
     private const float Lane = 1.8f;
     private static readonly Vector3 EngineAway = new(-50f, 0f, Lane);
@@ -62,7 +62,7 @@ public sealed class Task6Scene : ISceneBuilder
         place.Target.AddComponent<TapTarget>(t => t.onTap.Add(episode.ClickedFirePlace1));
         SceneKit.Place(scene, FirePropPrefabs.Hydrant, new Vector3(-5.5f, 0f, 4.6f), 0f);
 
-        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(4.6f, 0.15f, 3f), 200f, name: "Girl");
+        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(3.6f, 0f, -3f), 200f, name: "Girl");
         girl.Transform.LocalScale = new Vector3(StoryKit.TalkerScale);
         GameObject help = Speech.Bubble(scene, girl.Transform, "Fire! Help!");
         GameObject question = Speech.Bubble(scene, girl.Transform, "?", "Question");

@@ -83,6 +83,9 @@ public class StoryFramingTests
         host.StepSeconds(0.5f);
         AssertPlain(host, task, caller, "asking");
         TaskPlay.WaitForQuestion(host);
+        float panelTop = host.Get<RectTransform>(ObjectNames.AnswerButtons).ScreenRect.Y;
+        Vector2 feet = OnScreen(host, caller).Feet;
+        Assert.True(feet.Y < panelTop, $"the {caller} in {task} stands at {feet}, behind the answers (their top is at {panelTop:0})");
         TaskPlay.Answer(host, TaskManager._FIRETRUCK);
         WaterCannonEpisode episode = host.FindObjectOfType<WaterCannonEpisode>()!;
         Assert.True(host.StepUntil(() => episode.Playing, 900));
