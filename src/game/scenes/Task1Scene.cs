@@ -66,7 +66,7 @@ public sealed class Task1Scene : ISceneBuilder
         BurningPlace place3 = FireKit.Place(scene, places, WaterCannonEpisode._FIRE_PLACE3, roof, burns: true, size: 1.3f);
         foreach (BurningPlace place in new[] { place1, place2, place3 }) place.Target.AddComponent<FirePlaceClick>();
 
-        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(-1.5f, 0f, -3.2f), 160f, name: "Grandma");
+        GameObject grandma = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Grandma), new Vector3(3f, 0f, -3.6f), 200f, name: "Grandma");
         grandma.Transform.LocalScale = new Vector3(StoryKit.TalkerScale);
         GameObject firefighter = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Firefighter), new Vector3(-3.4f, 0f, -4.2f), 150f, name: "Firefighter");
         firefighter.Transform.LocalScale = new Vector3(StoryKit.TalkerScale);
