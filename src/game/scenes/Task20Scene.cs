@@ -63,7 +63,7 @@ public sealed class Task20Scene : ISceneBuilder
 
         // The park: a few trees round the meadow, a bin, and the trash the child may tidy away.
         SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(-8f, 0f, 10f), 30f);
-        SceneKit.Place(scene, NaturePrefabs.PineTree, new Vector3(-4.5f, 0f, 17f), 80f);
+        SceneKit.Place(scene, NaturePrefabs.PineTree, new Vector3(-4f, 0f, 8.5f), 80f);
         SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(19f, 0f, 15f), 140f);
         SceneKit.Place(scene, PropPrefabs.Bin, new Vector3(1.5f, 0f, 8.5f), 20f, name: "ParkBin");
         SceneKit.Place(scene, FirePropPrefabs.Hydrant, new Vector3(-9f, 0f, 4.6f), 0f);
