@@ -1,4 +1,3 @@
-using System.Collections;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Episodes;
@@ -21,12 +20,6 @@ public sealed partial class ActionsEpisode2
     /// <summary>Played at random, one per piece collected.</summary>
     public AudioClip[] sounds = [];
 
-    /// <summary>The hint hand.</summary>
-    public GameObject? TapTap;
-
-    /// <summary>Seconds before the hint shows if nothing has been collected.</summary>
-    public float waitTime = 2f;
-
     public int trashNeed = 10;
     public int trashCollected;
 
@@ -42,7 +35,6 @@ public sealed partial class ActionsEpisode2
         if (newTrashCollected)
         {
             newTrashCollected = false;
-            TapTap?.SetActive(false);
             trashCollected += 1;
             if (audioSource is not null && sounds.Length > 0) audioSource.PlayOneShot(sounds[Random.Range(0, sounds.Length)]);
             if (trashCollected >= trashNeed) EpisodeSteps.FinishActivity(this, _playableDir, musicSource);
@@ -52,23 +44,11 @@ public sealed partial class ActionsEpisode2
 
     // ---- entry points (timeline markers) ----
 
-    public void activityStart()
-    {
-        EpisodeSteps.StartActivity(this);
-        StartRoutine(nameof(showTutorial));
-    }
+    public void activityStart() => EpisodeSteps.StartActivity(this);
 
     public void activityEnd()
     {
         EpisodeSteps.RecordTask(this, TaskNumber);
         EpisodeSteps.CompleteTask(this);
-    }
-
-    // ---- routines ----
-
-    public IEnumerator showTutorial()
-    {
-        yield return new WaitSeconds(waitTime);
-        if (trashCollected == 0) TapTap?.SetActive(true);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
@@ -13,7 +12,6 @@ public sealed partial class ActionsEpisode5
 {
     public TimelinePlayer? _playableDir;
     public AudioSource? musicSource;
-    public GameObject? TapTap;
     public int itemsNeeded = 4;
 
     /// <summary>The man who waves once the boxes are in.</summary>
@@ -36,28 +34,7 @@ public sealed partial class ActionsEpisode5
 
     // ---- entry points (timeline markers) ----
 
-    public void activityStart()
-    {
-        EpisodeSteps.StartActivity(this);
-        StartRoutine(nameof(showTutorial));
-    }
+    public void activityStart() => EpisodeSteps.StartActivity(this);
 
     public void activityEnd() => EpisodeSteps.CompleteTask(this);
-
-    // ---- routines ----
-
-    /// <summary>Shows the hint until the first box is in, then puts it away for good.</summary>
-    public IEnumerator showTutorial()
-    {
-        while (true)
-        {
-            yield return new WaitSeconds(1f);
-            if (itemsCollected != 0)
-            {
-                TapTap?.SetActive(false);
-                yield break;
-            }
-            TapTap?.SetActive(true);
-        }
-    }
 }

@@ -66,6 +66,18 @@ public abstract class DragEpisode : Component
     /// <summary>The places of the carrier that dropped pieces go into; null: pieces stay where they are let go.</summary>
     public CargoSlots? carrier;
 
+    /// <summary>
+    /// The pointing hand; null: the activity shows none. It comes whenever the activity is open, no piece is in
+    /// hand and the finger has rested <see cref="hintIdleSeconds"/>, and points at a piece still to be placed;
+    /// a press puts it away, and it stays away once no piece is waiting.
+    /// </summary>
+    public DragHint? hint;
+
+    /// <summary>Seconds without a drag before the hand comes (again): a child who cannot read relies on it.</summary>
+    public float hintIdleSeconds = 2f;
+
+    private float _idle;
+
     // The body that belongs to draggableObject, looked up once per pick rather than every step.
     private RigidBody? _body;
     private Transform? _bodyOf;
@@ -94,6 +106,16 @@ public abstract class DragEpisode : Component
     protected override void Update() => RouteInput();
 
     protected override void FixedUpdate() => Steer();
+
+    /// <summary>After the frame's input: the hand shows or hides by the activity's state and the finger's rest.</summary>
+    protected override void LateUpdate()
+    {
+        if (hint is null || !hint.Exists()) return;
+        bool open = touchEnabled || !RoutesOnlyWhileTouchEnabled;
+        _idle = open && !dragging ? _idle + Time.FrameDelta : 0f;
+        bool show = open && _idle >= hintIdleSeconds && hint.Waiting is not null;
+        if (hint.GameObject.ActiveSelf != show) hint.GameObject.SetActive(show);
+    }
 
     // ---- input ----
 

@@ -5,13 +5,14 @@ namespace Roadwatch.Game.Episodes;
 
 /// <summary>
 /// The pointing hand of a tutorial hint, an interface image that shows the gesture over the 3D scene: it
-/// presses on the first object of <see cref="from"/> that still exists, slides to <see cref="to"/> and lets go,
-/// over and over. Without <see cref="to"/> it taps on the spot. It follows the objects on screen, so a moving
+/// presses on the first object of <see cref="from"/> still waiting to be placed, slides to <see cref="to"/> and
+/// lets go, over and over. A piece is no longer waiting once it is gone, rides in a carrier's place or lies
+/// inside the volume of <see cref="to"/>, so the hand always points at one that still needs the child. Without <see cref="to"/> it taps on the spot. It follows the objects on screen, so a moving
 /// camera or a rolling piece does not leave it pointing at nothing.
 /// </summary>
 public sealed class DragHint : Component
 {
-    /// <summary>Candidates to press on; the first that still exists is used.</summary>
+    /// <summary>Candidates to press on; the first still waiting is used.</summary>
     public Transform?[] from = [];
 
     /// <summary>Where to slide to (null: tap in place).</summary>
@@ -48,7 +49,7 @@ public sealed class DragHint : Component
     private void Place()
     {
         Camera? camera = Scene.MainCamera;
-        Transform? start = FirstAlive();
+        Transform? start = Waiting;
         if (camera is null || start is null || _rect is null)
         {
             if (_image is not null) _image.Color = Color.Clear;
@@ -71,10 +72,20 @@ public sealed class DragHint : Component
         if (_image is not null) _image.Color = Color.White.WithAlpha(screen.Z > 0f ? alpha : 0f);
     }
 
-    private Transform? FirstAlive()
+    /// <summary>The first candidate still to be placed; null once every one is in (or gone).</summary>
+    public Transform? Waiting
     {
-        foreach (Transform? t in from)
-            if (t.Exists() && t!.GameObject.ActiveInHierarchy) return t;
-        return null;
+        get
+        {
+            Collider? volume = to.Exists() ? to!.GameObject.GetComponent<Collider>() : null;
+            foreach (Transform? t in from)
+            {
+                if (!t.Exists() || !t!.GameObject.ActiveInHierarchy) continue;
+                if (t.GameObject.GetComponent<SlotRide>() is { Carrier: not null }) continue;
+                if (volume is not null && volume.Enabled && Vector3.DistanceSquared(volume.ClosestPoint(t.Position), t.Position) < 1e-6f) continue;
+                return t;
+            }
+            return null;
+        }
     }
 }

@@ -69,6 +69,7 @@ public sealed class Task2Scene : ISceneBuilder
             e.borderXmax = 9f;
             e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(9f, 6f, 4.5f));
             e.carrier = place;
+            e.hint = parts.Hint;
         });
         parts.Hint.from = [car.Transform];
         parts.Hint.to = target.Transform;
@@ -86,7 +87,6 @@ public sealed class Task2Scene : ISceneBuilder
         story.AddTransformTrack(crane).Key(8.2f, crane.LocalPosition, Vector3.Zero).Key(8.9f, crane.LocalPosition, new Vector3(0f, 25f, 0f), Ease.InOutSine);
         rig.CloseIn(story, 8.1f, 8.9f);
         story.AddMarker(9f, episode.activityStart, nameof(episode.activityStart));
-        story.AddActivationTrack(parts.TapTap).Active(9f, 9.05f);
 
         // The car is aboard: smoke stops, the boy cheers, off to the garage.
         story.AddMarker(9.1f, () => smoke.Stop(), "smokeStops");

@@ -64,7 +64,7 @@ public sealed class Task3Scene : ISceneBuilder
             e.musicSource = parts.Music;
             e.audioSource = parts.Voice;
             e.sounds = [SoundBank.Get(SoundBank.Pop), SoundBank.Get(SoundBank.Coin), SoundBank.Get(SoundBank.Chime)];
-            e.TapTap = parts.TapTap;
+            e.hint = parts.Hint;
         });
         parts.Hint.from = pieces.Select(p => (Transform?)p.Transform).ToArray();
         parts.Hint.to = hopper.Transform;

@@ -80,7 +80,7 @@ public sealed class Task5Scene : ISceneBuilder
             e.playArea = (new Vector3(-14f, 0f, -0.5f), new Vector3(6f, 6f, 4.5f));
             e.carrier = places;
             e.musicSource = parts.Music;
-            e.TapTap = parts.TapTap;
+            e.hint = parts.Hint;
             e.Man = man;
         });
         parts.Hint.from = boxes.Select(b => (Transform?)b.Transform).ToArray();

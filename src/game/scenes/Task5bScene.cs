@@ -77,6 +77,7 @@ public sealed class Task5bScene : ISceneBuilder
             e.playArea = (new Vector3(-14f, 0f, -8.6f), new Vector3(8f, 6f, 4.5f));
             e.carrier = places;
             e.audioSource = parts.Music;
+            e.hint = parts.Hint;
         });
         parts.Hint.from = boxes.Select(b => (Transform?)b.Transform).ToArray();
         parts.Hint.to = target.Transform;
@@ -90,7 +91,6 @@ public sealed class Task5bScene : ISceneBuilder
         Speech.Say(story, here, 4.8f, 7.5f, parts.Voice);
         story.AddMarker(5f, () => Unload(boxes), "unstrapBoxes");
         story.AddMarker(5f, episode.activityStart, nameof(episode.activityStart));
-        story.AddActivationTrack(parts.TapTap).Active(5.5f, 9.5f);
         parts.Episode.AddComponent<TimelinePlayer>(p => { p.Asset = story; p.PlayOnAwake = true; });
 
         var closing = new TimelineAsset("Task5bClosing");

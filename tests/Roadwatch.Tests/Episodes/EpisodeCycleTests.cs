@@ -82,31 +82,41 @@ public class EpisodeCycleTests
     }
 
     [Fact]
-    public void The_pointing_hand_comes_after_the_wait_and_goes_with_the_first_success()
+    public void The_pointing_hand_comes_back_after_each_piece_and_points_at_one_still_waiting()
     {
         HeadlessHost host = Opened(TaskScenes.Task3, TaskManager._GARBAGE, out _);
         ActionsEpisode2 clean = host.FindObjectOfType<ActionsEpisode2>()!;
+        DragHint hand = clean.hint!;
         Assert.True(host.StepUntil(() => clean.touchEnabled, 600));
         host.StepSeconds(1.8f);
-        Assert.False(clean.TapTap!.ActiveSelf, "no hint before two seconds");
+        Assert.False(hand.GameObject.ActiveSelf, "no hint before two seconds");
         host.StepSeconds(0.3f);
-        Assert.True(clean.TapTap.ActiveSelf, "the hand shows how to drag a piece to the truck");
-        TaskPlay.DragOnto(host, host.Find("Trash1")!.Transform, PieceMiddle, host.Find("HopperTarget")!.Transform);
-        Assert.False(clean.TapTap.ActiveSelf, "the first piece in puts the hand away");
+        Assert.True(hand.GameObject.ActiveSelf, "the hand shows how to drag a piece to the truck");
+        Transform first = host.Find("Trash1")!.Transform;
+        TaskPlay.DragOnto(host, first, PieceMiddle, host.Find("HopperTarget")!.Transform);
+        Assert.False(hand.GameObject.ActiveSelf, "the drag puts the hand away");
+        host.StepSeconds(2.2f);
+        Assert.True(hand.GameObject.ActiveSelf, "nine pieces wait: the hand comes back");
+        Assert.NotNull(hand.Waiting);
+        Assert.NotEqual(first, hand.Waiting);
 
         host = Opened(TaskScenes.Task5, TaskManager._CARGO, out _);
         ActionsEpisode5 load = host.FindObjectOfType<ActionsEpisode5>()!;
+        hand = load.hint!;
         Assert.True(host.StepUntil(() => load.touchEnabled, 600));
-        host.StepSeconds(1.1f);
-        Assert.True(load.TapTap!.ActiveSelf, "the loading hint comes after one second");
+        host.StepSeconds(2.1f);
+        Assert.True(hand.GameObject.ActiveSelf, "the loading hint comes after the wait");
         Transform box = host.Find("Box4")!.Transform;
         TaskPlay.DragTo(host, box, new Vector3(0f, 0.9f, 0f), host.Find("BedTarget")!.Transform.Position, 40, 40);
         host.StepSeconds(1.1f);
-        Assert.False(load.TapTap.ActiveSelf);
-        box.Position = new Vector3(-8f, 1.3f, 1.8f);
-        host.StepSeconds(2.2f);
-        Assert.Equal(0, ActionsEpisode5.itemsCollected);
-        Assert.False(load.TapTap.ActiveSelf, "once a box was in, the hint stays away even if it comes out again");
+        Assert.Equal(1, ActionsEpisode5.itemsCollected);
+        Assert.False(hand.GameObject.ActiveSelf, "not straight after a box went in");
+        host.StepSeconds(1.2f);
+        Assert.True(hand.GameObject.ActiveSelf, "three boxes wait: the hand comes back");
+        Transform? pointed = hand.Waiting;
+        Assert.NotNull(pointed);
+        Assert.NotEqual(box, pointed);
+        Assert.StartsWith("Box", pointed!.GameObject.Name);
     }
 
     [Fact]
