@@ -9,8 +9,10 @@ namespace Roadwatch.Game.Episodes;
 /// the object under the finger with a camera ray, keeps it only when its collider's tag is the class's tag
 /// (or, missing every piece, takes the one it came within <see cref="pickRadius"/> of), and from then on every
 /// physics step sets the object's body velocity towards the finger, up to <see cref="maxDragSpeed"/>, so
-/// walls and gravity still act on it. The drag plane is the screen depth of <see cref="targetPos"/>, and the
-/// finger's point stays inside <see cref="playArea"/>.
+/// walls and gravity still act on it. The drag plane is the screen depth of <see cref="targetPos"/>. The
+/// finger's point keeps clear of the edges of the view and inside <see cref="playArea"/>: where the plane point
+/// falls outside it (below the ground, past the near kerb) the piece goes to the point of the play area under
+/// the finger instead, so a piece let go there lies where the child let go, in sight.
 ///
 /// What a child expects of a piece in hand and let go is in <see cref="DragSettle"/>: it passes through the
 /// other pieces while held, so nothing is shoved or flung; let go, it finishes its way to where the finger
@@ -205,16 +207,14 @@ public abstract class DragEpisode : Component
         draggableObject = picked;
         _held = picked.GameObject.GetComponent<DragSettle>() ?? picked.GameObject.AddComponent<DragSettle>();
         _held.Hold();
-        if (TryPlanePoint(touchPosition, out Vector3 point)) target = InPlayArea(point);
+        if (TryFingerPoint(camera, screen, clampX: false, out Vector3 point)) target = point;
         dragging = true;
     }
 
     private void Follow(Vector3 touchPosition)
     {
-        if (!dragging || !draggableObject.Exists()) return;
-        if (!TryPlanePoint(touchPosition, out Vector3 moved)) return;
-        if (ClampTargetX) moved.X = Math.Clamp(moved.X, borderXmin, MathF.Max(borderXmin, borderXmax));
-        target = InPlayArea(moved);
+        if (!dragging || !draggableObject.Exists() || Scene.MainCamera is not { } camera) return;
+        if (TryFingerPoint(camera, new Vector2(touchPosition.X, touchPosition.Y), ClampTargetX, out Vector3 moved)) target = moved;
     }
 
     /// <summary>
@@ -268,19 +268,55 @@ public abstract class DragEpisode : Component
 
     private const float ReferenceScreenHeight = 1080f;
 
-    private Vector3 InPlayArea(Vector3 point) =>
-        playArea is { } area ? Vector3.Clamp(point, area.Min, Vector3.Max(area.Min, area.Max)) : point;
+    /// <summary>How far (reference pixels) the finger's point keeps from the edges of the view: a piece let go at the edge stays whole in sight.</summary>
+    private const float ViewMargin = 90f;
+
+    /// <summary>
+    /// Where the finger at <paramref name="screen"/> takes the piece: on the drag plane, the finger kept clear of
+    /// the view's edges; outside the play area (or, with <paramref name="clampX"/>, the x borders), the nearest
+    /// point of it along the finger's ray, which stays under the finger rather than sliding off screen.
+    /// </summary>
+    private bool TryFingerPoint(Camera camera, Vector2 screen, bool clampX, out Vector3 point)
+    {
+        Rect view = camera.PixelRect;
+        float margin = MathF.Min(ViewMargin * Context.Screen.Height / ReferenceScreenHeight, MathF.Min(view.Width, view.Height) * 0.25f);
+        screen = Vector2.Clamp(screen, new Vector2(view.X + margin, view.Y + margin), new Vector2(view.XMax - margin, view.YMax - margin));
+        if (!TryPlanePoint(screen, out point)) return false;
+
+        float xMin = borderXmin, xMax = MathF.Max(borderXmin, borderXmax);
+        if (playArea is not { } area)
+        {
+            if (clampX) point.X = Math.Clamp(point.X, xMin, xMax);
+            return true;
+        }
+        Vector3 min = area.Min, max = Vector3.Max(area.Min, area.Max);
+        if (clampX && xMin <= max.X && xMax >= min.X)
+        {
+            min.X = MathF.Max(min.X, xMin);
+            max.X = MathF.Min(max.X, xMax);
+        }
+        if (point == Vector3.Clamp(point, min, max)) return true;
+
+        Ray ray = camera.ScreenPointToRay(screen);
+        if (ray.TryBoxSpan(min, max, out float enter, out float exit) && exit > 0f)
+        {
+            float along = Vector3.Dot(point - ray.Origin, ray.Direction);
+            point = ray.GetPoint(Math.Clamp(along, MathF.Max(enter, 0f), exit));
+        }
+        point = Vector3.Clamp(point, min, max);
+        return true;
+    }
 
     /// <summary>
     /// The world point under a screen position on the drag plane. Without a reference object in the scene the
     /// picked object's own depth serves, so a forgotten reference still drags sensibly.
     /// </summary>
-    private bool TryPlanePoint(Vector3 touchPosition, out Vector3 point)
+    private bool TryPlanePoint(Vector2 screen, out Vector3 point)
     {
         point = default;
         Vector3 reference = targetPos.Exists() ? targetPos!.Position : draggableObject!.Position;
         return PointerPlane.TryDepthOf(Scene, reference, out float depth)
-            && PointerPlane.TryPointUnder(Scene, new Vector2(touchPosition.X, touchPosition.Y), depth, out point);
+            && PointerPlane.TryPointUnder(Scene, screen, depth, out point);
     }
 
     private void SetVelocity()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Scenes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
@@ -70,5 +71,40 @@ public class Task3PlayTests
         card = host.Find(TaskScenes.Task3)!;
         Assert.False(card.Transform.GetChild(2).GameObject.ActiveSelf, "a task is celebrated only once");
         Assert.Same(card.GetComponent<Roadwatch.Game.Episodes.Task>()!.CompletedImage, card.GetComponent<Roadwatch.Game.Episodes.Task>()!.statusIcon!.Texture);
+    }
+    [Fact]
+    public void A_last_piece_dropped_on_the_people_stays_in_view_and_the_hand_finds_it()
+    {
+        HeadlessHost host = GameHost.Create();
+        host.Load(TaskScenes.Task3);
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._GARBAGE);
+        ActionsEpisode2 episode = host.FindObjectOfType<ActionsEpisode2>()!;
+        Assert.True(host.StepUntil(() => episode.touchEnabled, 600));
+        Transform hopper = host.Find("HopperTarget")!.Transform;
+        for (int i = 1; i < Task3Scene.PieceCount; i++)
+        {
+            TaskPlay.DragOnto(host, host.Find("Trash" + i)!.Transform, PieceMiddle, hopper);
+            host.Step(3);
+        }
+        Assert.Equal(Task3Scene.PieceCount - 1, episode.trashCollected);
+
+        // The paper dragged onto the two people at the left of the pavement (1920×1080 reference pixels).
+        Transform last = host.Find("Trash" + Task3Scene.PieceCount)!.Transform;
+        float scale = host.Context.Screen.Height / 1080f;
+        Vector2 people = new Vector2(120f, 640f) * scale;
+        host.MouseDrag(host.ScreenOf(last.Position + PieceMiddle), people, 30, 10);
+        host.StepSeconds(2.5f);
+
+        Vector2 seen = host.ScreenOf(last.Position + PieceMiddle);
+        float margin = 60f * scale;
+        Assert.True(seen.X > margin && seen.X < host.Context.Screen.Width - margin && seen.Y > margin && seen.Y < host.Context.Screen.Height - margin,
+            $"the piece should lie well inside the view, it is at {seen} (screen {host.Context.Screen.Width}×{host.Context.Screen.Height})");
+        Assert.True(Vector2.Distance(seen, people) < 200f * scale, $"the piece should lie near where it was let go ({people}), it is at {seen}");
+
+        DragHint hand = episode.hint!;
+        Assert.True(hand.GameObject.ActiveSelf, "the last piece waits: the hand comes");
+        Assert.Same(last, hand.Waiting);
     }
 }
