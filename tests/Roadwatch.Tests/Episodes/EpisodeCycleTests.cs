@@ -119,6 +119,20 @@ public class EpisodeCycleTests
         Assert.StartsWith("Box", pointed!.GameObject.Name);
     }
 
+    [Theory]
+    [InlineData(TaskScenes.Task5b, null)]
+    [InlineData(TaskScenes.Task2, TaskManager._SERVICE)]
+    public void The_other_drag_tasks_show_the_hand_at_a_waiting_piece_after_the_wait(string scene, string? answer)
+    {
+        HeadlessHost host = Opened(scene, answer, out _);
+        DragEpisode episode = host.FindObjectOfType<DragEpisode>()!;
+        Assert.True(host.StepUntil(() => episode.touchEnabled, 900));
+        DragHint hand = episode.hint!;
+        host.StepSeconds(2.2f);
+        Assert.True(hand.GameObject.ActiveSelf, $"{scene}: the hand comes while the child waits");
+        Assert.NotNull(hand.Waiting);
+    }
+
     [Fact]
     public void Unloading_completes_only_once_the_finger_lets_go_of_the_last_box()
     {
