@@ -13,17 +13,13 @@ namespace Roadwatch.Desktop.Rendering;
 /// </summary>
 internal sealed partial class StillLayer : IDisposable
 {
-    /// <summary>Frames the camera and the still set must stay unchanged before the layer is (re)drawn.</summary>
-    public const int SettleFrames = 10;
-
     private const int ColorBufferBit = 0x4000, DepthBufferBit = 0x100;
     private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
 
     private RenderTexture2D _target;
     private bool _loaded;
-    private bool _valid;
     private PassKey _key;
-    private int _settled;
+    private Settling _settling;
 
     public RenderTexture2D Target => _target;
 
@@ -33,18 +29,9 @@ internal sealed partial class StillLayer : IDisposable
     /// </summary>
     public bool Check(in PassKey key, bool stillSetChanged, out bool redraw)
     {
-        redraw = false;
-        if (!key.Equals(_key) || stillSetChanged)
-        {
-            _key = key;
-            _valid = false;
-            _settled = 0;
-            return false;
-        }
-        if (_valid) return true;
-        if (++_settled < SettleFrames) return false;
-        redraw = true;
-        return false;
+        bool changed = !key.Equals(_key) || stillSetChanged;
+        _key = key;
+        return _settling.Check(changed, out redraw);
     }
 
     /// <summary>Makes the layer's target fit and starts drawing into it; <see cref="EndRedraw"/> marks it valid.</summary>
@@ -63,15 +50,11 @@ internal sealed partial class StillLayer : IDisposable
     public void EndRedraw()
     {
         Raylib.EndTextureMode();
-        _valid = true;
+        _settling.Drawn();
     }
 
     /// <summary>Forgets the picture (the next frames draw everything until it settles again).</summary>
-    public void Invalidate()
-    {
-        _valid = false;
-        _settled = 0;
-    }
+    public void Invalidate() => _settling.Forget();
 
     /// <summary>Copies colour and depth into <paramref name="into"/>, which is then the framebuffer drawn to.</summary>
     public void CopyInto(RenderTexture2D into)
@@ -94,7 +77,7 @@ internal sealed partial class StillLayer : IDisposable
         if (!_loaded) return;
         Raylib.UnloadRenderTexture(_target);
         _loaded = false;
-        _valid = false;
+        _settling.Forget();
     }
 }
 

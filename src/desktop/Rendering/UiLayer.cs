@@ -12,9 +12,6 @@ namespace Roadwatch.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class UiLayer : IDisposable
 {
-    /// <summary>Frames the draw list must stay the same before it is kept as a picture.</summary>
-    public const int SettleFrames = 10;
-
     /// <summary>Side of the squares the layer is laid over in, in pixels.</summary>
     private const int Tile = 32;
 
@@ -24,8 +21,7 @@ internal sealed unsafe class UiLayer : IDisposable
     private readonly List<int> _lastVersions = new();
     private RenderTexture2D _target;
     private bool _loaded;
-    private bool _valid;
-    private int _settled;
+    private Settling _settling;
     private bool[] _used = [];
     private int _columns;
     private int _rows;
@@ -36,19 +32,10 @@ internal sealed unsafe class UiLayer : IDisposable
     /// </summary>
     public bool Check(List<UiDrawCommand> commands, int width, int height, out bool redraw)
     {
-        redraw = false;
         bool sized = _loaded && _target.Texture.Width == width && _target.Texture.Height == height;
-        if (!Same(commands) || (_valid && !sized))
-        {
-            Remember(commands);
-            _valid = false;
-            _settled = 0;
-            return false;
-        }
-        if (_valid) return true;
-        if (++_settled < SettleFrames) return false;
-        redraw = true;
-        return false;
+        bool changed = !Same(commands) || (_settling.IsValid && !sized);
+        if (changed) Remember(commands);
+        return _settling.Check(changed, out redraw);
     }
 
     /// <summary>The kept interface (premultiplied colours, bottom row first).</summary>
@@ -75,7 +62,7 @@ internal sealed unsafe class UiLayer : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         MarkTiles(_target.Texture.Width, _target.Texture.Height);
-        _valid = true;
+        _settling.Drawn();
     }
 
     /// <summary>
@@ -167,6 +154,6 @@ internal sealed unsafe class UiLayer : IDisposable
         if (!_loaded) return;
         Raylib.UnloadRenderTexture(_target);
         _loaded = false;
-        _valid = false;
+        _settling.Forget();
     }
 }
