@@ -60,6 +60,7 @@ public sealed partial class RoadwatchMainScene : IStepwiseSceneBuilder
         var town = new TownMenus(scene, manager, menuCanvas, manager.bottomPanel, menuArea, pages);
         yield return 0.65f;
         BuildTaskBoard(town);
+        BuildActivityCards(town);
         yield return 0.8f;
         BuildMainMenus(town);
         yield return 0.95f;
