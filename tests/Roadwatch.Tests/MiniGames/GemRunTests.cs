@@ -201,4 +201,24 @@ public class GemRunTests
         Assert.InRange(boy.Transform.Position.X - x1, 1.2f, 2.4f);
         Assert.Equal(0f, host.Get<ButtonsTrigger>("ActionsMiniGame1").movingFWD);
     }
+
+    [Fact]
+    public void Standing_or_walking_between_gems_allocates_nothing_per_frame()
+    {
+        using HeadlessHost host = GemRunPlay.Open(1);
+        host.Get<BoxDrop>("ActionsMiniGame1").Enabled = false;
+        // Past the laying out of the gems, which makes them.
+        Assert.True(host.StepUntil(() => host.Get<ActionsMiniGame1>("ActionsMiniGame1").IsRoutineRunning(nameof(ActionsMiniGame1.Updator)), 400));
+        host.KeyDown(Key.Left);
+        host.StepSeconds(0.5f);
+        host.KeyUp(Key.Left);
+        host.StepSeconds(1f);
+
+        // The gems turning, the counts written once a second, the camera following: nothing made per frame.
+        Allocations.AssertNone(150, _ => host.Step());
+        // Walking back towards the start, where no gem or wall is in the way.
+        host.KeyDown(Key.Left);
+        Allocations.AssertNone(120, _ => host.Step());
+        host.KeyUp(Key.Left);
+    }
 }

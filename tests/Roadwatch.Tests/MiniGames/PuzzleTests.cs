@@ -183,4 +183,22 @@ public class PuzzleTests
         Assert.Equal(0, PuzzlePlay.Manager(host).partsPlaced[10]);
         Assert.False(host.Get<Puzzle>("Puzzle10/Piece0").finish);
     }
+
+    [Fact]
+    public void Dragging_a_piece_allocates_nothing_per_frame()
+    {
+        using HeadlessHost host = PuzzlePlay.Open(1);
+        Vector2 from = PuzzlePlay.Piece(host, 0, 2).ScreenRect.Center;
+        host.MouseDown(from.X, from.Y);
+        host.Step();
+        host.MouseMove(from.X - 40f, from.Y);
+        host.Step();
+        Allocations.AssertNone(90, i =>
+        {
+            host.MouseMove(from.X - 40f - i * 4f, from.Y + (i % 10));
+            host.Step();
+        });
+        host.MouseUp();
+        host.Step();
+    }
 }
