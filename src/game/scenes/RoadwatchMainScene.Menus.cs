@@ -61,8 +61,11 @@ public sealed partial class RoadwatchMainScene
         GameObject settings = BuildSettingsPanel(panels.Transform, mainSound, click);
         settingsButton.OnClick.Add(() => settings.SetActive(true));
         GameObject gift = BuildGiftCarPanel(panels.Transform, hearts);
-        GameObject parentsMenu = BuildParentsMenu(scene, panels.Transform, town.MenuCanvas.GameObject, click);
+        GameObject? family = null;
+        GameObject parentsMenu = BuildParentsMenu(scene, panels.Transform, town.MenuCanvas.GameObject, () => family!.SetActive(true), click);
         GameObject gate = BuildParentGate(panels.Transform, parentsMenu, town.MenuCanvas.GameObject, click);
+        // Made after the grown-ups' page, so it opens over it.
+        family = BuildFamilyPanel(panels.Transform, click);
         parentsButton.OnClick.Add(() =>
         {
             gate.SetActive(true);
@@ -78,6 +81,7 @@ public sealed partial class RoadwatchMainScene
         back.Add(quit, question.noClick);
         back.Add(gift, hearts.giftButtonClick);
         back.Add(settings, () => settings.SetActive(false));
+        back.Add(family, () => family.SetActive(false));
         back.Add(gate, () => gate.GetComponent<ParentControl>()!.closeBtnClick());
         back.Add(parentsMenu, () => CloseParentsMenu(parentsMenu, town.MenuCanvas.GameObject));
         back.Add(home.GameObject, mainMenu.mainMenuHomeClick);
