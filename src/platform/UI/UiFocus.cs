@@ -9,7 +9,7 @@ namespace Roadwatch.Platform;
 /// <para>
 /// A press is a real click of the mouse pointer at the ring's centre, made one frame later, so everything
 /// that answers the mouse answers the keys the same way. On a world target the press holds: the pointer then
-/// carries what it picked up, moved by the arrows or the stick, until the next press lets go. A slider with
+/// carries what it picked up (when the scene offered it for carrying), moved by the arrows or the stick, until the next press lets go. A slider with
 /// the ring on it moves with left and right. The ring shows only after a key or pad move, and goes away when
 /// the real mouse moves or a finger touches.
 /// </para>
@@ -31,7 +31,7 @@ public sealed class UiFocus
 
     private readonly UiSystem _ui;
     private readonly Scene _scene;
-    private readonly List<(Component Owner, Func<Vector3>? Point)> _targets = new();
+    private readonly List<(Component Owner, Func<Vector3>? Point, bool Carry, Func<bool>? Available)> _targets = new();
     private readonly List<Component> _suspenders = new();
     private readonly List<FocusItem> _candidates = new();
     private readonly bool[] _stickArmed = new bool[InputState.MaxPads];
@@ -59,6 +59,17 @@ public sealed class UiFocus
     /// <summary>The world target the ring is on, or null.</summary>
     public Component? CurrentTarget => _current.Target;
 
+    /// <summary>The screen rectangle the ring is round (or the carried pointer's spot); null while it is not shown.</summary>
+    public Rect? RingRect
+    {
+        get
+        {
+            if (!Visible) return null;
+            if (Carrying) return new Rect(_pointer.X, _pointer.Y, 0f, 0f);
+            return IsStillThere(_current) ? RectOf(_current) : null;
+        }
+    }
+
     /// <summary>Colour of the ring.</summary>
     public Color RingColor { get; set; } = new(1f, 0.85f, 0.1f);
 
@@ -69,14 +80,17 @@ public sealed class UiFocus
     public Vector2 CursorHotSpot { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>
-    /// Offers a thing in the world to the ring while <paramref name="owner"/> is active and enabled: its
-    /// position (or <paramref name="point"/>) seen by the main camera is where a press picks it up.
+    /// Offers a thing in the world to the ring while <paramref name="owner"/> is active and enabled. Where the
+    /// main camera sees <paramref name="point"/> (by default the centre of the owner's collider, else its
+    /// position) is where a press lands: a tap there, or with <paramref name="carry"/> a press that holds and
+    /// carries it until the next press.
     /// </summary>
-    public void AddTarget(Component owner, Func<Vector3>? point = null)
+    /// <param name="available">Asked before the ring goes there; null: always while the owner is active.</param>
+    public void AddTarget(Component owner, Func<Vector3>? point = null, bool carry = false, Func<bool>? available = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
         RemoveTarget(owner);
-        _targets.Add((owner, point));
+        _targets.Add((owner, point, carry, available));
     }
 
     /// <summary>Takes a thing back from the ring.</summary>
@@ -181,7 +195,7 @@ public sealed class UiFocus
         }
         if (!IsStillThere(_current)) return;
         Rect r = RectOf(_current);
-        float gap = 8f * scale, width = 8f * scale, rim = 3f * scale;
+        float gap = 10f * scale, width = 12f * scale, rim = 4f * scale;
         Ring(into, new Rect(r.X - gap - width - rim, r.Y - gap - width - rim, r.Width + 2f * (gap + width + rim), r.Height + 2f * (gap + width + rim)), width + 2f * rim, new Color(0.1f, 0.12f, 0.2f, 0.85f));
         Ring(into, new Rect(r.X - gap - width, r.Y - gap - width, r.Width + 2f * (gap + width), r.Height + 2f * (gap + width)), width, RingColor);
     }
@@ -259,7 +273,7 @@ public sealed class UiFocus
         Vector2 at = CentreOf(item);
         Inject(input, at);
         input.PushMouseButton(0, true);
-        if (item.Target is not null)
+        if (item.Carry)
         {
             Carrying = true;
             _pointer = at;
@@ -329,23 +343,71 @@ public sealed class UiFocus
         if (camera is null) return;
         for (int i = 0; i < _targets.Count; i++)
         {
-            var (owner, point) = _targets[i];
-            var item = new FocusItem(null, owner, point);
+            var (owner, point, carry, available) = _targets[i];
+            var item = new FocusItem(null, owner, point, carry, available);
             if (IsStillThere(item)) _candidates.Add(item);
         }
+        GatherWorldHandlers();
+    }
+
+    /// <summary>
+    /// Things in the world that answer the pointer themselves (a heart to tap, a character, a car to drag):
+    /// every active object with a pointer handler and a collider, where the camera sees it uncovered. One that
+    /// takes drags is carried; the rest are tapped.
+    /// </summary>
+    private void GatherWorldHandlers()
+    {
+        IReadOnlyList<GameObject> objects = _scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            GameObject o = objects[i];
+            if (!o.ActiveInHierarchy || o.GetComponent<RectTransform>() is not null) continue;
+            Component? handler = null;
+            bool drags = false;
+            IReadOnlyList<Component> components = o.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                Component component = components[c];
+                if (!component.IsActiveAndEnabled) continue;
+                if (component is IBeginDragHandler or IDragHandler) drags = true;
+                if (component is IPointerDownHandler or IPointerClickHandler or IBeginDragHandler) handler ??= component;
+            }
+            if (handler is null || IsOffered(handler)) continue;
+            var item = new FocusItem(null, handler, null, drags, null, Discovered: true);
+            if (IsStillThere(item)) _candidates.Add(item);
+        }
+    }
+
+    private bool IsOffered(Component owner)
+    {
+        for (int i = 0; i < _targets.Count; i++)
+            if (_targets[i].Owner == owner) return true;
+        return false;
     }
 
     private bool IsStillThere(FocusItem item)
     {
         if (item.Widget is { } widget) return widget.GameObject.IsAlive && widget.IsInteractable() && _ui.IsOnTop(widget);
         if (item.Target is not { } owner || !owner.GameObject.IsAlive || !owner.IsActiveAndEnabled) return false;
+        if (item.Available is { } available && !available()) return false;
         Camera? camera = _scene.MainCamera;
         if (camera is null) return false;
-        Vector3 screen = camera.WorldToScreenPoint(item.Point?.Invoke() ?? owner.Transform.Position);
-        return screen.Z > 0f && camera.ContainsScreenPoint(new Vector2(screen.X, screen.Y)) && !_ui.IsPointerOverUi(new Vector2(screen.X, screen.Y));
+        if (item.Discovered && owner.GameObject.GetComponentInChildren<Collider>() is null) return false;
+        Vector3 world = WorldPosition(item);
+        Vector3 screen = camera.WorldToScreenPoint(world);
+        var at = new Vector2(screen.X, screen.Y);
+        if (screen.Z <= 0f || !camera.ContainsScreenPoint(at) || _ui.IsPointerOverUi(at)) return false;
+        if (!item.Discovered) return true;
+        // Only where a press there would reach it: nothing else stands in front.
+        return _scene.Physics.Raycast(camera.ScreenPointToRay(at), out RaycastHit hit, camera.FarClip)
+            && hit.Collider is { } collider && (collider.Transform == owner.Transform || collider.Transform.IsChildOf(owner.Transform));
     }
 
-    /// <summary>The first place for the ring: the widget nearest the middle of the screen, else the nearest world target.</summary>
+    /// <summary>
+    /// The first place for the ring: a thing the scene offers (a piece to drag), else the main thing to press
+    /// (the biggest widget, weighed against how far it is from the middle of the screen), else something else in
+    /// the world.
+    /// </summary>
     private FocusItem First()
     {
         Gather();
@@ -355,7 +417,10 @@ public sealed class UiFocus
         float bestScore = float.PositiveInfinity;
         foreach (FocusItem c in _candidates)
         {
-            float score = Vector2.Distance(CentreOf(c), middle) + (c.Widget is null ? screen.Width : 0f);
+            Rect r = RectOf(c);
+            // What the scene offers itself (the pieces of the task) comes first, the interface next, other things in the world last.
+            float rank = c.Widget is not null ? 0f : c.Discovered ? 1000f : -1000f;
+            float score = Vector2.Distance(r.Center, middle) / MathF.Sqrt(MathF.Max(1f, r.Width * r.Height)) + rank;
             if (score < bestScore) (best, bestScore) = (c, score);
         }
         return best;
@@ -396,12 +461,22 @@ public sealed class UiFocus
     {
         Camera? camera = _scene.MainCamera;
         if (camera is null || item.Target is null) return Vector2.Zero;
-        Vector3 p = camera.WorldToScreenPoint(item.Point?.Invoke() ?? item.Target.Transform.Position);
+        Vector3 p = camera.WorldToScreenPoint(WorldPosition(item));
         return new Vector2(p.X, p.Y);
     }
 
+    private static Vector3 WorldPosition(FocusItem item)
+    {
+        if (item.Point is not null) return item.Point();
+        Component owner = item.Target!;
+        return owner.GameObject.GetComponentInChildren<Collider>() is { } collider
+            ? collider.Transform.TransformPoint(collider.Center)
+            : owner.Transform.Position;
+    }
+
     /// <summary>A widget or a world target the ring can be on.</summary>
-    internal readonly record struct FocusItem(Selectable? Widget, Component? Target, Func<Vector3>? Point)
+    internal readonly record struct FocusItem(Selectable? Widget, Component? Target, Func<Vector3>? Point, bool Carry = false,
+        Func<bool>? Available = null, bool Discovered = false)
     {
         public bool IsEmpty => Widget is null && Target is null;
 

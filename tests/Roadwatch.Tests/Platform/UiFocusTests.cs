@@ -124,7 +124,7 @@ public class UiFocusTests
         });
         host.Step();
         UiFocus focus = host.Scene.Ui.Focus;
-        focus.AddTarget(host.Get<MouseWatcher>("Piece"));
+        focus.AddTarget(host.Get<MouseWatcher>("Piece"), carry: true);
 
         host.PressKey(Key.Down);
         Assert.Equal("Piece", focus.CurrentTarget?.Name);
