@@ -15,7 +15,7 @@ public sealed partial class RoadwatchMainScene
 {
     private static readonly Vector2 ProgressCard = new(1800f, 980f);
     private const float ProgressColumns = 3f;
-    private const float ItemStep = 104f, ItemPicture = 84f, LineHeight = 132f, HeadingHeight = 56f;
+    private const float ItemStep = 130f, ItemPicture = 100f, LineHeight = 160f, HeadingHeight = 56f;
     private const float ColumnsTop = 150f, ColumnsBottom = 820f;
 
     private static GameObject BuildProgressPage(Transform canvas, Action click)
@@ -49,7 +49,7 @@ public sealed partial class RoadwatchMainScene
             y += height + 16f;
         }
 
-        Label note = Text(card.Transform, "Note", new Vector2(-300f, -80f), new Vector2(1000f, 90f), "", 36f, Theme.ButtonRed, new Vector2(0.5f, 1f));
+        Label note = Text(card.Transform, "Note", new Vector2(-300f, -80f), new Vector2(1100f, 110f), "", 40f, Theme.ButtonRed, new Vector2(0.5f, 1f));
         page.note = note;
         TextButton(card.Transform, "StartAgainButton", new Vector2(560f, -80f), new Vector2(460f, 104f), Theme.ButtonRed, "Start again", 48f, click,
             new Vector2(0.5f, 1f)).OnClick.Add(page.startAgainClick);
@@ -76,9 +76,9 @@ public sealed partial class RoadwatchMainScene
         back.RaycastTarget = false;
         Image picture = UiBuilder.Image(back.Transform, "Picture", Vector2.Zero, new Vector2(ItemPicture * 0.92f), Color.White, item.Picture());
         picture.RaycastTarget = false;
-        Image tick = UiBuilder.Image(back.Transform, "Tick", new Vector2(ItemPicture * 0.34f, ItemPicture * 0.34f), new Vector2(40f), Color.White, TaskArt.Done);
+        Image tick = UiBuilder.Image(back.Transform, "Tick", new Vector2(ItemPicture * 0.34f, ItemPicture * 0.34f), new Vector2(46f), Color.White, TaskArt.Done);
         tick.RaycastTarget = false;
-        Label caption = Text(back.Transform, "Label", new Vector2(0f, ItemPicture * 0.5f + 20f), new Vector2(ItemStep, 36f), item.Label, 28f, Theme.TextDark);
+        Label caption = Text(back.Transform, "Label", new Vector2(0f, ItemPicture * 0.5f + 20f), new Vector2(ItemStep + 20f, 48f), item.Label, 40f, Theme.TextDark);
         return new ProgressPage.Mark(item.Done, item.Detail, item.Label, tick, caption);
     }
 
