@@ -404,9 +404,8 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// The first place for the ring: a thing the scene offers (a piece to drag), else the main thing to press
-    /// (the biggest widget, weighed against how far it is from the middle of the screen), else something else in
-    /// the world.
+    /// The first place for the ring: a thing the scene offers (a piece to drag), else the main thing to press:
+    /// the biggest, weighed against how far it is from the middle of the screen.
     /// </summary>
     private FocusItem First()
     {
@@ -418,8 +417,8 @@ public sealed class UiFocus
         foreach (FocusItem c in _candidates)
         {
             Rect r = RectOf(c);
-            // What the scene offers itself (the pieces of the task) comes first, the interface next, other things in the world last.
-            float rank = c.Widget is not null ? 0f : c.Discovered ? 1000f : -1000f;
+            // What the scene offers itself (the pieces of the task) comes first; then whatever is biggest and nearest the middle.
+            float rank = c.Widget is null && !c.Discovered ? -1000f : 0f;
             float score = Vector2.Distance(r.Center, middle) / MathF.Sqrt(MathF.Max(1f, r.Width * r.Height)) + rank;
             if (score < bestScore) (best, bestScore) = (c, score);
         }

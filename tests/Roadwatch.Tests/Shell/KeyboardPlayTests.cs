@@ -50,6 +50,39 @@ public class KeyboardPlayTests
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task3));
     }
 
+    [Fact]
+    public void A_fire_task_is_put_out_with_the_keys_alone()
+    {
+        HeadlessHost host = Town.Launch();
+        Town.Play(host);
+        Reach(host, TaskScenes.Task1);
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task1, 300), "Enter on the card opens the task");
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+        Reach(host, "Answer_" + TaskManager._FIRETRUCK);
+        Press(host);
+        WaterCannonEpisode episode = host.FindObjectOfType<WaterCannonEpisode>()!;
+        Assert.True(host.StepUntil(() => episode.Playing, 900), "the fire engine arrives and the cannon is ready");
+
+        var log = new List<string>();
+        for (int taps = 0; !episode.completed; taps++)
+        {
+            Assert.True(taps < 8, "five places, a tap each, put the fire out: " + string.Join(",", log));
+            Assert.True(host.StepUntil(() => episode.completed || episode.currentArea == WaterCannonEpisode._NONE && episode.newArea == WaterCannonEpisode._NONE, 1200));
+            if (episode.completed) break;
+            // The ring stays on the place the hand points at, which moves on by itself: Enter each time.
+            if (Ring(host).RingRect is null) host.PressKey(Key.Down);
+            Assert.Same(episode.GetComponent<FireTapHint>(), Ring(host).CurrentTarget);
+            Press(host);
+            host.Step(2);
+            Assert.NotEqual(WaterCannonEpisode._NONE, episode.currentArea);
+            log.Add(episode.currentArea);
+        }
+        Assert.True(TaskPlay.Returned(host), "the closing plays and the town comes back");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task1));
+    }
+
     private static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
 
     private static void Press(HeadlessHost host)
