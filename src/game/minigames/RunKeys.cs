@@ -7,6 +7,7 @@ namespace Roadwatch.Game.MiniGames;
 /// forward, which is to the right of the screen, left arrow or A walks back, and space, up or W (the pad's
 /// bottom button) jumps. They press and release the same <see cref="ButtonsTrigger"/> the on-screen buttons
 /// do, only when their own state changes, so a held on-screen button is not undone by an idle keyboard.
+/// While the run is on, the arrows and space are the boy's, not the interface ring's (Escape still leads home).
 /// </summary>
 public sealed class RunKeys : Component
 {
@@ -21,6 +22,7 @@ public sealed class RunKeys : Component
     {
         _walk = 0;
         _jump = false;
+        Scene.Ui.Focus.Suspend(this);
     }
 
     protected override void Update()

@@ -203,6 +203,27 @@ public class GemRunTests
     }
 
     [Fact]
+    public void The_arrows_and_space_are_the_boys_not_the_interface_rings()
+    {
+        using HeadlessHost host = GemRunPlay.Open(0);
+        SimpleSampleCharacterControl boy = GemRunPlay.Boy(host);
+        float x = boy.Transform.Position.X;
+        host.KeyDown(Key.Right);
+        host.StepSeconds(1f);
+        host.KeyUp(Key.Right);
+        host.PressKey(Key.Space);
+        host.PressKey(Key.Enter);
+        host.StepSeconds(0.5f);
+        Assert.True(boy.Transform.Position.X < x - 1f, "the right arrow should walk him on");
+        Assert.False(host.Scene.Ui.Focus.Visible, "the ring should stay away while the arrows walk him");
+        Assert.Equal(SceneNames.BoyGame, host.Scene.Name);
+        Assert.False(host.Named("LoadingIn").ActiveSelf, "no key but Escape should lead home");
+
+        host.PressKey(Key.Escape);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 300), "Escape should lead home");
+    }
+
+    [Fact]
     public void Standing_or_walking_between_gems_allocates_nothing_per_frame()
     {
         using HeadlessHost host = GemRunPlay.Open(1);
