@@ -42,6 +42,9 @@ public sealed class Puzzle : Component, IBeginDragHandler, IDragHandler, IEndDra
         if (_rect is not null) resetPos = _rect.AnchoredPosition;
     }
 
+    /// <summary>Offered to the keyboard and pad ring until it is in place: Enter picks it up, the arrows carry it, Enter lets go.</summary>
+    protected override void OnEnable() => Scene.Ui.Focus.AddTarget(this, carry: true, available: () => !finish);
+
     // Measured from where the finger went down, so the piece keeps the same spot under it from the first
     // pixel, not from the moment the movement counted as a drag.
     public void OnBeginDrag(PointerEvent e) => StartDrag(e.PressPosition);

@@ -23,10 +23,11 @@ public sealed partial class PuzzleScene : ISceneBuilder
     public const float BoardSide = 640f;
 
     /// <summary>
-    /// Where dropped pieces may lie: the whole screen but a thin margin, so every piece stays in sight. The
-    /// buttons draw above the pieces, so one let go over a corner never covers the way home or on.
+    /// Where dropped pieces may lie: the screen's width and the band between the buttons along the top and the
+    /// arrows and the name along the bottom, so a piece never covers a button or hides under one, and the ring
+    /// of the keyboard can always reach it. The board fits inside it.
     /// </summary>
-    public static readonly Rect DropArea = new(-948f, -528f, 1896f, 1056f);
+    public static readonly Rect DropArea = new(-948f, -350f, 1896f, 680f);
 
     /// <summary>Columns and rows a puzzle of each pack is cut into.</summary>
     public static (int Columns, int Rows) Cut(int puzzle) => puzzle < PuzzleManager.PackSize ? (2, 2) : (3, 2);

@@ -48,4 +48,42 @@ internal static class PuzzlePlay
 
     /// <summary>An anchored position on a puzzle as a screen pixel.</summary>
     public static Vector2 ToScreen(Vector2 anchored) => anchored + new Vector2(960f, 540f);
+
+    /// <summary>
+    /// Puts every piece of the shown puzzle in its place with the keys alone: an arrow shows the ring (on a
+    /// piece still to place), Enter picks it up, the arrows carry it to its place, Enter lets go.
+    /// </summary>
+    public static void SolveWithKeys(HeadlessHost host, int puzzle)
+    {
+        PuzzleManager manager = Manager(host);
+        for (int round = 0; round < 12 && manager.partsPlaced[puzzle] < manager.totalParts; round++)
+        {
+            host.PressKey(Key.Right);
+            Assert.True(host.Scene.Ui.Focus.CurrentTarget is Puzzle, "the ring should go to a piece still to be placed");
+            var piece = (Puzzle)host.Scene.Ui.Focus.CurrentTarget!;
+            int k = int.Parse(piece.Name["Piece".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            host.PressKey(Key.Enter);
+            Assert.True(host.Scene.Ui.Focus.Carrying, "Enter should pick the piece up");
+            RectTransform rect = piece.GetComponent<RectTransform>()!;
+            Vector2 place = Place(host, puzzle, k);
+            CarryAlong(host, () => place.X - rect.AnchoredPosition.X, Key.Right, Key.Left);
+            CarryAlong(host, () => place.Y - rect.AnchoredPosition.Y, Key.Down, Key.Up);
+            host.PressKey(Key.Enter);
+            host.Step();
+            Assert.True(piece.finish, $"piece {k} let go at {rect.AnchoredPosition} should have snapped onto {place}");
+        }
+    }
+
+    /// <summary>Holds an arrow while the piece is more than a few units off along one axis.</summary>
+    private static void CarryAlong(HeadlessHost host, Func<float> off, Key more, Key less)
+    {
+        for (int frame = 0; frame < 600 && MathF.Abs(off()) > 20f; frame++)
+        {
+            Key key = off() > 0f ? more : less;
+            host.KeyDown(key);
+            host.Step();
+            host.KeyUp(key);
+        }
+        host.Step();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadwatch.Game.Art;
 using Roadwatch.Game.MiniGames;
 using Roadwatch.Game.Scenes;
 using Roadwatch.Game.Shell;
@@ -51,49 +52,51 @@ public class PuzzleTests
     public void A_piece_snaps_in_only_when_let_go_close_enough_on_both_axes(float dx, float dy, bool snaps)
     {
         using HeadlessHost host = PuzzlePlay.Open(1);
-        Vector2 place = PuzzlePlay.Place(host, 0, 1);
-        PuzzlePlay.DragPieceTo(host, 0, 1, place + new Vector2(dx, dy));
-        Vector2 at = PuzzlePlay.Piece(host, 0, 1).AnchoredPosition;
-        Assert.Equal(snaps, host.Get<Puzzle>("Puzzle0/Piece1").finish);
+        // A piece of the row the offset points into the board from, so the spot lies inside the play area.
+        int piece = dy > 0f ? 1 : 3;
+        Vector2 place = PuzzlePlay.Place(host, 0, piece);
+        PuzzlePlay.DragPieceTo(host, 0, piece, place + new Vector2(dx, dy));
+        Vector2 at = PuzzlePlay.Piece(host, 0, piece).AnchoredPosition;
+        Assert.Equal(snaps, host.Get<Puzzle>("Puzzle0/Piece" + piece).finish);
         if (snaps) Assert.Equal(place, at);
         else
         {
             // Not close enough: it lies just where the finger let go, ready for another try.
             Assert.True(Vector2.Distance(place + new Vector2(dx, dy), at) < 0.5f, $"the piece should stay where it was let go, not at {at}");
-            Assert.Equal(Puzzle.RestingOrder, host.Get<Canvas>("Puzzle0/Piece1").SortingOrder);
+            Assert.Equal(Puzzle.RestingOrder, host.Get<Canvas>("Puzzle0/Piece" + piece).SortingOrder);
         }
         Assert.Equal(snaps ? 1 : 0, PuzzlePlay.Manager(host).partsPlaced[0]);
     }
 
     [Fact]
-    public void A_piece_dropped_at_the_screen_edge_stays_whole_inside_the_play_area_and_can_be_fetched()
+    public void A_piece_dropped_off_the_screen_stays_whole_inside_the_play_area_clear_of_the_buttons()
     {
         using HeadlessHost host = PuzzlePlay.Open(2);
-        RectTransform piece = PuzzlePlay.Piece(host, 10, 2);
-        Vector2 size = piece.SizeDelta;
         Rect area = PuzzleScene.DropArea;
+        string[] buttons = ["ExitButton", "SoundOffButton", "PreviousButton", "NextButton"];
 
-        // Dragged right off the top left corner, over home: it lies whole on the screen, in the corner.
-        host.MouseDrag(piece.ScreenRect.Center, new Vector2(3f, 3f), frames: 20, holdFrames: 3);
-        Vector2 at = piece.AnchoredPosition;
-        Assert.InRange(at.X - size.X / 2f, area.X - 0.01f, area.X + 1f);
-        Assert.InRange(at.Y - size.Y / 2f, area.Y - 0.01f, area.Y + 1f);
-        Assert.Equal(SceneNames.Puzzle, host.Scene.Name);
+        // (piece, where the finger lets go: off each corner of the screen)
+        foreach (var (piece, to) in new[] { (2, new Vector2(1915f, 1078f)), (3, new Vector2(3f, 3f)), (4, new Vector2(1917f, 2f)), (5, new Vector2(1f, 1079f)) })
+        {
+            RectTransform rect = PuzzlePlay.Piece(host, 10, piece);
+            host.MouseDrag(rect.ScreenRect.Center, to, frames: 20, holdFrames: 3);
+            Vector2 at = rect.AnchoredPosition, half = rect.SizeDelta / 2f;
+            Assert.True(at.X - half.X >= area.X - 0.01f && at.X + half.X <= area.XMax + 0.01f && at.Y - half.Y >= area.Y - 0.01f && at.Y + half.Y <= area.YMax + 0.01f,
+                $"piece {piece} let go at {to} lies at {at}, not whole inside the play area");
+            // As near the corner as it may be.
+            Assert.Equal(to.X > 960f ? area.XMax - half.X : area.X + half.X, at.X, 1);
+            Assert.Equal(to.Y > 540f ? area.YMax - half.Y : area.Y + half.Y, at.Y, 1);
+            foreach (string button in buttons)
+                Assert.False(Overlap(rect.ScreenRect, host.Get<RectTransform>(button).ScreenRect), $"piece {piece} should leave {button} uncovered");
+            Assert.Equal(SceneNames.Puzzle, host.Scene.Name);
+        }
 
-        // From there it is fetched by its part clear of the button and put in its place as any other.
-        Rect lying = piece.ScreenRect;
-        host.MouseDrag(new Vector2(lying.XMax - 25f, lying.YMax - 25f), PuzzlePlay.ToScreen(PuzzlePlay.Place(host, 10, 2)) + new Vector2(size.X / 2f - 25f, size.Y / 2f - 25f), frames: 20, holdFrames: 3);
+        // From a corner it is fetched and put in its place as any other.
+        PuzzlePlay.DragPieceTo(host, 10, 2, PuzzlePlay.Place(host, 10, 2));
         Assert.True(host.Get<Puzzle>("Puzzle10/Piece2").finish);
-
-        // Another let go beyond the bottom right corner lies under the next arrow, which still works: the buttons draw above the pieces.
-        RectTransform other = PuzzlePlay.Piece(host, 10, 3);
-        host.MouseDrag(other.ScreenRect.Center, new Vector2(1915f, 1078f), frames: 20, holdFrames: 3);
-        Assert.InRange(other.AnchoredPosition.X + size.X / 2f, area.XMax - 1f, area.XMax + 0.01f);
-        Assert.InRange(other.AnchoredPosition.Y + size.Y / 2f, area.YMax - 1f, area.YMax + 0.01f);
-        Assert.True(other.ScreenRect.Contains(host.Get<RectTransform>("NextButton").ScreenRect.Center), "the piece lies under the next arrow");
-        Town.Click(host, "NextButton");
-        Assert.Equal(11, PuzzlePlay.Manager(host).currentPuzzle);
     }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Fact]
     public void A_placed_piece_stays_put_when_dragged_again()
@@ -200,5 +203,23 @@ public class PuzzleTests
         });
         host.MouseUp();
         host.Step();
+    }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 10)]
+    public void A_puzzle_of_each_pack_is_solved_with_the_keys_alone(int pack, int puzzle)
+    {
+        using HeadlessHost host = PuzzlePlay.Open(pack);
+        PuzzlePlay.SolveWithKeys(host, puzzle);
+        Assert.True(host.Named("MainColor").ActiveSelf, "the full picture should show once the keys have put every piece in");
+        Assert.Equal(PuzzlePictures.All[puzzle].Name, host.Get<Label>("CarName").Text);
+
+        // And on to the next with the ring on the arrow.
+        for (int i = 0; i < 8 && host.Scene.Ui.Focus.Current?.Name != "NextButton"; i++) host.PressKey(i < 4 ? Key.Down : Key.Right);
+        Assert.Equal("NextButton", host.Scene.Ui.Focus.Current?.Name);
+        host.PressKey(Key.Enter);
+        host.Step(2);
+        Assert.Equal(puzzle + 1, PuzzlePlay.Manager(host).currentPuzzle);
     }
 }

@@ -29,6 +29,11 @@ public class ContentTests
     public void Pages_without_activities_are_out_of_reach_and_both_arrows_look_spent()
     {
         HeadlessHost host = Town.Launch();
+        // Whatever cards the families have put on the later pages are taken away again.
+        for (int page = 2; page <= RoadwatchMainScene.PageCount; page++)
+            foreach (Transform area in Town.Get(host, "Page" + page).Transform.Children.ToList())
+                area.GameObject.Destroy();
+        host.Step();
         Town.Play(host);
         Assert.Equal(1, Town.Get<Content>(host, "Content").PageCount);
         Assert.True(Faded(host, "UpButton") && Faded(host, "DownButton"), "with one page there is nowhere to go");
