@@ -28,6 +28,8 @@ public sealed partial class RoadwatchMainScene
         Image picture = card.Transform.Find("Picture/Icon")!.GameObject.GetComponent<Image>()!;
         picture.Texture = null;
         picture.Color = Color.Clear;
+        // The square picture cut round, to sit in the card's disc.
+        picture.CornerRadius = picture.RectTransform.SizeDelta.X / 2f;
         int first = (pack - 1) * PuzzleManager.PackSize;
         card.GameObject.AddComponent<TextureWhenReady>(t =>
         {

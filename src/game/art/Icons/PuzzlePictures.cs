@@ -30,18 +30,18 @@ public static class PuzzlePictures
         new("Fire helicopter", Vehicles.Get(VehicleKind.FireHelicopter), Blue),
         new("Family car", CarPrefabs.Family(Palette.CarPaints[0]), Mint),
         new("Sports car", CarPrefabs.Sports(Palette.CarPaints[3]), Peach),
-        new("Bicycle", StoryPropPrefabs.Bicycle, Lilac),
+        new("Pink car", CarPrefabs.Family(Palette.CarPaints[2]), Lilac),
 
-        new("Fire station", Together("FireStationScene", FireStationPrefab.Prefab, (Vehicles.Get(VehicleKind.FireEngine), new Vector3(7f, 0f, -5f), 0f)), Blue),
-        new("School", Together("SchoolScene", SchoolPrefab.Prefab, (PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(3f, 0f, -6f), 20f), (PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(4.6f, 0f, -5.6f), -20f)), Mint),
-        new("Bakery", Together("BakeryScene", ShopPrefabs.Bakery, (Vehicles.Get(VehicleKind.CargoTruck), new Vector3(6.5f, 0f, -5f), 0f)), Peach),
-        new("Toy shop", Together("ToyShopScene", ShopPrefabs.Toys, (StoryPropPrefabs.Balloons, new Vector3(4.5f, 0f, -4f), 0f)), Lilac),
-        new("Grocery", Together("GroceryScene", ShopPrefabs.Grocery, (Vehicles.Get(VehicleKind.ServiceVan), new Vector3(6.5f, 0f, -5f), 0f)), Lemon),
-        new("House", Together("HouseScene", HousePrefabs.Street[0], (AnimalPrefabs.Cat, new Vector3(3.5f, 0f, -4f), 30f)), Blue),
-        new("Playground", Together("PlaygroundScene", StoryPropPrefabs.Slide, (StoryPropPrefabs.Swing, new Vector3(4f, 0f, 1.5f), 0f)), Mint),
-        new("Traffic light", Together("TrafficLightScene", StoryPropPrefabs.TrafficLight, (Vehicles.Get(VehicleKind.PoliceCar), new Vector3(3f, 0f, -2f), 0f)), Peach),
-        new("Park", Together("ParkScene", NaturePrefabs.RoundTree, (NaturePrefabs.PineTree, new Vector3(-4f, 0f, 2f), 0f), (NaturePrefabs.Bush, new Vector3(2.5f, 0f, -2f), 0f), (AnimalPrefabs.Hedgehog, new Vector3(0.5f, 0f, -3f), 30f)), Lilac),
-        new("Big house", Together("BigHouseScene", HousePrefabs.Street[2], (Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(7f, 0f, -5f), 0f)), Lemon),
+        new("Fire station", Together("FireStationScene", FireStationPrefab.Prefab, (Vehicles.Get(VehicleKind.FireEngine), new Vector3(-7f, 0f, -5f), 0f)), Blue),
+        new("School", Together("SchoolScene", SchoolPrefab.Prefab, (PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-3f, 0f, -6f), 20f), (PeoplePrefabs.Person(PeoplePrefabs.Boy), new Vector3(-4.6f, 0f, -5.6f), -20f)), Mint),
+        new("Bakery", Together("BakeryScene", ShopPrefabs.Bakery, (Vehicles.Get(VehicleKind.CargoTruck), new Vector3(-6.5f, 0f, -5f), 0f)), Peach),
+        new("Toy shop", Together("ToyShopScene", ShopPrefabs.Toys, (StoryPropPrefabs.Balloons, new Vector3(-4.5f, 0f, -4f), 0f)), Lilac),
+        new("Grocery", Together("GroceryScene", ShopPrefabs.Grocery, (Vehicles.Get(VehicleKind.ServiceVan), new Vector3(-6.5f, 0f, -5f), 0f)), Lemon),
+        new("House", Together("HouseScene", HousePrefabs.Street[0], (AnimalPrefabs.Cat, new Vector3(-3.5f, 0f, -4f), 30f)), Blue),
+        new("Playground", Together("PlaygroundScene", StoryPropPrefabs.Slide, (StoryPropPrefabs.Swing, new Vector3(-4f, 0f, 1.5f), 0f)), Mint),
+        new("Traffic light", Together("TrafficLightScene", StoryPropPrefabs.TrafficLight, (Vehicles.Get(VehicleKind.PoliceCar), new Vector3(-3f, 0f, -2f), 0f)), Peach),
+        new("Park", Together("ParkScene", NaturePrefabs.RoundTree, (NaturePrefabs.PineTree, new Vector3(-4f, 0f, 2f), 0f), (NaturePrefabs.Bush, new Vector3(-2.5f, 0f, -2f), 0f), (AnimalPrefabs.Hedgehog, new Vector3(-0.5f, 0f, -3f), 30f)), Lilac),
+        new("Big house", Together("BigHouseScene", HousePrefabs.Street[2], (Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(-7f, 0f, -5f), 0f)), Lemon),
     ];
 
     private static readonly Lazy<Task<Texture>>[] Pictures = All.Select((e, i) => new Lazy<Task<Texture>>(() => Task.Run(() => Draw(e, i)))).ToArray();
@@ -53,7 +53,7 @@ public static class PuzzlePictures
     /// <summary>The faint guide of puzzle <paramref name="index"/>.</summary>
     public static Task<Texture> Guide(int index) => Guides[index].Value;
 
-    /// <summary>A place of the town: a building (its front turned to the picture) with things in front of it.</summary>
+    /// <summary>A place of the town: a building (its front turned to the picture) with things in front of it, on the camera's side.</summary>
     private static Prefab Together(string name, Prefab main, params (Prefab Prefab, Vector3 Position, float Yaw)[] others) => new(name, root =>
     {
         root.Scene.Spawn(main, Vector3.Zero, MathX.Euler(0f, 180f, 0f), root.Transform);
