@@ -44,7 +44,7 @@ public sealed partial class BoyGameScene
         Transform t = map.Transform;
         float roadZ = TrackZ + Behind + 4f;
         for (float x = 84f; x > -100f; x -= RoadPrefabs.Tile)
-            Place(scene, RoadPrefabs.Straight, new Vector3(x, Ground - 0.02f, roadZ), 90f, t);
+            Place(scene, RoadPrefabs.Straight, new Vector3(x, Ground + 0.01f, roadZ), 90f, t);
         IReadOnlyList<Prefab> houses = HousePrefabs.Street;
         int i = 0;
         for (float x = 78f; x > -95f; x -= 11f, i++)
@@ -79,7 +79,7 @@ public sealed partial class BoyGameScene
         Transform t = map.Transform;
         float roadZ = TrackZ + Behind + 5f;
         for (float x = 84f; x > -130f; x -= RoadPrefabs.Tile)
-            Place(scene, RoadPrefabs.Straight, new Vector3(x, Ground - 0.02f, roadZ), 90f, t);
+            Place(scene, RoadPrefabs.Straight, new Vector3(x, Ground + 0.01f, roadZ), 90f, t);
         int i = 0;
         for (float x = 80f; x > -125f; x -= 9f, i++)
         {
