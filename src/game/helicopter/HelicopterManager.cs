@@ -91,12 +91,14 @@ public sealed partial class HelicopterManager : Component
     /// <summary>The helicopter's body: the object that flies.</summary>
     public Transform? Body => HeliPlayer.Exists() && HeliPlayer!.Transform.ChildCount > 0 ? HeliPlayer.Transform.GetChild(0) : null;
 
-    /// <summary>A fresh scene starts from the menu with no map chosen and nothing burning.</summary>
+    /// <summary>A fresh scene starts from the menu's start page with no map chosen, nothing burning and a full tank.</summary>
     public static void ResetForNewRun()
     {
         currentMap = 0;
         exitGame = false;
         ResetFireCount();
+        WaterTank.waterLevel = WaterTank.Full;
+        HelicopterMenu.menuState = MenuState.HeliMain;
     }
 
     protected override void Awake() => ResetForNewRun();
