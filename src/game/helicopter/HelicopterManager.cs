@@ -85,6 +85,8 @@ public sealed partial class HelicopterManager : Component
     /// <summary>How far under the body a drop starts: under the tank, clear of the helicopter.</summary>
     public const float SplashDrop = 10f;
 
+    private readonly List<WaterSplash> _drops = new();
+
     /// <summary>Maps whose helicopter starts facing the screen's right.</summary>
     private static readonly int[] StartsFacingRight = [1, 5, 6, 7];
 
@@ -115,6 +117,7 @@ public sealed partial class HelicopterManager : Component
         menuCamera?.SetActive(true);
         mainMenu?.SetActive(true);
         if (mapObjList.Length > 0) mapObj = Spawn(mapObjList[0], Vector3.Zero, Quaternion.Identity);
+        MakeDrops();
     }
 
     /// <summary>Fires die with the scene: a map left burning must not leave the town thinking something still burns.</summary>
@@ -237,9 +240,42 @@ public sealed partial class HelicopterManager : Component
         if (timeToSplash >= 0f) return;
         timeToSplash = SplashInterval;
         Transform? body = Body;
-        if (body is null || waterSplashObj is null) return;
+        if (body is null) return;
         Vector3 at = body.Position;
-        Spawn(waterSplashObj, new Vector3(at.X, at.Y - SplashDrop, 0f), Quaternion.Identity);
+        ThrowDrop(new Vector3(at.X, at.Y - SplashDrop, 0f));
+    }
+
+    /// <summary>
+    /// A drop of <see cref="waterSplashObj"/> at a point: one of the drops made when the scene started that is
+    /// not in the air, or a new one if all are falling.
+    /// </summary>
+    private void ThrowDrop(Vector3 at)
+    {
+        foreach (WaterSplash drop in _drops)
+        {
+            if (drop.Flying || !drop.GameObject.IsAlive) continue;
+            drop.Throw(at);
+            return;
+        }
+        if (waterSplashObj is null) return;
+        Spawn(waterSplashObj, at, Quaternion.Identity);
+    }
+
+    /// <summary>Enough drops for the longest fall at the spray's pace, made once, parked apart under the map.</summary>
+    private void MakeDrops()
+    {
+        if (waterSplashObj is null) return;
+        int count = (int)MathF.Ceiling(WaterSplash.LifeTime / SplashInterval) + 1;
+        for (int i = 0; i < count; i++)
+        {
+            var parked = new Vector3(i * 10f, -500f, 0f);
+            GameObject o = Spawn(waterSplashObj, parked, Quaternion.Identity);
+            if (o.GetComponent<WaterSplash>() is not { } drop) continue;
+            drop.kept = true;
+            drop.parkedAt = parked;
+            drop.Park();
+            _drops.Add(drop);
+        }
     }
 
     private void StopSpray()

@@ -10,7 +10,7 @@ namespace Roadwatch.Tests.Helicopter;
 [Collection(GameCollection.Name)]
 public class HelicopterFlightTests
 {
-    private static int Drops(HeadlessHost host) => host.Scene.FindObjectsOfType<WaterSplash>().Count(d => d.GameObject.IsAlive);
+    private static int Drops(HeadlessHost host) => host.Scene.FindObjectsOfType<WaterSplash>().Count(d => d.GameObject.IsAlive && d.Flying);
 
     [Fact]
     public void The_lift_holds_the_helicopter_where_it_is_left_and_it_stays_inside_the_map()
@@ -250,6 +250,20 @@ public class HelicopterFlightTests
             float still = HeliPlay.X(manager);
             host.StepSeconds(2f);
             Assert.InRange(HeliPlay.X(manager), still - 0.3f, still + 0.3f);
+        }
+    }
+
+    [Fact]
+    public void Flying_and_spraying_over_the_burning_forest_allocates_nothing_a_frame()
+    {
+        (HeadlessHost host, HelicopterManager manager) = HeliPlay.OnMap(1);
+        using (host)
+        {
+            HeliPlay.ClimbTo(host, manager, 6f);
+            host.KeyDown(Key.Right);
+            host.KeyDown(Key.Up);
+            host.KeyDown(Key.Space);
+            Allocations.AssertNone(150, _ => host.Step());
         }
     }
 }
