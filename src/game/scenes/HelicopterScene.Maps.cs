@@ -48,6 +48,7 @@ public sealed partial class HelicopterScene
             kit.Fire(150f);
             kit.Vehicle(25f, VehicleKind.PoliceCar, 3f);
             kit.Vehicle(45f, VehicleKind.Ambulance, 2f);
+            kit.FlyBy(-30f, 34f);
             kit.Mountains();
         })),
         new(3, 4, Color.Hex("#FFD27A"), new Prefab("HeliMap3Land", map =>
@@ -69,6 +70,7 @@ public sealed partial class HelicopterScene
             kit.Rockfall(160f);
             kit.Vehicle(30f, VehicleKind.GarbageTruck, 2f);
             kit.Vehicle(80f, VehicleKind.ServiceVan, 3f);
+            kit.FlyBy(-30f, 36f);
             kit.Mountains();
         })),
         new(4, 5, Color.Hex("#FFB0A8"), new Prefab("HeliMap4Land", map =>
@@ -107,6 +109,7 @@ public sealed partial class HelicopterScene
         kit.Ground();
         kit.Helipad(45f);
         kit.Forest(0f, 110f, 22);
+        kit.FlyBy(-20f, 22f);
         kit.Mountains();
     });
 }

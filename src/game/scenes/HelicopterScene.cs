@@ -17,8 +17,14 @@ namespace Roadwatch.Game.Scenes;
 [SceneDefinition(SceneNames.Helicopter)]
 public sealed partial class HelicopterScene : ISceneBuilder
 {
-    /// <summary>Where the follow camera watches from: a little above the helicopter and well in front of the map.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 3.5f, -30f);
+    /// <summary>Where the follow camera watches from: above the helicopter and well in front of the map.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 6f, -30f);
+
+    /// <summary>
+    /// The follow camera looks a little down, from <see cref="CameraOffset"/> to here (relative to the body), so
+    /// the fires on the ground stay in sight below a helicopter flying high.
+    /// </summary>
+    private static readonly Vector3 CameraLooksAt = new(0f, -2f, 0f);
 
     /// <summary>How much the helicopter's body weighs: the manager's constant lift carries exactly this much.</summary>
     public static float BodyMass(HelicopterManager manager, Scene scene) =>
@@ -37,8 +43,8 @@ public sealed partial class HelicopterScene : ISceneBuilder
         sun.Transform.Rotation = MathX.Euler(-50f, 150f, 0f);
         sun.AddComponent<Light>(l => { l.Intensity = 1.05f; l.Color = Color.Hex("#FFF6E5"); });
 
-        Camera menuCamera = SceneKit.Camera(scene, new Vector3(-45f, 11f, -40f), new Vector3(-45f, 5f, 0f), 50f, "MenuCamera");
-        Camera playerCamera = SceneKit.Camera(scene, CameraOffset, new Vector3(0f, 1.2f, 0f), 50f, "PlayerCamera");
+        Camera menuCamera = SceneKit.Camera(scene, new Vector3(-45f, 15f, -40f), new Vector3(-45f, 2f, 0f), 50f, "MenuCamera");
+        Camera playerCamera = SceneKit.Camera(scene, CameraOffset, CameraLooksAt, 50f, "PlayerCamera");
         playerCamera.GameObject.AddComponent<HeliCamFollow>(f => f.generalOffset = CameraOffset);
 
         GameObject managerObject = scene.Create("HelicopterManager");

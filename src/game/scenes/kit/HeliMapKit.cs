@@ -306,6 +306,32 @@ internal sealed class HeliMapKit
         PrefabKit.AddRenderer(pad, mesh, GameMaterials.Paint);
     }
 
+    /// <summary>
+    /// Another fire helicopter far behind the map, on its way somewhere: it comes in from d, high up, and
+    /// crosses the sky along the map by itself.
+    /// </summary>
+    public void FlyBy(float d, float height)
+    {
+        GameObject heli = _scene.Spawn(FireHelicopterPrefab.Prefab, new Vector3(X(d), height, 45f), MathX.Euler(0f, 90f, 0f), _map);
+        heli.Name = "FlyingBy";
+        heli.AddComponent<Rotors>();
+        var move = new HeliSelfMove();
+        // The lift just carries it; the push along and the drag give it a steady cruise.
+        RigidBody body = heli.AddComponent<RigidBody>(r =>
+        {
+            r.Mass = move.defaultForceUp * FrameTime.FixedStep / _scene.Physics.Gravity.Length();
+            r.Drag = 2f;
+            r.Constraints = RigidBodyConstraints.FreezeRotation | RigidBodyConstraints.FreezePositionZ;
+            r.PassesThroughBodies = true;
+        });
+        heli.AddComponent(move).heliRigid = body;
+        heli.AddComponent<Helicopter.Helicopter>(h =>
+        {
+            h.rotary = heli.Transform.Find(PartNames.MainRotor);
+            h.rotary2 = heli.Transform.Find(PartNames.TailRotor);
+        });
+    }
+
     /// <summary>Mountains far behind, so the sky meets land at both ends of the map and all along it.</summary>
     public void Mountains()
     {
