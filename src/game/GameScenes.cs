@@ -1,3 +1,4 @@
+using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
@@ -9,8 +10,14 @@ public static class GameScenes
     public static BuildList CreateBuildList()
     {
         BuildList list = BuildList.FromAssemblies(typeof(GameScenes).Assembly);
-        // The grown-ups' sound settings hold in every scene, however it was opened.
-        list.OnEachScene = scene => FamilySettings.Apply(scene.Context);
+        // The grown-ups' sound settings and the keyboard's pointer hold in every scene, however it was opened.
+        list.OnEachScene = scene =>
+        {
+            FamilySettings.Apply(scene.Context);
+            // What the keyboard or a pad carries is held by the same pointing hand that shows the way.
+            scene.Ui.Focus.Cursor = TaskArt.Hand;
+            scene.Ui.Focus.CursorHotSpot = TaskArt.HandTip;
+        };
         return list;
     }
 }

@@ -153,7 +153,7 @@ public sealed partial class RoadwatchMainScene
     /// A full page for grown-ups: the maker's website, the privacy policy and tips, and a turning preview of
     /// the gift car. The page is built around the preview's window, which a 3D camera draws into.
     /// </summary>
-    private static GameObject BuildParentsMenu(Scene scene, Transform canvas, GameObject mainMenuPanel, Action openFamilyPanel, Action click)
+    private static GameObject BuildParentsMenu(Scene scene, Transform canvas, GameObject mainMenuPanel, Action openFamilyPanel, Action openProgressPage, Action click)
     {
         RectTransform page = UiBuilder.Fill(canvas, "ParentsMenu");
         GameObject root = page.GameObject;
@@ -189,7 +189,10 @@ public sealed partial class RoadwatchMainScene
         TextButton(page.Transform, "PrivacyButton", new Vector2(-470f, -20f), buttonSize, Theme.ButtonGreen, "Privacy policy", 52f, click).OnClick.Add(menu.navigateToPrivacy);
         TextButton(page.Transform, "TipsButton", new Vector2(-470f, 100f), buttonSize, Theme.ButtonPurple, "Tips for parents", 52f, click)
             .OnClick.Add(() => web.OpenWebsite(MakerLinks.ParentTips));
-        TextButton(page.Transform, "FamilyButton", new Vector2(-470f, 220f), buttonSize, Theme.ButtonYellow, "Sound and calm", 52f, click)
+        var halfSize = new Vector2(buttonSize.X / 2f - 8f, buttonSize.Y);
+        TextButton(page.Transform, "ProgressButton", new Vector2(-470f - buttonSize.X / 4f - 4f, 220f), halfSize, Theme.ButtonBlue, "Progress", 46f, click)
+            .OnClick.Add(openProgressPage);
+        TextButton(page.Transform, "FamilyButton", new Vector2(-470f + buttonSize.X / 4f + 4f, 220f), halfSize, Theme.ButtonYellow, "Sound and calm", 40f, click)
             .OnClick.Add(openFamilyPanel);
         web.addressNote = Text(page.Transform, "AddressNote", new Vector2(-470f, 322f), new Vector2(940f, 90f), "", Theme.BodySize, Theme.TextDark);
         TextButton(page.Transform, "QuitButton", new Vector2(-470f, 430f), buttonSize, Theme.ButtonRed, "Quit the game", 52f, click).OnClick.Add(menu.quitClick);

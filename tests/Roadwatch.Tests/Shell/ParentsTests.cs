@@ -238,4 +238,51 @@ public class ParentsTests
         FamilySettings.Apply(next.Context);
         Assert.Equal((1f, 0f), (next.Context.Audio.MusicVolume, next.Context.Audio.EffectsVolume));
     }
+
+    [Fact]
+    public void The_progress_page_ticks_what_is_done_and_start_again_asks_twice_and_keeps_a_copy()
+    {
+        string dir = Directory.CreateTempSubdirectory("roadwatch-start-again-").FullName;
+        try
+        {
+            Preferences prefs = Preferences.Open(Path.Combine(dir, "preferences.json"));
+            prefs.SetInt("Task3", 1);
+            prefs.SetInt(ProgressKeys.Hearts, 4);
+            prefs.SetInt(ProgressKeys.Calm, 1);
+            HeadlessHost host = Town.Launch(prefs);
+            OpenParentsMenu(host);
+            Town.ClickAndWait(host, "ProgressButton", 0.1f);
+            Assert.True(Town.Active(host, "ProgressPage"));
+            Assert.True(Town.Active(host, "ProgressPage/Card/Story tasks: 3/Tick"), "task 3 is done");
+            Assert.False(Town.Active(host, "ProgressPage/Card/Story tasks: 1/Tick"), "task 1 is not");
+            Assert.Equal("4 of 10", Town.Get<Label>(host, "ProgressPage/Card/Hearts and the gift car: Hearts/Label").Text);
+
+            // Asked twice; no, or Escape, at either question changes nothing.
+            Town.ClickAndWait(host, "StartAgainButton", 0.1f);
+            Town.ClickAndWait(host, "StartAgainQuestion/YesButton", 0.1f);
+            Assert.True(Town.Active(host, "StartAgainSure"));
+            host.PressKey(Key.Escape);
+            host.Step(2);
+            Assert.False(Town.Active(host, "StartAgainSure"));
+            Assert.True(Town.Active(host, "ProgressPage"), "Escape answers the question, the page stays");
+            Assert.Equal(1, prefs.GetInt("Task3"));
+
+            Town.ClickAndWait(host, "StartAgainButton", 0.1f);
+            Town.ClickAndWait(host, "StartAgainQuestion/YesButton", 0.1f);
+            Town.ClickAndWait(host, "StartAgainSure/YesButton", 0.1f);
+            Town.WaitUntilReady(host);
+            Assert.Equal((0, 0, 1), (prefs.GetInt("Task3"), prefs.GetInt(ProgressKeys.Hearts), prefs.GetInt(ProgressKeys.Calm)));
+            Assert.False(Town.Active(host, "ParentsMenu"), "the town starts afresh");
+
+            string copy = Assert.Single(Directory.GetFiles(dir, "preferences.json." + StartAgain.CopyLabel + "-*"));
+            Preferences kept = Preferences.Open(copy);
+            Assert.Equal((1, 4), (kept.GetInt("Task3"), kept.GetInt(ProgressKeys.Hearts)));
+            kept.Dispose();
+            prefs.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }
