@@ -43,6 +43,9 @@ public sealed class HelicopterControls : Component
     private readonly Vector2[] _points = new Vector2[MaxPoints];
     private readonly List<UiHit> _hits = new(32);
 
+    /// <summary>While the flying buttons are up, the arrows, space and the pad fly: the interface's key ring rests.</summary>
+    protected override void Awake() => Scene.Ui.Focus.Suspend(this);
+
     protected override void Start()
     {
         raycaster ??= Scene.Ui;

@@ -180,4 +180,27 @@ internal static class HeliPlay
 
     /// <summary>True when the helicopter's map is won and showing its banner.</summary>
     public static bool Won(HeadlessHost host, HelicopterManager manager) => !manager.gameIsPlaying && host.Named("WinBanner").ActiveSelf;
+
+    /// <summary>Enter on what the key ring is on, and the frames until its click is made.</summary>
+    public static void PressRing(HeadlessHost host)
+    {
+        host.PressKey(Key.Enter);
+        host.Step(4);
+    }
+
+    /// <summary>Moves the key ring with the arrows towards a widget until it is on it.</summary>
+    public static void ReachWithRing(HeadlessHost host, string name)
+    {
+        Vector2 goal = Town.Centre(host, name);
+        UiFocus ring = host.Scene.Ui.Focus;
+        for (int step = 0; step < 24; step++)
+        {
+            if (ring.Visible && ring.Current?.Name == name) return;
+            Vector2 way = goal - (ring.RingRect?.Center ?? goal);
+            host.PressKey(!ring.Visible ? Key.Down
+                : MathF.Abs(way.X) >= MathF.Abs(way.Y) ? (way.X < 0f ? Key.Left : Key.Right)
+                : way.Y < 0f ? Key.Up : Key.Down);
+        }
+        Assert.Fail($"the arrows never brought the ring to {name} (it is on {ring.Current?.Name ?? "nothing"})");
+    }
 }

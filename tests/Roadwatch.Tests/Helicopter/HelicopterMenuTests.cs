@@ -95,4 +95,34 @@ public class HelicopterMenuTests
         Assert.True(body.Transform.Position.X < 0f, "it idles along towards -x");
         Assert.InRange(body.Transform.Position.Y, 25f, 40f);
     }
+
+    [Fact]
+    public void Without_a_mouse_the_ring_picks_a_map_and_then_the_arrows_and_space_fly()
+    {
+        using HeadlessHost host = HeliPlay.Open();
+        host.Scene.Ui.Focus.Cursor = null;
+        HeliPlay.ReachWithRing(host, "PlayButton");
+        HeliPlay.PressRing(host);
+        Assert.True(host.StepUntil(() => HeliPlay.Menu(host).CurrentStateName() == nameof(MenuState.HeliMaps), 120), "Enter on play shows the cards");
+        HeliPlay.ReachWithRing(host, "HeliMap2");
+        HeliPlay.PressRing(host);
+        HelicopterManager manager = HeliPlay.Manager(host);
+        Assert.True(host.StepUntil(() => manager.gameIsPlaying, 300), "Enter on a card starts its map");
+        Assert.Equal(2, HelicopterManager.currentMap);
+        HeliPlay.WaitForCover(host);
+
+        // Flying: the keys belong to the helicopter, the ring rests and presses nothing.
+        host.KeyDown(Key.Up);
+        host.KeyDown(Key.Space);
+        host.Step(3);
+        Assert.Equal(1, manager.forceToUp);
+        Assert.True(manager.waterIsOn);
+        Assert.False(host.Scene.Ui.Focus.Visible);
+        host.KeyUp(Key.Up);
+        host.KeyUp(Key.Space);
+        host.PressKey(Key.Enter);
+        host.Step(4);
+        Assert.True(manager.gameIsPlaying, "Enter during a flight leaves the map alone");
+        Assert.False(host.Named("HeliMenu").ActiveSelf);
+    }
 }
