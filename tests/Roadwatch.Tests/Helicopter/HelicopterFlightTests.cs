@@ -266,4 +266,32 @@ public class HelicopterFlightTests
             Allocations.AssertNone(150, _ => host.Step());
         }
     }
+
+    [Fact]
+    public void With_the_tank_low_an_arrow_shows_the_way_to_the_nearest_lake()
+    {
+        (HeadlessHost host, HelicopterManager manager) = HeliPlay.OnMap(1);
+        using (host)
+        {
+            GameObject arrow = host.Named("LakePointer/Arrow");
+            host.Step(2);
+            Assert.False(arrow.ActiveSelf, "a full tank needs no arrow");
+
+            WaterTank.waterLevel = 5f;
+            host.Step(2);
+            Assert.True(arrow.ActiveSelf, "a nearly empty tank shows the arrow");
+            float lake = HeliPlay.NearestLake(manager, HeliPlay.X(manager));
+            Vector3 points = Vector3.Transform(Vector3.UnitX, arrow.Transform.Rotation);
+            Assert.True(MathF.Sign(points.X) == MathF.Sign(lake - HeliPlay.X(manager)), "the arrow points along the map to the lake");
+            Assert.True(arrow.Transform.Position.Y > HeliPlay.Body(manager).Position.Y, "it flies above the helicopter");
+
+            HeliPlay.FlyTo(host, manager, lake);
+            host.Step(2);
+            points = Vector3.Transform(Vector3.UnitX, arrow.Transform.Rotation);
+            Assert.True(points.Y < -0.9f, "over the lake it points down into the water");
+            HeliPlay.Scoop(host, manager);
+            host.Step(2);
+            Assert.False(arrow.ActiveSelf, "full again: the arrow goes");
+        }
+    }
 }

@@ -21,7 +21,7 @@ internal sealed class HeliMapKit
     public const float RoadZ = -6f;
 
     /// <summary>The ground's slab reaches from the road's front edge to behind the forest.</summary>
-    private const float GroundFront = -9f, SplitZ = -3f, GroundBack = 16f;
+    private const float MeadowFront = -27f, GroundFront = -9f, SplitZ = -3f, GroundBack = 16f;
 
     /// <summary>How far the limits stand in from the ends, and the walls beyond them that stop a helicopter still coasting.</summary>
     private const float LimitInset = 10f, WallBeyond = 8f;
@@ -87,6 +87,8 @@ internal sealed class HeliMapKit
         GroundSlab(from, _length + margin, SplitZ, GroundBack);
         // The road strip is one piece, so the vehicles roll on over the lakes.
         GroundSlab(-margin, _length + margin, GroundFront, SplitZ, "RoadBank");
+        // A meadow in front of the road, so the cameras look over grass rather than at the land's cut edge.
+        GroundSlab(-margin, _length + margin, MeadowFront, GroundFront, "Meadow");
         RoadSurface(-margin, _length + margin);
     }
 
