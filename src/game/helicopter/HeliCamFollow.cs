@@ -30,6 +30,11 @@ public sealed class HeliCamFollow : Component
 
     public Vector3 lastPosition;
 
+    /// <summary>Further than this in one step is a jump, not a flight (world units).</summary>
+    private const float JumpDistance = 15f;
+
+    private Vector3 _lastTarget;
+
     protected override void FixedUpdate()
     {
         if (!target.Exists())
@@ -38,6 +43,7 @@ public sealed class HeliCamFollow : Component
             GameObject? player = FindWithTag(GameTags.Player);
             if (player is null || player.Transform.ChildCount == 0) return;
             target = player.Transform.GetChild(0);
+            _lastTarget = target.Position;
             Transform.Position = target.Position + generalOffset;
             lastPosition = Transform.Position;
             speed = 0f;
@@ -45,6 +51,14 @@ public sealed class HeliCamFollow : Component
         }
 
         Vector3 at = target!.Position;
+        // A helicopter put down at a map's start is met there at once rather than chased across the map.
+        if (Vector3.DistanceSquared(at, _lastTarget) > JumpDistance * JumpDistance)
+        {
+            Transform.Position = at + generalOffset;
+            lastPosition = Transform.Position;
+            speed = 0f;
+        }
+        _lastTarget = at;
         // Further off along the offset's own side, whichever side of the map the camera watches from.
         float away = MathF.Sign(generalOffset.Z == 0f ? 1f : generalOffset.Z) * (speed / 15f + at.Y / 3f);
         whereCameraShouldBe = new Vector3(at.X + generalOffset.X, at.Y + generalOffset.Y, at.Z + generalOffset.Z + away);

@@ -294,4 +294,21 @@ public class HelicopterFlightTests
             Assert.False(arrow.ActiveSelf, "full again: the arrow goes");
         }
     }
+
+    [Fact]
+    public void The_camera_meets_the_helicopter_at_its_start_and_trails_it_further_off_when_high()
+    {
+        (HeadlessHost host, HelicopterManager manager) = HeliPlay.OnMap(3);
+        using (host)
+        {
+            Transform camera = host.Named("PlayerCamera").Transform;
+            Transform body = HeliPlay.Body(manager);
+            Assert.InRange(camera.Position.X, body.Position.X - 1f, body.Position.X + 1f);
+            float nearZ = camera.Position.Z;
+            HeliPlay.ClimbTo(host, manager, 15f);
+            host.StepSeconds(2f);
+            Assert.True(camera.Position.Z < nearZ - 3f, "high up the camera stands further off");
+            Assert.InRange(camera.Position.Y - body.Position.Y, 4f, 8f);
+        }
+    }
 }
