@@ -111,7 +111,9 @@ public static class TownLife
     public static SnowFollow Snow(Scene scene)
     {
         GameObject snow = scene.Create("Snow");
-        snow.Transform.Position = scene.Cameras.Count > 0 ? scene.Cameras[0].Transform.Position + SnowFollow.AheadOfCamera : Vector3.Zero;
+        // Cameras count themselves in only once the scene is running, so it starts by the one built first.
+        Camera? camera = scene.FindObjectOfType<Camera>(includeInactive: true);
+        snow.Transform.Position = (camera?.Transform.Position ?? Vector3.Zero) + SnowFollow.AheadOfCamera;
         snow.AddComponent<ParticleEffect>(p =>
         {
             p.Looping = true;
