@@ -54,7 +54,7 @@ public sealed partial class RoadwatchMainScene
         TownLife.Shuttle(scene, BoatPrefabs.MotorBoat, new Vector3(5f, 0f, BoatLaneZ[0]), BoatReach, eastwards: true, parent: harbour);
         TownLife.Shuttle(scene, BoatPrefabs.SailBoat, new Vector3(0f, 0f, BoatLaneZ[1]), BoatReach, eastwards: false, speed: 6, parent: harbour);
 
-        TownLife.Balloon(scene, new Vector3(-36f, 24f, -40f), town);
+        TownLife.Balloon(scene, new Vector3(14f, 6f, -40f), town);
     }
 
     private static void BuildTunnelRoad(Scene scene, Transform town)

@@ -134,6 +134,25 @@ public static class TownLife
     /// <summary>A lamp (an object with a glowing mesh, a vehicle's beacons) that flickers while its <c>setBeep(true)</c> holds.</summary>
     public static EnableLights BlinkingLamp(GameObject lamp) => lamp.AddComponent<EnableLights>();
 
+    /// <summary>
+    /// A story vehicle's roof lamps flicker from <paramref name="from"/> to <paramref name="to"/> on its story (with
+    /// its siren), and glow steadily again after. Vehicles without roof lamps are left as they are.
+    /// </summary>
+    internal static EnableLights? BeaconsFlicker(StoryVehicle vehicle, TimelineAsset story, float from, float to)
+    {
+        Transform? lamps = vehicle.Transform.Find(PartNames.Beacons) ?? vehicle.Transform.Find(PartNames.LightBar);
+        MeshRenderer? glow = lamps?.GameObject.GetComponent<MeshRenderer>();
+        if (lamps is null || glow is null) return null;
+        EnableLights blink = BlinkingLamp(lamps.GameObject);
+        story.AddMarker(from, () => blink.setBeep(true), "beaconsOn");
+        story.AddMarker(to, () =>
+        {
+            blink.setBeep(false);
+            glow.Enabled = true;
+        }, "beaconsOff");
+        return blink;
+    }
+
     /// <summary>Lets a timeline advance with the physics steps, for what moves against physics bodies.</summary>
     public static TimelineUpdate OnPhysicsClock(TimelinePlayer player) =>
         player.GameObject.AddComponent<TimelineUpdate>(t => t.playDir = player);
