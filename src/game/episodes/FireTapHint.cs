@@ -27,7 +27,23 @@ public sealed class FireTapHint : Component
         // The first hint, the episode's own, points at the first place.
         _pointAt[0] = places.Length > 0 ? places[0].Transform : null;
         if (hint is not null) hint.from = _pointAt;
+        // The keyboard's ring offers the place the hand would point at next, a tap on it as a finger's would be.
+        Scene.Ui.Focus.AddTarget(this, point: () => NextPlace() is { } next ? TapPoint(next) : Transform.Position,
+            available: () => episode is { Playing: true, completed: false } e && e.currentArea == WaterCannonEpisode._NONE
+                && e.newArea == WaterCannonEpisode._NONE && NextPlace() is not null);
     }
+
+    /// <summary>The first place, in the hand's order, that is not out yet.</summary>
+    private GameObject? NextPlace()
+    {
+        if (episode is null) return null;
+        foreach (GameObject place in places)
+            if (!episode.PlaceOut(place.Name)) return place;
+        return null;
+    }
+
+    private static System.Numerics.Vector3 TapPoint(GameObject place) =>
+        place.GetComponent<Collider>() is { } c ? place.Transform.TransformPoint(c.Center) : place.Transform.Position;
 
     protected override void Update()
     {
