@@ -201,6 +201,24 @@ public class TownPropTests
     }
 
     [Fact]
+    public void The_town_walkers_bob_along_in_a_stride_rather_than_glide()
+    {
+        using HeadlessHost host = GameHost.Create();
+        host.Load(SceneNames.RoadwatchMain);
+        host.Step(2);
+        List<CitizenIntroWalk> walkers = host.Scene.FindObjectsOfType<CitizenIntroWalk>();
+        Assert.Equal(3, walkers.Count);
+        var heights = new HashSet<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            host.Step();
+            heights.Add(MathF.Round(walkers[0].Transform.GetChild(0).LocalPosition.Y, 3));
+        }
+        Assert.True(heights.Count > 5, "the walker's stride does not bob");
+        Assert.InRange(heights.Max(), 0.05f, 0.08f);
+    }
+
+    [Fact]
     public void The_living_town_allocates_nothing_per_frame_once_its_cars_are_out()
     {
         using HeadlessHost host = GameHost.Create();

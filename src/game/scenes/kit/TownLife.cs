@@ -26,13 +26,36 @@ public static class TownLife
     {
         GameObject walker = scene.Create("Walker", parent);
         walker.Transform.SetPositionAndRotation(from, MathX.LookRotation(to - from));
-        List<GameObject> looks = Looks(scene, walker.Transform);
+        List<GameObject> looks = Looks(scene, scene.Create(StrideName, walker.Transform).Transform);
+        walker.AddComponent<Animator>(a => a.Controller = Stride.Value);
         return walker.AddComponent<CitizenIntroWalk>(w =>
         {
             w.avatarai = looks;
             w.maxWalkDist = (int)MathF.Ceiling(Vector3.Distance(from, to));
         });
     }
+
+    private const string StrideName = "Stride";
+
+    /// <summary>
+    /// "isWalking" puts a walker into a little bobbing, rocking stride (its looks hang under the "Stride" child),
+    /// so it does not glide along the pavement.
+    /// </summary>
+    private static readonly Lazy<AnimatorController> Stride = new(() =>
+    {
+        var stand = new AnimationClip("Stand", 1f);
+        stand.PositionCurve(StrideName).Key(0f, Vector3.Zero);
+        var walk = new AnimationClip("Walk", 0.6f, loop: true);
+        walk.PositionCurve(StrideName).Key(0f, Vector3.Zero).Key(0.15f, new Vector3(0f, 0.07f, 0f), Ease.OutQuad)
+            .Key(0.3f, Vector3.Zero, Ease.InQuad).Key(0.45f, new Vector3(0f, 0.07f, 0f), Ease.OutQuad).Key(0.6f, Vector3.Zero, Ease.InQuad);
+        walk.EulerCurve(StrideName).Key(0f, new Vector3(0f, 0f, -4f)).Key(0.3f, new Vector3(0f, 0f, 4f), Ease.InOutSine)
+            .Key(0.6f, new Vector3(0f, 0f, -4f), Ease.InOutSine);
+        var controller = new AnimatorController("Walker").AddBool("isWalking");
+        AnimatorState standing = controller.AddState("Stand", stand);
+        AnimatorState walking = controller.AddState("Walk", walk);
+        standing.AddTransition(walking).When("isWalking");
+        return controller;
+    });
 
     /// <summary>Every look of <see cref="WalkerLooks"/> as a child, only the one at <paramref name="shown"/> active (none for −1).</summary>
     public static List<GameObject> Looks(Scene scene, Transform parent, int shown = 0)
