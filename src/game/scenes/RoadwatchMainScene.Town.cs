@@ -86,15 +86,15 @@ public sealed partial class RoadwatchMainScene
             SceneKit.Place(scene, NaturePrefabs.Bush, new Vector3(-33f + i * 13.2f, 0f, 18f), i * 40f, trees);
     }
 
-    /// <summary>Parked at the kerb of the lanes the traffic does not use.</summary>
+    /// <summary>Parked where no traffic goes: the northern street's far lane, an avenue, the pier.</summary>
     private static void BuildParkedVehicles(Scene scene, Transform town)
     {
         Transform parked = scene.Create("ParkedVehicles", town).Transform;
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.FireEngine), new Vector3(-22f, 0f, 38.5f), 90f, parked);
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.Ambulance), new Vector3(8f, 0f, 38.5f), 90f, parked);
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.PoliceCar), new Vector3(22f, 0f, 38.5f), 90f, parked);
-        SceneKit.Place(scene, Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(-60f, 0f, 1.5f), -90f, parked);
-        SceneKit.Place(scene, Vehicles.Get(VehicleKind.CargoTruck), new Vector3(58f, 0f, 1.5f), -90f, parked);
+        SceneKit.Place(scene, Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(-40f - Lane, 0f, 20f), 180f, parked);
+        SceneKit.Place(scene, Vehicles.Get(VehicleKind.CargoTruck), new Vector3(70f + Lane, 0f, -30f), 0f, parked);
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.ServiceVan), new Vector3(0f, 0f, 22f), 0f, parked);
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.FireHelicopter), new Vector3(-20f, 0f, 50f), 30f, parked);
         SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(14f, 0f, 18f), 200f, parked);

@@ -27,11 +27,13 @@ public sealed partial class RoadwatchMainScene
     public static readonly Vector3 TunnelMouth = new(TunnelRoadX, 0f, -42f);
 
     /// <summary>
-    /// Street traffic drives 170 units between x = −80 and 90 (both ends out of the picture). The northern street
-    /// carries it eastwards in the lane nearer the camera, the southern one westwards in the far lane.
+    /// Street traffic drives 170 units between x = −80 and 90 (both ends out of the picture), keeping right: the
+    /// northern street eastwards in the lane nearer the camera (its far lane is for the parked service vehicles),
+    /// the southern street both ways.
     /// </summary>
     public static readonly Vector3 NorthTrafficStart = new(-80f, 0f, 40f + Lane);
-    public static readonly Vector3 SouthTrafficStart = new(90f, 0f, -Lane);
+    public static readonly Vector3 SouthWestboundStart = new(90f, 0f, -Lane);
+    public static readonly Vector3 SouthEastboundStart = new(-80f, 0f, Lane);
 
     /// <summary>
     /// The citizens' cars come from behind the camera down the west road, southwards, keeping to its right (east)
@@ -86,10 +88,14 @@ public sealed partial class RoadwatchMainScene
             s.citizenCarTemplate = citizens;
             s.CitizenCarPos = citizenRoad.Transform;
         });
-        // The southern street's cars come from a spawner of their own, under the town's, so the same switch stops both.
-        GameObject south = scene.Create("SouthStreetCars", spawner.Transform);
-        south.Transform.SetPositionAndRotation(SouthTrafficStart, MathX.Euler(0f, 90f, 0f));
-        south.AddComponent<IntroCarSpawner>(s => s.defaultCarTemplate = traffic);
+        // The southern street's lanes have spawners of their own, under the town's, so the same switch stops them all.
+        foreach ((string name, Vector3 start, float yaw) in (ReadOnlySpan<(string, Vector3, float)>)
+            [("SouthWestboundCars", SouthWestboundStart, 90f), ("SouthEastboundCars", SouthEastboundStart, -90f)])
+        {
+            GameObject lane = scene.Create(name, spawner.Transform);
+            lane.Transform.SetPositionAndRotation(start, MathX.Euler(0f, yaw, 0f));
+            lane.AddComponent<IntroCarSpawner>(s => s.defaultCarTemplate = traffic);
+        }
     }
 
     private static void BuildWalkers(Scene scene, Transform town)

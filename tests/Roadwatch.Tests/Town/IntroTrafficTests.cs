@@ -33,6 +33,20 @@ public class IntroTrafficTests
 
     private static List<T> All<T>(HeadlessHost host) where T : class => host.Scene.FindObjectsOfType<T>();
 
+    /// <summary>
+    /// Whether two cars' outlines overlap, as boxes round their positions along their headings: 8 m long for the
+    /// longest truck and 2.5 m wide.
+    /// </summary>
+    private static bool Overlap(Transform a, Transform b)
+    {
+        const float length = 8f, width = 2.5f;
+        Vector3 d = b.Position - a.Position;
+        bool alongX(Transform t) => MathF.Abs(t.Forward.X) > 0.5f;
+        float sizeX(Transform t) => alongX(t) ? length : width;
+        float sizeZ(Transform t) => alongX(t) ? width : length;
+        return MathF.Abs(d.X) < (sizeX(a) + sizeX(b)) * 0.5f && MathF.Abs(d.Z) < (sizeZ(a) + sizeZ(b)) * 0.5f;
+    }
+
     [Fact]
     public void The_first_car_of_each_stream_is_out_at_once_and_each_car_is_gone_past_its_end()
     {
@@ -111,7 +125,8 @@ public class IntroTrafficTests
                 Vector3 p = car.Transform.Position;
                 if (car is CarIntroMoving)
                 {
-                    Assert.True(MathF.Abs(p.Z - RoadwatchMainScene.NorthTrafficStart.Z) < 0.01f || MathF.Abs(p.Z - RoadwatchMainScene.SouthTrafficStart.Z) < 0.01f, $"a street car left its lane at {p}");
+                    float[] lanesZ = [RoadwatchMainScene.NorthTrafficStart.Z, RoadwatchMainScene.SouthWestboundStart.Z, RoadwatchMainScene.SouthEastboundStart.Z];
+                    Assert.True(lanesZ.Any(z => MathF.Abs(p.Z - z) < 0.01f), $"a street car left its lane at {p}");
                     Assert.InRange(p.X, -81f, 91f);
                     lanes.Add(MathF.Round(p.Z, 2));
                 }
@@ -121,12 +136,12 @@ public class IntroTrafficTests
                     Assert.InRange(p.Z, RoadwatchMainScene.TunnelMouth.Z - 9f, 140f);
                 }
                 foreach (IntroCarMover other in cars)
-                    if (other != car && Vector3.Distance(other.Transform.Position, p) < 9f)
+                    if (other != car && Overlap(car.Transform, other.Transform))
                         Assert.Fail($"{car.Name} at {p} runs into {other.Name} at {other.Transform.Position}");
             }
         }
-        Assert.Equal(2, lanes.Count);
-        Assert.InRange(seen, 3, 12);
+        Assert.Equal(3, lanes.Count);
+        Assert.InRange(seen, 4, 16);
 
         // Leaving for an activity switches the traffic off: no new cars, and the ones out drive off.
         host.Get<GameManager>(ObjectNames.GameManager).startNewTask("Task1");
