@@ -78,6 +78,12 @@ public sealed partial class RoadwatchMainScene
         ];
         List<Prefab> citizens = [.. Palette.CarPaints.Select(CarPrefabs.Family)];
 
+        // Every car's meshes are made now, behind the loading bar, rather than in the frame it first drives out.
+        GameObject warmUp = scene.Create("CarMeshes", town);
+        warmUp.SetActive(false);
+        foreach (Prefab car in traffic.Concat(citizens)) scene.Spawn(car, warmUp.Transform);
+        warmUp.Destroy();
+
         GameObject citizenRoad = scene.Create("CitizenCarPos", town);
         citizenRoad.Transform.Position = CitizenCarStart;
 
