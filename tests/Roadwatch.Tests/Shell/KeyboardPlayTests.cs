@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 using Roadwatch.Tests.Episodes;
 
@@ -81,6 +82,61 @@ public class KeyboardPlayTests
         }
         Assert.True(TaskPlay.Returned(host), "the closing plays and the town comes back");
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task1));
+    }
+
+    public static TheoryData<string> StoryTasks() => new(TaskScenes.Board.Select(t => t.Scene));
+
+    /// <summary>
+    /// A child with a keyboard and patience: answers the question with the ring, then presses Enter on
+    /// whatever the ring offers, carrying what it picks up to where the hand shows, until the task is over.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StoryTasks))]
+    public void Every_story_task_can_be_finished_with_the_keys_alone(string task)
+    {
+        StoryTask entry = TaskScenes.Get(task);
+        HeadlessHost host = GameHost.Create();
+        host.Load(task);
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+        Ring(host).Cursor = null;
+        Reach(host, "Answer_" + entry.Answer);
+        Press(host);
+
+        bool Over() => host.Scene.Name != task || host.Prefs.GetInt(ProgressKeys.NewTaskCompleted) == entry.Number;
+        for (int round = 0; round < 200 && !Over(); round++)
+        {
+            UiFocus ring = Ring(host);
+            if (ring.Carrying)
+            {
+                DragHint? hand = host.Scene.FindObjectsOfType<DragHint>(includeInactive: true).FirstOrDefault(h => h.to is not null);
+                Assert.NotNull(hand);
+                CarryTo(host, host.ScreenOf(hand!.to!.Position));
+                Press(host);
+                host.Step(30);
+                continue;
+            }
+            if (ring.RingRect is null)
+            {
+                host.PressKey(Key.Down);
+                if (Ring(host).RingRect is null)
+                {
+                    host.Step(30); // nothing to press yet: the story is moving on
+                    continue;
+                }
+            }
+            // Now and then the child tries the next thing over, as one does when a press seems to do nothing.
+            if (round % 3 == 2) host.PressKey(round % 2 == 0 ? Key.Right : Key.Left);
+            if (Ring(host).Current?.Name is "ExitButton") host.PressKey(Key.Right);
+            Assert.False(Ring(host).Current?.Name is "ExitButton", $"{task}: the ring would only leave the task (round {round})");
+            Press(host);
+            // A patient child: a press, then a look at what it did.
+            host.Step(120);
+        }
+        Assert.True(Over(), $"{task} should end with the keys alone; ring on {Ring(host).Current?.Name ?? Ring(host).CurrentTarget?.Name ?? "nothing"}, "
+            + (host.FindObjectOfType<WaterCannonEpisode>() is { } fire ? $"fire {fire.currentArea} {string.Join("", fire.targetsCompleted.Select(b => b ? 1 : 0))}" : ""));
+        Assert.True(host.Prefs.GetInt(ProgressKeys.NewTaskCompleted) == entry.Number || host.Prefs.GetInt(task) == 1 || host.Scene.Name == entry.FollowUp,
+            $"{task} left for {host.Scene.Name} without being done");
     }
 
     private static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
