@@ -8,8 +8,8 @@ namespace Roadwatch.Game.Scenes;
 
 /// <summary>
 /// The town's life: traffic, walkers, boats and the balloon. Every mover goes in a straight line, so the ways
-/// are laid out for them: the cars keep right, one stream to a lane and never faster than the car ahead can stay
-/// ahead of, the citizens' cars use their own road along the town's west edge into the tunnel under the harbour,
+/// are laid out for them: the cars keep right, one stream to a lane (5 seconds apart at least, a street car never
+/// catches the one ahead of it before that one is gone), the citizens' cars use their own road along the town's west edge into the tunnel under the harbour,
 /// crossing the streets only beyond the ends of their traffic, walkers keep to pavements one way each, and the
 /// boats turn round off screen.
 /// </summary>
