@@ -1,3 +1,4 @@
+using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Town;
@@ -13,8 +14,12 @@ public sealed class EnableLights : Component
 
     protected override void Start() => myLight ??= GetComponentInChildren<MeshRenderer>(includeInactive: true);
 
-    /// <summary>Starts or stops the flicker; bound in the scene data.</summary>
-    public void setBeep(bool b) => newBeep = b;
+    /// <summary>Starts or stops the flicker; bound in the scene data. With the calm setting on the lamp just glows.</summary>
+    public void setBeep(bool b)
+    {
+        newBeep = b && !FamilySettings.IsCalm(Prefs);
+        if (!newBeep && myLight is not null && FamilySettings.IsCalm(Prefs)) myLight.Enabled = true;
+    }
 
     protected override void Update()
     {

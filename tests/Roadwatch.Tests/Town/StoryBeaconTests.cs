@@ -1,6 +1,7 @@
 using Roadwatch.Game.Art;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 using Roadwatch.Tests.Episodes;
 
@@ -10,10 +11,14 @@ namespace Roadwatch.Tests.Movers;
 [Collection(GameCollection.Name)]
 public class StoryBeaconTests
 {
-    [Fact]
-    public void The_fire_engine_of_task_1_flickers_its_lamps_with_the_siren_and_they_glow_steadily_once_it_has_come()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fire_engine_of_task_1_flickers_its_lamps_with_the_siren_and_they_glow_steadily_once_it_has_come(bool calm)
     {
-        using HeadlessHost host = TaskPlay.LaunchToTown();
+        Preferences prefs = Preferences.InMemory();
+        if (calm) prefs.SetInt(ProgressKeys.Calm, 1);
+        using HeadlessHost host = TaskPlay.LaunchToTown(prefs);
         TaskPlay.OpenTask(host, TaskScenes.Task1, TaskScenes.Task1);
         TaskPlay.WaitForQuestion(host);
         MeshRenderer lamps = host.Named("FireEngine").Transform.Find(PartNames.Beacons)!.GameObject.GetComponent<MeshRenderer>()!;
@@ -23,7 +28,8 @@ public class StoryBeaconTests
         var seen = new List<bool>();
         for (int i = 0; i < 60; i++) { host.Step(); seen.Add(lamps.Enabled); }
         Assert.Contains(true, seen);
-        Assert.Contains(false, seen);
+        // With the grown-ups' calm setting on, nothing flashes: the lamps just glow.
+        Assert.Equal(!calm, seen.Contains(false));
 
         host.StepSeconds(5f);
         for (int i = 0; i < 10; i++)
