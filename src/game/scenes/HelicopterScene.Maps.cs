@@ -109,7 +109,7 @@ public sealed partial class HelicopterScene
         kit.Ground();
         kit.Helipad(45f);
         kit.Forest(0f, 110f, 22);
-        kit.FlyBy(-20f, 15f);
+        kit.FlyBy(-60f, 10f);
         kit.Mountains();
     });
 }

@@ -65,7 +65,7 @@ public sealed partial class HelicopterScene
 
     private static void BuildMapPage(Transform page, HelicopterMenu menu)
     {
-        RectTransform panel = UiBuilder.Panel(page, "Cards", new Vector2(0f, 40f), new Vector2(1700f, 640f));
+        RectTransform panel = UiBuilder.Panel(page, "Cards", new Vector2(0f, 40f), new Vector2(1640f, 640f));
         panel.GameObject.AddComponent<Image>(i => { i.Color = Color.Hex("#D6ECFFE6"); i.CornerRadius = 70f; });
         Label title = Text(panel.Transform, "Title", new Vector2(0f, -240f), new Vector2(1500f, 110f), "Choose a forest", Theme.HeadingSize, Theme.TextDark);
         title.Outline = 3f;
