@@ -323,7 +323,6 @@ public sealed partial class HelicopterScene : ISceneBuilder
             s.continueBTN = manager.continueBTN;
             s.audioSrc = click;
         });
-        // The handlers are bound after the settings exist; the buttons are found by their names.
         IconButton(holder.Transform, "BackButton", new Vector2(110f, 100f), Theme.RoundButton, Theme.ButtonRed, HeliIcons.Left,
             settings.backButtonClick, Vector2.Zero);
         Button mute = IconButton(holder.Transform, "SoundOffButton", new Vector2(-110f, 100f), Theme.RoundButton, Theme.ButtonYellow, MenuIcons.SoundOn,
