@@ -1,6 +1,6 @@
 using System.Numerics;
 using Roadwatch.Game.Art;
-using Roadwatch.Game.Minigames;
+using Roadwatch.Game.MiniGames;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
