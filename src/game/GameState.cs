@@ -1,4 +1,5 @@
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Helicopter;
 using Roadwatch.Game.MiniGames;
 using Roadwatch.Game.Shell;
 
@@ -16,6 +17,9 @@ public static class GameState
 
         // The class-wide counts of the story episodes and their props.
         StoryCounters.ResetAll();
+
+        // The helicopter game's map choice and tank.
+        HelicopterManager.ResetForNewRun();
 
         // The gems collected in the gem run.
         ActionsMiniGame1.ResetCounters();
