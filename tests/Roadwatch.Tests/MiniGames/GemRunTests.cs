@@ -9,6 +9,7 @@ namespace Roadwatch.Tests.MiniGames;
 [Collection(GameCollection.Name)]
 public class GemRunTests
 {
+    private static readonly string[] Maps = ["MapPark", "MapStreet", "MapCountryside"];
     private static readonly string[] Praise = ["Good!", "Complete!", "Well done!", "Good job!", "Great!"];
 
     [Theory]
@@ -74,6 +75,19 @@ public class GemRunTests
 
         Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 600), "the run should still end in the town");
         Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.NewTaskCompleted));
+    }
+
+    [Theory]
+    [InlineData(0, "MapPark", -79)]
+    [InlineData(1, "MapStreet", -79)]
+    [InlineData(2, "MapCountryside", -110)]
+    [InlineData(7, "MapPark", -79)]
+    [InlineData(-1, "MapPark", -79)]
+    public void The_stored_track_number_opens_its_track_and_a_number_that_is_no_track_opens_the_first(int stored, string map, int lastGem)
+    {
+        using HeadlessHost host = GemRunPlay.Open(stored);
+        Assert.Equal(map, Assert.Single(Maps, m => host.Named(m).ActiveSelf));
+        Assert.Equal(lastGem, GemRunPlay.Game(host).gemEndX);
     }
 
     [Fact]
