@@ -40,17 +40,19 @@ public sealed class PuzzlePicture : Component
     protected override void Update() => TryShow();
 
     /// <summary>True once both pictures are on.</summary>
-    public bool Ready => !Enabled;
+    public bool Ready { get; private set; }
 
     private void TryShow()
     {
-        if (_picture is not { IsCompleted: true } || _guide is not { IsCompleted: true }) return;
+        if (Ready || _picture is not { IsCompleted: true } || _guide is not { IsCompleted: true }) return;
+        // Nothing more to wait for: no more frames needed.
         Enabled = false;
         if (!_picture.IsCompletedSuccessfully || !_guide.IsCompletedSuccessfully)
         {
             Log.Warning($"The puzzle picture for '{GameObject.Path}' could not be drawn: {(_picture.Exception ?? _guide.Exception)?.GetBaseException().Message}");
             return;
         }
+        Ready = true;
         Texture picture = _picture.Result;
         foreach (Image? piece in pieces)
             if (piece is not null)
