@@ -64,4 +64,87 @@ public class DragTaskPlayTests
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task7));
         Assert.True(host.Named(TaskScenes.Task7).Transform.GetChild(2).GameObject.ActiveSelf, "the tyres card celebrates");
     }
+
+    [Fact]
+    public void All_nine_boxes_go_onto_the_truck_one_place_each_and_ride_away_with_it()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
+        TaskPlay.OpenTask(host, TaskScenes.Task15, TaskScenes.Task15);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._CARGO);
+        ActionsEpisode18 episode = Turn<ActionsEpisode18>(host);
+
+        Transform bed = host.Named("BedTarget").Transform;
+        CargoSlots places = host.Get<CargoSlots>("BedTarget");
+        for (int i = 1; i <= Task15Scene.BoxCount; i++)
+        {
+            TaskPlay.DragOnto(host, host.Named("Box" + i).Transform, new Vector3(0f, 0.3f, 0f), bed);
+            host.Step(20);
+            Assert.True(ActionsEpisode18.itemsCollected == i, $"box {i} should be counted on the bed (count {ActionsEpisode18.itemsCollected})");
+            if (i < Task15Scene.BoxCount) Assert.True(episode.touchEnabled, $"{i} boxes are not all of them");
+        }
+        Assert.Equal(Task15Scene.BoxCount, places.Held.Count(h => h is not null));
+        Assert.Equal(Task15Scene.BoxCount, places.Held.Distinct().Count());
+        Assert.False(episode.touchEnabled, "the ninth box ends the loading");
+
+        Assert.True(host.StepUntil(() => host.Named("CargoTruck").Transform.Position.X > 20f, 600), "the truck drives off");
+        for (int i = 1; i <= Task15Scene.BoxCount; i++)
+            Assert.True(host.Named("Box" + i).Transform.Position.X > 15f, $"box {i} should ride away on the truck");
+
+        Assert.True(TaskPlay.Returned(host), "the town comes back");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task15));
+    }
+
+    [Fact]
+    public void The_race_car_goes_up_onto_the_cargo_bed_and_the_task_is_recorded()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
+        TaskPlay.OpenTask(host, TaskScenes.Task9, TaskScenes.Task9);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._CARGO);
+        ActionsEpisode12 episode = Turn<ActionsEpisode12>(host);
+
+        TaskPlay.DragOnto(host, host.Named("RaceCar").Transform, new Vector3(0f, 0.5f, 0f), host.Named("BedTarget").Transform);
+        host.Step(20);
+        Assert.True(ActionsEpisode12.complete, "the car is on the bed");
+        Assert.False(episode.touchEnabled);
+        Assert.True(host.Named("RaceCar").Transform.IsChildOf(host.Named("CargoTruck").Transform), "the car rides on the truck");
+
+        Assert.True(TaskPlay.Returned(host), "the town comes back");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task9));
+    }
+
+    [Fact]
+    public void The_four_pieces_and_the_full_bin_go_to_the_truck_and_the_emptied_bin_goes_home_with_a_heart()
+    {
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
+        int hearts = host.Prefs.GetInt(ProgressKeys.Hearts);
+        TaskPlay.OpenTask(host, TaskScenes.Task10, TaskScenes.Task10);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, TaskManager._GARBAGE);
+        ActionsEpisode11 episode = Turn<ActionsEpisode11>(host);
+        Assert.True(host.StepUntil(() => TaskPlay.AnswerPanel(host).CurrentStateName() == "Hidden", 120), "the question goes away");
+
+        // The bin first: it comes out empty and stays in play; then the four pieces, each gone into the truck.
+        Transform hopper = host.Named("HopperTarget").Transform;
+        GameObject bin = host.Named("FullBin");
+        TaskPlay.DragOnto(host, bin.Transform, new Vector3(0f, 0.6f, 0f), hopper);
+        host.Step(20);
+        Assert.Equal(1, episode.trashCollected);
+        Assert.False(host.Named("FullBin/Heap").ActiveSelf, "the bin is emptied");
+        for (int i = 1; i <= Task10Scene.PieceCount; i++)
+        {
+            TaskPlay.DragOnto(host, host.Named("Trash" + i).Transform, new Vector3(0f, 0.45f, 0f), hopper);
+            host.Step(10);
+            Assert.Null(host.Find("Trash" + i));
+        }
+        Assert.Equal(5, episode.trashCollected);
+        Assert.False(episode.touchEnabled, "the fifth one ends the activity");
+
+        Assert.True(host.StepUntil(() => bin.GetComponent<SlotRide>() is { Seated: true }, 300), "the empty bin goes back to its place");
+        Assert.True(bin.GetComponent<TaskDrag>()!.complete, "its return earns a heart");
+        Assert.True(TaskPlay.Returned(host), "the town comes back");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task10));
+        Assert.Equal(hearts + 1, host.Prefs.GetInt(ProgressKeys.Hearts));
+    }
 }
