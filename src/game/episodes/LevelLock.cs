@@ -25,10 +25,11 @@ public sealed class LevelLock : Component
     /// <summary>The padlock over the level's task cards; it catches the taps meant for them.</summary>
     public GameObject? cover;
 
-    /// <summary>The tab's face, dimmed while closed.</summary>
+    /// <summary>The tab's face, greyed while closed.</summary>
     public Image? tab;
 
-    public Color closedTint = new(0.72f, 0.74f, 0.8f, 1f);
+    /// <summary>The closed tab's face: a cool grey, whatever the level's own colour.</summary>
+    public Color closedColor = new(0.74f, 0.77f, 0.83f, 1f);
 
     public AudioSource? audioSrc;
 
@@ -69,7 +70,7 @@ public sealed class LevelLock : Component
         if (open == _shown) return;
         bool opening = animate && _shown == 0 && open == 1;
         _shown = open;
-        if (tab is not null) tab.Color = open == 1 ? _openTint : _openTint * closedTint;
+        if (tab is not null) tab.Color = open == 1 ? _openTint : closedColor;
         cover?.SetActive(open == 0);
         levelCard?.SetActive(open == 1);
         if (opening && tabLock is not null)

@@ -43,7 +43,7 @@ public sealed class Task7Scene : ISceneBuilder
         GameObject here = Speech.Bubble(scene, keeper.Transform, "Load them up!");
         GameObject bye = Speech.Bubble(scene, keeper.Transform, "Bye bye!");
 
-        GameObject[] tyres = Tyres(scene, parent: null, van: null);
+        GameObject[] tyres = Tyres(scene, platform: null);
         foreach (GameObject tyre in tyres) tyre.AddComponent<DraggableTireEp9>();
 
         StoryVehicle van = StoryVehicle.Place(scene, VehicleKind.ServiceVan, VanAway, -90f, "ServiceVan");
@@ -88,16 +88,12 @@ public sealed class Task7Scene : ISceneBuilder
     }
 
     /// <summary>
-    /// The drop volume on the van's platform with its four places for the tyres, two by two and standing, and
-    /// the crane swung aside so its hook hangs clear of them.
+    /// The drop volume on the van's platform with its four places for the tyres, two by two and standing.
     /// </summary>
     internal static GameObject Deck(Scene scene, StoryVehicle van, out CargoSlots places)
     {
-        Transform platform = van.Transform.Find(PartNames.Platform)!;
-        Transform crane = van.Transform.Find(PartNames.Crane)!;
-        crane.LocalRotation = MathX.Euler(0f, 70f, 0f);
-        scene.Create("DeckFloor", new Vector3(0f, -0.1f, 0f), platform).AddComponent<BoxCollider>(b => b.Size = new Vector3(2.1f, 0.2f, 3.25f));
-        GameObject target = TaskStage.Target(scene, "DeckTarget", platform, new Vector3(0f, 0.6f, 0.2f), new Vector3(2f, 1.2f, 3f));
+        Transform platform = DeckFloor(scene, van);
+        GameObject target = TaskStage.Target(scene, "DeckTarget", platform, DeckCentre, new Vector3(2f, 1.2f, 3f));
         places = target.AddComponent<CargoSlots>(c =>
         {
             c.slots = DeckPlaces;
@@ -106,29 +102,37 @@ public sealed class Task7Scene : ISceneBuilder
         return target;
     }
 
-    /// <summary>The tyres' places on the platform, in the space of the drop volume (its centre 0.6 m over the deck).</summary>
+    /// <summary>The platform's solid floor, with the crane swung aside so its hook hangs clear of the tyres; returns the platform.</summary>
+    internal static Transform DeckFloor(Scene scene, StoryVehicle van)
+    {
+        Transform platform = van.Transform.Find(PartNames.Platform)!;
+        Transform crane = van.Transform.Find(PartNames.Crane)!;
+        crane.LocalRotation = MathX.Euler(0f, 70f, 0f);
+        scene.Create("DeckFloor", new Vector3(0f, -0.1f, 0f), platform).AddComponent<BoxCollider>(b => b.Size = new Vector3(2.1f, 0.2f, 3.25f));
+        return platform;
+    }
+
+    /// <summary>The middle of the tyres' drop volume, 0.6 m over the platform's deck.</summary>
+    private static readonly Vector3 DeckCentre = new(0f, 0.6f, 0.2f);
+
+    /// <summary>The tyres' places on the platform, in the space of the drop volume.</summary>
     public static readonly Vector3[] DeckPlaces =
         [new(-0.5f, -0.59f, -0.75f), new(0.5f, -0.59f, -0.75f), new(-0.5f, -0.59f, 0.65f), new(0.5f, -0.59f, 0.65f)];
 
     /// <summary>
-    /// Four tyres: outside the shop (first part) or, given <paramref name="van"/>, riding on its platform in
-    /// their places (second part).
+    /// Four tyres: outside the shop (first part) or, given <paramref name="platform"/>, riding on the van's
+    /// platform in their places (second part).
     /// </summary>
-    internal static GameObject[] Tyres(Scene scene, Transform? parent, StoryVehicle? van)
+    internal static GameObject[] Tyres(Scene scene, Transform? platform, float yaw = 0f)
     {
         var tyres = new GameObject[TyreCount];
         for (int i = 0; i < TyreCount; i++)
         {
-            Vector3 at = new(-6.4f + i * 1.5f, 0.01f, 3.9f + (i % 2 == 0 ? 0f : 0.7f));
-            float yaw = i * 25f - 30f;
-            if (van is not null)
-            {
-                Transform target = van.Transform.Find(PartNames.Platform)!.Find("DeckTarget")!;
-                at = target.TransformPoint(DeckPlaces[i]);
-                yaw = van.Yaw;
-            }
-            tyres[i] = TaskStage.Draggable(scene, TyrePrefab.Prefab, "Tyre" + (i + 1), GameTags.Item, at, yaw, 1f,
-                new Vector3(TyrePrefab.Width, TyrePrefab.Radius * 2f, TyrePrefab.Radius * 2f), mass: 1f, parent: parent, upright: true);
+            Vector3 at = platform is null
+                ? new Vector3(-6.4f + i * 1.5f, 0.01f, 3.9f + (i % 2 == 0 ? 0f : 0.7f))
+                : platform.TransformPoint(DeckCentre + DeckPlaces[i]);
+            tyres[i] = TaskStage.Draggable(scene, TyrePrefab.Prefab, "Tyre" + (i + 1), GameTags.Item, at, platform is null ? i * 25f - 30f : yaw, 1f,
+                new Vector3(TyrePrefab.Width, TyrePrefab.Radius * 2f, TyrePrefab.Radius * 2f), mass: 1f, parent: platform, upright: true);
         }
         return tyres;
     }

@@ -58,8 +58,9 @@ public sealed class Task7bScene : ISceneBuilder
         });
 
         StoryVehicle van = StoryVehicle.Place(scene, VehicleKind.ServiceVan, VanAway, -90f, "ServiceVan");
-        GameObject deck = Task7Scene.Deck(scene, van, out _);
-        GameObject[] tyres = Task7Scene.Tyres(scene, deck.Transform, van);
+        // Only a floor on the platform here: a drop volume there would count the tyres riding in as fitted.
+        Transform platform = Task7Scene.DeckFloor(scene, van);
+        GameObject[] tyres = Task7Scene.Tyres(scene, platform, van.Yaw);
         foreach (GameObject tyre in tyres)
         {
             tyre.GetComponent<RigidBody>()!.IsKinematic = true;

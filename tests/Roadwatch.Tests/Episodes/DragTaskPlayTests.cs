@@ -56,6 +56,9 @@ public class DragTaskPlayTests
 
         TaskPlay.WaitForOpening(host);
         ActionsEpisode10 fitting = Turn<ActionsEpisode10>(host);
+        host.StepSeconds(8f);
+        Assert.True(fitting.touchEnabled, "the tyres that came on the van are not fitted yet: the child's turn waits");
+        Assert.Equal(0, ActionsEpisode10.itemsCollected);
         DragAll(host, tyres, "WheelTarget", TyreMiddle);
         Assert.Equal(Task7Scene.TyreCount, ActionsEpisode10.itemsCollected);
         Assert.False(fitting.touchEnabled, "four tyres at the wheels end the task");
