@@ -39,10 +39,13 @@ public sealed class LevelLock : Component
     private Color _openTint = Color.White;
     private int _shown = -1;
 
+    // Read every frame: made once, so the check allocates nothing.
+    private string _key = "";
+
     /// <summary>True when <paramref name="level"/> is open: the first always, the others once their key is 1.</summary>
     public static bool IsOpen(Preferences prefs, int level) => level <= 1 || prefs.GetInt(ProgressKeys.Level(level)) == 1;
 
-    public bool Open => IsOpen(Prefs, level);
+    public bool Open => level <= 1 || Prefs.GetInt(_key) == 1;
 
     protected override void Awake()
     {
@@ -51,6 +54,7 @@ public sealed class LevelLock : Component
 
     protected override void OnEnable()
     {
+        _key = ProgressKeys.Level(level);
         _shown = -1;
         Apply(animate: false);
     }

@@ -35,7 +35,7 @@ public sealed class Task7bScene : ISceneBuilder
         });
         var rig = new CameraRig(parts.Camera, Far, Play, Play);
 
-        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-8.4f, 0.15f, 4.4f), 160f, name: "Girl");
+        GameObject girl = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Girl), new Vector3(-7.4f, 0.15f, 4.4f), 160f, name: "Girl");
         girl.Transform.LocalScale = new Vector3(StoryKit.TalkerScale);
         GameObject noWheels = Speech.Bubble(scene, girl.Transform, "My car has no wheels!");
         GameObject here = Speech.Bubble(scene, girl.Transform, "Put them on!");

@@ -150,4 +150,12 @@ public class LevelCardTests
         Assert.True(host.Named("Level" + level + "Tasks").ActiveInHierarchy);
         Assert.True(host.Named("ShownMark" + level).ActiveSelf, "the shown level's tab is marked");
     }
+
+    [Fact]
+    public void The_board_at_rest_allocates_nothing_per_frame()
+    {
+        HeadlessHost host = ShowBoard(With("Level2"));
+        host.StepSeconds(6f);
+        Allocations.AssertNone(120, _ => host.Step());
+    }
 }
