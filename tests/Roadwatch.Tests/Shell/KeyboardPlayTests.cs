@@ -50,6 +50,23 @@ public class KeyboardPlayTests
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task3));
     }
 
+    [Fact]
+    public void The_keys_pick_a_level_on_the_board_and_open_one_of_its_tasks()
+    {
+        HeadlessHost host = Town.Launch(TaskPlay.AllLevelsOpen());
+        Ring(host).Cursor = null;
+        Reach(host, "PlayButton");
+        Press(host);
+        Assert.True(host.StepUntil(() => Town.MenuState(host) == "Hidden", 120), "Enter on Play opens the pages");
+
+        Reach(host, "LevelTab3");
+        Press(host);
+        Assert.Equal(3, host.Get<LevelTabs>("TaskBoard").shown);
+        Reach(host, TaskScenes.Task9);
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task9, 300), "Enter on the card opens the task");
+    }
+
     private static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
 
     private static void Press(HeadlessHost host)
