@@ -10,7 +10,7 @@ namespace Roadwatch.Game.Scenes;
 /// <summary>
 /// Task 10, after the picnic. Rubbish lies on the pavement and the park's bin is full to the top: who can
 /// help? The garbage truck comes, and the child drags the four pieces and the full bin to its hopper; the bin
-/// comes out empty. All clean: the bin goes back to its place, the park keeper gives a heart, and the truck
+/// comes out empty and goes back to its place, and the park keeper gives a heart for it. All clean: the truck
 /// drives off.
 /// </summary>
 [SceneDefinition(TaskScenes.Task10)]
@@ -52,10 +52,10 @@ public sealed class Task10Scene : ISceneBuilder
         GameObject hopper = TaskStage.Target(scene, "HopperTarget", truck.Transform, new Vector3(0f, 1.5f, 3.2f), new Vector3(2.6f, 2.6f, 2.0f));
         Transform hopperLid = truck.Transform.Find(PartNames.Hopper)!;
 
-        // The bin's place on the pavement: it stands there at the start and goes back there at the end.
+        // The bin's place on the pavement, where it goes back once it has been emptied.
         GameObject home = scene.Create("BinHome", BinHome);
         CargoSlots binPlace = home.AddComponent<CargoSlots>(c => c.slots = [Vector3.Zero]);
-        // Its volume wakes only once the bin has been emptied, so the bin's first return earns the heart.
+        // Its volume wakes only once the bin has been emptied, so the bin's return earns the heart.
         GameObject homeVolume = scene.Create("BinHomeVolume", new Vector3(0f, 0.6f, 0f), home.Transform);
         homeVolume.Tag = GameTags.Bin;
         homeVolume.AddComponent<BoxCollider>(b =>
@@ -65,8 +65,8 @@ public sealed class Task10Scene : ISceneBuilder
             b.ExcludeFromRaycasts = true;
         });
         homeVolume.SetActive(false);
+        // It stands there free to begin with: in its place it would count as done for the hint.
         GameObject bin = FullBin(scene);
-        binPlace.TryTake(bin.Transform);
 
         GameObject[] pieces = Pieces(scene);
 
@@ -81,6 +81,13 @@ public sealed class Task10Scene : ISceneBuilder
             e.audioSource = parts.Voice;
             e.sounds = [SoundBank.Get(SoundBank.Pop), SoundBank.Get(SoundBank.Coin), SoundBank.Get(SoundBank.Chime)];
             e.hint = parts.Hint;
+        });
+        // Emptied and let go, the bin goes straight back to its place.
+        bin.AddComponent<EmptiedBin>(b =>
+        {
+            b.home = binPlace;
+            b.homeVolume = homeVolume;
+            b.episode = episode;
         });
         parts.Hint.from = [.. pieces.Select(p => (Transform?)p.Transform), bin.Transform];
         parts.Hint.to = hopper.Transform;
@@ -101,16 +108,11 @@ public sealed class Task10Scene : ISceneBuilder
         story.AddMarker(4.6f, episode.activityStart, nameof(episode.activityStart));
         parts.Episode.AddComponent<TimelinePlayer>(p => p.Asset = story);
 
-        // All in: the hopper munches, the empty bin goes home, a heart for the child, and the truck goes.
+        // All in: the hopper munches, a thank you, and the truck goes.
         var closing = new TimelineAsset("Task10Closing");
         closing.AddTransformTrack(hopperLid)
             .Key(0.2f, hopperLid.LocalPosition, Vector3.Zero).Key(0.6f, hopperLid.LocalPosition, new Vector3(-35f, 0f, 0f), Ease.OutQuad)
             .Key(1.0f, hopperLid.LocalPosition, Vector3.Zero, Ease.InQuad);
-        closing.AddMarker(0.8f, () =>
-        {
-            homeVolume.SetActive(true);
-            binPlace.TryTake(bin.Transform);
-        }, "binGoesHome");
         Speech.Say(closing, thanks, 0.6f, 4.4f, parts.Voice);
         truck.Leave(closing, 2.4f, 5.8f, TruckParked, new Vector3(45f, 0f, TruckLane));
         closing.AddMarker(6.1f, episode.activityEnd, nameof(episode.activityEnd));
@@ -119,7 +121,7 @@ public sealed class Task10Scene : ISceneBuilder
 
     /// <summary>
     /// The park's wheelie bin with rubbish heaped out of its top (child 0, which goes when it is emptied); it is
-    /// dragged like the pieces and counts once.
+    /// dragged like the pieces, counts once, and earns a heart when it is back in its place.
     /// </summary>
     private static GameObject FullBin(Scene scene)
     {

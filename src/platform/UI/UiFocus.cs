@@ -372,10 +372,18 @@ public sealed class UiFocus
                 if (component is IBeginDragHandler or IDragHandler) drags = true;
                 if (component is IPointerDownHandler or IPointerClickHandler or IBeginDragHandler) handler ??= component;
             }
-            if (handler is null || IsOffered(handler)) continue;
+            if (handler is null || IsOffered(handler) || UnderAnOffered(o.Transform)) continue;
             var item = new FocusItem(null, handler, null, drags, null, Discovered: true);
             if (IsStillThere(item)) _candidates.Add(item);
         }
+    }
+
+    /// <summary>A thing the scene offers speaks for everything under it: its parts are not offered again one by one.</summary>
+    private bool UnderAnOffered(Transform t)
+    {
+        for (int i = 0; i < _targets.Count; i++)
+            if (t.IsChildOf(_targets[i].Owner.Transform)) return true;
+        return false;
     }
 
     private bool IsOffered(Component owner)
@@ -404,9 +412,8 @@ public sealed class UiFocus
     }
 
     /// <summary>
-    /// The first place for the ring: a thing the scene offers (a piece to drag), else the main thing to press
-    /// (the biggest widget, weighed against how far it is from the middle of the screen), else something else in
-    /// the world.
+    /// The first place for the ring: a thing the scene offers (a piece to drag), else the main thing to press:
+    /// the biggest, weighed against how far it is from the middle of the screen.
     /// </summary>
     private FocusItem First()
     {
@@ -417,9 +424,10 @@ public sealed class UiFocus
         float bestScore = float.PositiveInfinity;
         foreach (FocusItem c in _candidates)
         {
+            if (c.Widget is { FocusOnlyByMoving: true }) continue;
             Rect r = RectOf(c);
-            // What the scene offers itself (the pieces of the task) comes first, the interface next, other things in the world last.
-            float rank = c.Widget is not null ? 0f : c.Discovered ? 1000f : -1000f;
+            // What the scene offers itself (the pieces of the task) comes first; then whatever is biggest and nearest the middle.
+            float rank = c.Widget is null && !c.Discovered ? -1000f : 0f;
             float score = Vector2.Distance(r.Center, middle) / MathF.Sqrt(MathF.Max(1f, r.Width * r.Height)) + rank;
             if (score < bestScore) (best, bestScore) = (c, score);
         }

@@ -118,7 +118,7 @@ public class DragTaskPlayTests
     }
 
     [Fact]
-    public void The_four_pieces_and_the_full_bin_go_to_the_truck_and_the_emptied_bin_goes_home_with_a_heart()
+    public void The_full_bin_goes_to_the_truck_and_back_home_empty_with_a_heart_and_the_four_pieces_go_into_the_truck()
     {
         HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         int hearts = host.Prefs.GetInt(ProgressKeys.Hearts);
@@ -131,10 +131,14 @@ public class DragTaskPlayTests
         // The bin first: it comes out empty and stays in play; then the four pieces, each gone into the truck.
         Transform hopper = host.Named("HopperTarget").Transform;
         GameObject bin = host.Named("FullBin");
+        Assert.True(episode.hint!.IsWaiting(bin.Transform), "the full bin is one of the things the hand and the keys offer");
         TaskPlay.DragOnto(host, bin.Transform, new Vector3(0f, 0.6f, 0f), hopper);
         host.Step(20);
         Assert.Equal(1, episode.trashCollected);
         Assert.False(host.Named("FullBin/Heap").ActiveSelf, "the bin is emptied");
+        Assert.True(host.StepUntil(() => bin.GetComponent<SlotRide>() is { Seated: true }, 120), "let go, the empty bin goes back to its place");
+        Assert.True(bin.GetComponent<TaskDrag>()!.complete, "its return earns a heart");
+        Assert.NotSame(bin.Transform, episode.hint!.Waiting);
         for (int i = 1; i <= Task10Scene.PieceCount; i++)
         {
             TaskPlay.DragOnto(host, host.Named("Trash" + i).Transform, new Vector3(0f, 0.45f, 0f), hopper);
@@ -144,8 +148,7 @@ public class DragTaskPlayTests
         Assert.Equal(5, episode.trashCollected);
         Assert.False(episode.touchEnabled, "the fifth one ends the activity");
 
-        Assert.True(host.StepUntil(() => bin.GetComponent<SlotRide>() is { Seated: true }, 300), "the empty bin goes back to its place");
-        Assert.True(bin.GetComponent<TaskDrag>()!.complete, "its return earns a heart");
+        Assert.True(bin.GetComponent<SlotRide>() is { Seated: true }, "the bin stays in its place");
         Assert.True(TaskPlay.Returned(host), "the town comes back");
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task10));
         Assert.Equal(hearts + 1, host.Prefs.GetInt(ProgressKeys.Hearts));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 using Roadwatch.Tests.Episodes;
 
@@ -65,6 +66,94 @@ public class KeyboardPlayTests
         Reach(host, TaskScenes.Task9);
         Press(host);
         Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task9, 300), "Enter on the card opens the task");
+    }
+
+    [Fact]
+    public void A_fire_task_is_put_out_with_the_keys_alone()
+    {
+        HeadlessHost host = Town.Launch();
+        Town.Play(host);
+        Reach(host, TaskScenes.Task1);
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task1, 300), "Enter on the card opens the task");
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+        Reach(host, "Answer_" + TaskManager._FIRETRUCK);
+        Press(host);
+        WaterCannonEpisode episode = host.FindObjectOfType<WaterCannonEpisode>()!;
+        Assert.True(host.StepUntil(() => episode.Playing, 900), "the fire engine arrives and the cannon is ready");
+
+        var log = new List<string>();
+        for (int taps = 0; !episode.completed; taps++)
+        {
+            Assert.True(taps < 8, "five places, a tap each, put the fire out: " + string.Join(",", log));
+            Assert.True(host.StepUntil(() => episode.completed || episode.currentArea == WaterCannonEpisode._NONE && episode.newArea == WaterCannonEpisode._NONE, 1200));
+            if (episode.completed) break;
+            // The ring stays on the place the hand points at, which moves on by itself: Enter each time.
+            if (Ring(host).RingRect is null) host.PressKey(Key.Down);
+            Assert.Same(episode.GetComponent<FireTapHint>(), Ring(host).CurrentTarget);
+            Press(host);
+            host.Step(2);
+            Assert.NotEqual(WaterCannonEpisode._NONE, episode.currentArea);
+            log.Add(episode.currentArea);
+        }
+        Assert.True(TaskPlay.Returned(host), "the closing plays and the town comes back");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task1));
+    }
+
+    public static TheoryData<string> StoryTasks() => new(TaskScenes.Board.Select(t => t.Scene));
+
+    /// <summary>
+    /// A child with a keyboard and patience: answers the question with the ring, then presses Enter on
+    /// whatever the ring offers, carrying what it picks up to where the hand shows, until the task is over.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StoryTasks))]
+    public void Every_story_task_can_be_finished_with_the_keys_alone(string task)
+    {
+        StoryTask entry = TaskScenes.Get(task);
+        HeadlessHost host = GameHost.Create();
+        host.Load(task);
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+        Ring(host).Cursor = null;
+        Reach(host, "Answer_" + entry.Answer);
+        Press(host);
+
+        bool Over() => host.Scene.Name != task || host.Prefs.GetInt(ProgressKeys.NewTaskCompleted) == entry.Number;
+        for (int round = 0; round < 200 && !Over(); round++)
+        {
+            UiFocus ring = Ring(host);
+            if (ring.Carrying)
+            {
+                DragHint? hand = host.Scene.FindObjectsOfType<DragHint>(includeInactive: true).FirstOrDefault(h => h.to is not null);
+                Assert.NotNull(hand);
+                CarryTo(host, host.ScreenOf(hand!.to!.Position));
+                Press(host);
+                host.Step(30);
+                continue;
+            }
+            if (ring.RingRect is null)
+            {
+                host.PressKey(Key.Down);
+                if (Ring(host).RingRect is null)
+                {
+                    host.Step(30); // nothing to press yet: the story is moving on
+                    continue;
+                }
+            }
+            // Now and then the child tries the next thing over, as one does when a press seems to do nothing.
+            if (round % 3 == 2) host.PressKey(round % 2 == 0 ? Key.Right : Key.Left);
+            if (Ring(host).Current?.Name is "ExitButton") host.PressKey(Key.Right);
+            Assert.False(Ring(host).Current?.Name is "ExitButton", $"{task}: the ring would only leave the task (round {round})");
+            Press(host);
+            // A patient child: a press, then a look at what it did.
+            host.Step(120);
+        }
+        Assert.True(Over(), $"{task} should end with the keys alone; ring on {Ring(host).Current?.Name ?? Ring(host).CurrentTarget?.Name ?? "nothing"}, "
+            + (host.FindObjectOfType<WaterCannonEpisode>() is { } fire ? $"fire {fire.currentArea} {string.Join("", fire.targetsCompleted.Select(b => b ? 1 : 0))}" : ""));
+        Assert.True(host.Prefs.GetInt(ProgressKeys.NewTaskCompleted) == entry.Number || host.Prefs.GetInt(task) == 1 || host.Scene.Name == entry.FollowUp,
+            $"{task} left for {host.Scene.Name} without being done");
     }
 
     private static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
