@@ -7,7 +7,8 @@ namespace Roadwatch.Game.Episodes;
 /// The task board one level at a time: a row of level tabs (the level cards) over the task cards of the level
 /// shown. The board opens on the level a child has most reason to see: the one whose card has a fresh
 /// completion to celebrate (a card out of sight would keep it waiting, and the next task would overwrite it),
-/// else the first open level with something still to do, else the last open level.
+/// else the level the child chose earlier in this visit to the town, else the first open level with something
+/// still to do, else the last open level.
 /// </summary>
 public sealed class LevelTabs : Component
 {
@@ -56,6 +57,9 @@ public sealed class LevelTabs : Component
             for (int i = 0; i < levels.Length; i++)
                 foreach (var (key, number) in Cards(i))
                     if (number == pending && Prefs.GetInt(key) == 0) return i + 1;
+
+        // Shown again in the same visit (after a look at the other pages): the level the child chose.
+        if (shown != 0) return shown;
 
         int lastOpen = 1;
         for (int i = 0; i < levels.Length; i++)

@@ -158,4 +158,18 @@ public class LevelCardTests
         host.StepSeconds(6f);
         Allocations.AssertNone(120, _ => host.Step());
     }
+
+    [Fact]
+    public void A_level_the_child_chose_stays_shown_after_a_look_at_the_other_pages()
+    {
+        HeadlessHost host = ShowBoard(With("Level2", "Level3", "Task1", "Task2", "Task3"));
+        Assert.Equal(2, host.Get<LevelTabs>("TaskBoard").shown);
+        TaskPlay.ShowLevel(host, 1);
+        GameObject page = host.Named("Page1");
+        page.SetActive(false);
+        host.Step();
+        page.SetActive(true);
+        host.Step();
+        Assert.Equal(1, host.Get<LevelTabs>("TaskBoard").shown);
+    }
 }
