@@ -17,6 +17,9 @@ public sealed class Task7Scene : ISceneBuilder
 {
     public const int TyreCount = 4;
 
+    /// <summary>The tyres, and the car they are for, a little larger than life, so they are easy to see and to grab.</summary>
+    public const float TyreScale = 1.25f;
+
     private static readonly Shot Far = new(new(-6f, 11.5f, 21f), new(-1f, 0f, 3.2f));
     private static readonly Shot Question = new(new(-1f, 9f, 15.5f), new(-1f, 0f, 3.2f));
     private static readonly Shot Play = new(new(-1.2f, 8.4f, 14f), new(-1.2f, 0.5f, 1.8f));
@@ -63,7 +66,7 @@ public sealed class Task7Scene : ISceneBuilder
         });
         parts.Hint.from = tyres.Select(t => (Transform?)t.Transform).ToArray();
         parts.Hint.to = target.Transform;
-        parts.Hint.offset = new Vector3(0f, TyrePrefab.Radius, 0f);
+        parts.Hint.offset = new Vector3(0f, TyrePrefab.Radius * TyreScale, 0f);
 
         var intro = new TimelineAsset("Task7Intro");
         rig.ComeIn(intro, 0f, 3f);
@@ -131,7 +134,7 @@ public sealed class Task7Scene : ISceneBuilder
             Vector3 at = platform is null
                 ? new Vector3(-6.4f + i * 1.5f, 0.01f, 3.9f + (i % 2 == 0 ? 0f : 0.7f))
                 : platform.TransformPoint(DeckCentre + DeckPlaces[i]);
-            tyres[i] = TaskStage.Draggable(scene, TyrePrefab.Prefab, "Tyre" + (i + 1), GameTags.Item, at, platform is null ? i * 25f - 30f : yaw, 1f,
+            tyres[i] = TaskStage.Draggable(scene, TyrePrefab.Prefab, "Tyre" + (i + 1), GameTags.Item, at, platform is null ? i * 25f - 30f : yaw, TyreScale,
                 new Vector3(TyrePrefab.Width, TyrePrefab.Radius * 2f, TyrePrefab.Radius * 2f), mass: 1f, parent: platform, upright: true);
         }
         return tyres;

@@ -41,13 +41,15 @@ public sealed class Task7bScene : ISceneBuilder
         GameObject here = Speech.Bubble(scene, girl.Transform, "Put them on!");
         GameObject yay = Speech.Bubble(scene, girl.Transform, "Yay! Thank you!");
 
-        // The car waits on four blocks with its wheels off, facing down the street the way it will leave.
+        // The car waits on two blocks with its wheels off, facing down the street the way it will leave.
         GameObject car = SceneKit.Place(scene, CarPrefabs.Family(Palette.CarPaints[1]), CarSpot, 90f, name: "WheellessCar");
+        // As large as its new tyres; the places below are in the car's own units, so they grow with it.
+        car.Transform.LocalScale = new Vector3(Task7Scene.TyreScale);
         foreach (string wheel in Wheels) car.Transform.Find(wheel)!.GameObject.SetActive(false);
         foreach (float along in (ReadOnlySpan<float>)[-1.2f, 1.2f])
         {
             GameObject block = SceneKit.Place(scene, PropPrefabs.Crate, car.Transform.TransformPoint(new Vector3(0f, 0f, along)), 0f, name: "Block");
-            block.Transform.LocalScale = new Vector3(0.45f);
+            block.Transform.LocalScale = new Vector3(0.55f);
         }
         // One volume round the car; a tyre let go on the car or beside it goes to the nearest free wheel.
         GameObject target = TaskStage.Target(scene, "WheelTarget", car.Transform, new Vector3(0f, 0.5f, 0f), new Vector3(2.4f, 1.2f, 4f));
@@ -80,7 +82,7 @@ public sealed class Task7bScene : ISceneBuilder
         });
         parts.Hint.from = tyres.Select(t => (Transform?)t.Transform).ToArray();
         parts.Hint.to = target.Transform;
-        parts.Hint.offset = new Vector3(0f, TyrePrefab.Radius, 0f);
+        parts.Hint.offset = new Vector3(0f, TyrePrefab.Radius * Task7Scene.TyreScale, 0f);
 
         var story = new TimelineAsset("Task7bArrival");
         rig.ComeIn(story, 0f, 4f);

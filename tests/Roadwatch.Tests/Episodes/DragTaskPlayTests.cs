@@ -11,7 +11,7 @@ namespace Roadwatch.Tests.Episodes;
 [Collection(GameCollection.Name)]
 public class DragTaskPlayTests
 {
-    private static readonly Vector3 TyreMiddle = new(0f, 0.36f, 0f);
+    private static readonly Vector3 TyreMiddle = new(0f, 0.45f, 0f);
 
     /// <summary>Waits for the child's turn of the episode in the scene.</summary>
     private static T Turn<T>(HeadlessHost host) where T : DragEpisode
