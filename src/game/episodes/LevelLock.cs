@@ -39,6 +39,10 @@ public sealed class LevelLock : Component
     private Color _openTint = Color.White;
     private int _shown = -1;
 
+    // The padlocks at rest: a pop or a rattle cut short by the board going away must not leave them changed.
+    private Vector3 _lockScale = Vector3.One;
+    private Color _lockColor = Color.White;
+
     // Read every frame: made once, so the check allocates nothing.
     private string _key = "";
 
@@ -50,12 +54,21 @@ public sealed class LevelLock : Component
     protected override void Awake()
     {
         if (tab is not null) _openTint = tab.Color;
+        if (tabLock is null) return;
+        _lockScale = tabLock.Transform.LocalScale;
+        _lockColor = tabLock.GetComponent<Image>()?.Color ?? Color.White;
     }
 
     protected override void OnEnable()
     {
         _key = ProgressKeys.Level(level);
         _shown = -1;
+        if (tabLock is not null)
+        {
+            tabLock.Transform.LocalScale = _lockScale;
+            if (tabLock.GetComponent<Image>() is { } image) image.Color = _lockColor;
+        }
+        if (cover is not null && cover.Transform.ChildCount > 0) cover.Transform.GetChild(0).LocalRotation = Quaternion.Identity;
         Apply(animate: false);
     }
 
