@@ -69,8 +69,10 @@ public sealed class Task15Scene : ISceneBuilder
             e.targetPos = target.Transform;
             e.dragSpeed = 250;
             e.borderXmin = -14f;
-            e.borderXmax = 6f;
-            e.playArea = (new Vector3(-14f, 0f, -0.5f), new Vector3(6f, 6f, 4.5f));
+            // Up to the front of the bed, never into the cab, where a box would be hidden; let go there, a box
+            // is still in reach of a place on the bed.
+            e.borderXmax = 4.4f;
+            e.playArea = (new Vector3(-14f, 0f, -0.5f), new Vector3(4.4f, 6f, 4.5f));
             e.carrier = places;
             e.musicSource = parts.Music;
             e.hint = parts.Hint;

@@ -57,9 +57,10 @@ public sealed class Task7Scene : ISceneBuilder
             e.targetPos = target.Transform;
             e.dragSpeed = 250;
             e.borderXmin = -12f;
-            e.borderXmax = 8f;
-            // The near lane and the pavement: a tyre can go neither behind the van nor out of the picture.
-            e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(8f, 6f, 5f));
+            e.borderXmax = 5.6f;
+            // The near lane and the pavement up to the van's platform: a tyre can go neither behind the van,
+            // nor into its cab (where it would be hidden), nor out of the picture.
+            e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(5.6f, 6f, 5f));
             e.carrier = places;
             e.musicSource = parts.Music;
             e.hint = parts.Hint;

@@ -74,8 +74,9 @@ public sealed class Task7bScene : ISceneBuilder
             e.targetPos = target.Transform;
             e.dragSpeed = 250;
             e.borderXmin = -12f;
-            e.borderXmax = 9f;
-            e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(9f, 6f, 5f));
+            // Up to the van's platform, never into its cab, where a tyre would be hidden.
+            e.borderXmax = 5.4f;
+            e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(5.4f, 6f, 5f));
             e.carrier = wheelPlaces;
             e.musicSource = parts.Music;
             e.hint = parts.Hint;

@@ -69,8 +69,9 @@ public sealed class Task9Scene : ISceneBuilder
             e.targetPos = target.Transform;
             e.dragSpeed = 1000;
             e.borderXmin = -12f;
-            e.borderXmax = 9f;
-            e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(9f, 6f, 5f));
+            // Up to the end of the bed, never into the cab, where the car would be hidden.
+            e.borderXmax = 5.6f;
+            e.playArea = (new Vector3(-12f, 0f, -0.5f), new Vector3(5.6f, 6f, 5f));
             e.carrier = place;
             e.musicSource = parts.Music;
             e.hint = parts.Hint;

@@ -153,4 +153,24 @@ public class DragTaskPlayTests
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task10));
         Assert.Equal(hearts + 1, host.Prefs.GetInt(ProgressKeys.Hearts));
     }
+
+    [Theory]
+    [InlineData(TaskScenes.Task15, TaskManager._CARGO, "Box1", "BedTarget", "CargoTruck")]
+    [InlineData(TaskScenes.Task9, TaskManager._CARGO, "RaceCar", "BedTarget", "CargoTruck")]
+    [InlineData(TaskScenes.Task7, TaskManager._SERVICE, "Tyre1", "DeckTarget", "ServiceVan")]
+    public void A_piece_let_go_on_the_cab_goes_into_a_place_instead_of_inside_the_cab(string task, string answer, string piece, string target, string vehicle)
+    {
+        HeadlessHost host = GameHost.Create();
+        host.Load(task);
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+        TaskPlay.Answer(host, answer);
+        Turn<DragEpisode>(host);
+
+        // The cab is at the vehicle's front, 2.5 m ahead of its middle (the vehicles face +x here).
+        Transform cab = host.Named(vehicle).Transform;
+        TaskPlay.DragTo(host, host.Named(piece).Transform, new Vector3(0f, 0.4f, 0f), cab.Position + new Vector3(2.5f, 1.5f, 0f), holdFrames: 90);
+        host.StepSeconds(2f);
+        Assert.True(host.Get<CargoSlots>(target).Holds(host.Named(piece).Transform), $"{piece} should be in a place on the {vehicle}, not in its cab");
+    }
 }
