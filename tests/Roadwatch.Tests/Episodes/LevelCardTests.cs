@@ -138,9 +138,9 @@ public class LevelCardTests
     [Theory]
     // pending completion, keys done, the level the board should open on
     [InlineData(0, new string[0], 1)]
-    [InlineData(0, new[] { "Level2", "Level3", "Task1", "Task2", "Task3" }, 2)]   // the first open level with something to do
+    [InlineData(0, new[] { "Level2", "Level3", "Task1", "Task2", "Task3", "Task17" }, 2)]   // the first open level with something to do
     [InlineData(8, new[] { "Level2", "Level3" }, 3)]                              // the level whose card has a fresh tick to show
-    [InlineData(0, new[] { "Level2", "Task1", "Task2", "Task3", "Task4", "Task5", "Task20" }, 2)] // all done: the last open level
+    [InlineData(0, new[] { "Level2", "Task1", "Task2", "Task3", "Task4", "Task5", "Task20", "Task16", "Task17" }, 2)] // all done: the last open level
     public void The_board_opens_on_the_level_a_child_most_needs_to_see(int pending, string[] keys, int level)
     {
         Preferences prefs = With(keys);
@@ -162,7 +162,7 @@ public class LevelCardTests
     [Fact]
     public void A_level_the_child_chose_stays_shown_after_a_look_at_the_other_pages()
     {
-        HeadlessHost host = ShowBoard(With("Level2", "Level3", "Task1", "Task2", "Task3"));
+        HeadlessHost host = ShowBoard(With("Level2", "Level3", "Task1", "Task2", "Task3", "Task17"));
         Assert.Equal(2, host.Get<LevelTabs>("TaskBoard").shown);
         TaskPlay.ShowLevel(host, 1);
         GameObject page = host.Named("Page1");

@@ -62,7 +62,10 @@ public class LevelRunTests
     [Fact]
     public void From_a_fresh_start_the_three_first_tasks_finish_the_first_level_and_open_the_second()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown(Preferences.InMemory());
+        // The park's gem run done already, so the first level has nothing left but its three tasks.
+        Preferences prefs = Preferences.InMemory();
+        prefs.SetInt("Task17", 1);
+        HeadlessHost host = TaskPlay.LaunchToTown(prefs);
         Assert.True(Town.Active(host, "LevelTab2/TabLock"), "on a fresh start the second level is closed");
         TaskPlay.ShowLevel(host, 2);
         Assert.True(Town.Active(host, "Level2Tasks/LockCover"));

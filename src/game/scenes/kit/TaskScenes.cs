@@ -1,5 +1,6 @@
 using Roadwatch.Game.Art;
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.MiniGames;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Game.Scenes.Kit;
@@ -65,9 +66,15 @@ public static class TaskScenes
     /// <summary>
     /// The gem-run cards, one line each, for example
     /// <c>new("Task17", 17, BoyGameNo: 0, () => SomePicture, Color.Hex("#FFF3C4"), Level: 1)</c>.
-    /// Each level has room for one or two of them beside its story tasks.
+    /// Each level has room for one or two of them beside its story tasks. The park comes first, the long way
+    /// through the countryside last.
     /// </summary>
-    public static IReadOnlyList<GemRunCard> GemRuns { get; } = [];
+    public static IReadOnlyList<GemRunCard> GemRuns { get; } =
+    [
+        new("Task17", ActionsMiniGame1.TaskNumbers[0], BoyGameNo: 0, () => GemRunIcons.Get(0), Color.Hex("#FFF3C4"), Level: 1),
+        new("Task16", ActionsMiniGame1.TaskNumbers[1], BoyGameNo: 1, () => GemRunIcons.Get(1), Color.Hex("#FFE0F0"), Level: 2),
+        new("Task19", ActionsMiniGame1.TaskNumbers[2], BoyGameNo: 2, () => GemRunIcons.Get(2), Color.Hex("#FFF6D6"), Level: 4),
+    ];
 
     /// <summary>The board's entry for a task scene; a name that is not on the board throws, naming the ones that are.</summary>
     public static StoryTask Get(string scene) =>
