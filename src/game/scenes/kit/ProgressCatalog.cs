@@ -25,6 +25,10 @@ public static class ProgressCatalog
         new("Story tasks", TaskScenes.Board.OrderBy(t => t.Number).Select(t =>
             new ProgressItem(t.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(t.Picture),
                 prefs => prefs.GetInt(t.Scene) == 1)).ToArray()),
+        // A level is done once the next one has opened (the last one writes a fifth key that opens nothing).
+        new("Levels", Enumerable.Range(1, 4).Select(level =>
+            new ProgressItem(level.ToString(System.Globalization.CultureInfo.InvariantCulture), () => TaskArt.Star,
+                prefs => prefs.GetInt(ProgressKeys.Level(level + 1)) == 1)).ToArray()),
         new("Hearts and the gift car",
         [
             new ProgressItem("Hearts", () => MenuIcons.Heart, prefs => prefs.GetInt(ProgressKeys.Hearts) >= ProgressKeys.MaxHearts,
