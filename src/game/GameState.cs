@@ -1,3 +1,4 @@
+using Roadwatch.Game.Eco;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Shell;
 
@@ -15,5 +16,10 @@ public static class GameState
 
         // The class-wide counts of the story episodes and their props.
         StoryCounters.ResetAll();
+
+        // The eco games' shared values: belt speed, chosen kind, menu page.
+        SortingManager.ResetForNewRun();
+        EcoMainMenu.ResetForNewRun();
+        RecycleSettings.ResetForNewRun();
     }
 }

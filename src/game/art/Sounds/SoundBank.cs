@@ -32,6 +32,7 @@ public static class SoundBank
     public const string TuneTown = "tune_town";
     public const string TuneEco = "tune_eco";
     public const string TuneRace = "tune_race";
+    public const string TuneSorting = "tune_sorting";
 
     private static readonly Dictionary<string, (Func<float[]> Make, bool Loops)> Recipes = new()
     {
@@ -58,6 +59,7 @@ public static class SoundBank
         [TuneTown] = (Tunes.Town, true),
         [TuneEco] = (Tunes.Eco, true),
         [TuneRace] = (Tunes.Race, true),
+        [TuneSorting] = (Tunes.Sorting, true),
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new();
@@ -70,7 +72,7 @@ public static class SoundBank
     /// Every sound but the tunes, which are long (megabytes each) and belong to one scene's music: a scene
     /// makes its own tune when it is built, so a tune nobody plays this run is never made.
     /// </summary>
-    public static IReadOnlyList<string> Effects { get; } = Names.Where(n => n is not (TuneTown or TuneEco or TuneRace)).ToArray();
+    public static IReadOnlyList<string> Effects { get; } = Names.Where(n => n is not (TuneTown or TuneEco or TuneRace or TuneSorting)).ToArray();
 
     /// <summary>The clip with that name (made now if it was not yet). Unknown names throw, naming the known ones.</summary>
     public static AudioClip Get(string name)

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Roadwatch.Game.Art;
+using Roadwatch.Game.Minigames;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Scenes;
+
+/// <summary>The eco family's card in the town: the recycling yard, where trash is sorted and recycled.</summary>
+public sealed partial class RoadwatchMainScene
+{
+    public const string EcoCardCaption = "Recycling yard";
+
+    static partial void BuildEcoCards(TownMenus town)
+    {
+        Transform area = AreaPanel(town, EcoArea, "EcoCards");
+        Image card = ActivityCard(area, SceneNames.Recycle, Vector2.Zero, new Vector2(400f, 460f), EcoIcons.TownCard,
+            Palette.GarbageGreen.WithAlpha(0.35f), EcoCardCaption);
+        MiniGame game = card.GameObject.AddComponent<MiniGame>();
+        card.GameObject.AddComponent<Button>().OnClick.Add(game.GameClick);
+    }
+}
