@@ -66,11 +66,15 @@ public sealed class SortDrag : Component
             return;
         }
         if (complete) return;
+        if (InHand())
+        {
+            _stray = 0f;
+            return;
+        }
         if (onConveyior)
         {
             _stray = 0f;
-            Camera? camera = Scene.MainCamera;
-            if (camera is not null) Transform.Position += camera.Transform.Right * (SortingManager.globalSpeed * Time.DeltaTime);
+            Ride();
             return;
         }
         if (backToDeploy)
@@ -103,6 +107,32 @@ public sealed class SortDrag : Component
         else onConveyior = true;
     }
 
+    /// <summary>
+    /// True while the child holds the piece: neither the belt nor a glide moves it then, and a piece caught while
+    /// gliding back is the child's again at once.
+    /// </summary>
+    private bool InHand()
+    {
+        if (manager is null || !manager.Holds(Transform) || !GameObject.CompareTag(GameTags.Trash)) return false;
+        if (backToDeploy || backToConveyior)
+        {
+            backToDeploy = backToConveyior = false;
+            if (_rb is not null) _rb.IsKinematic = false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Carried along by the belt. The belt moves under the piece, so the piece has no sliding of its own: without
+    /// this, its friction on the (still) belt surface would hold it back, most at the slowest speeds.
+    /// </summary>
+    private void Ride()
+    {
+        if (_rb is { IsKinematic: false } body) body.Velocity = new Vector3(0f, body.Velocity.Y, 0f);
+        Camera? camera = Scene.MainCamera;
+        if (camera is not null) Transform.Position += camera.Transform.Right * (SortingManager.globalSpeed * Time.DeltaTime);
+    }
+
     private void Arrive()
     {
         if (_rb is not null) _rb.IsKinematic = false;
@@ -112,6 +142,8 @@ public sealed class SortDrag : Component
 
     private void IntoBin()
     {
+        // On its way back to the belt it only passes by; it is judged when the child puts it in.
+        if (backToDeploy || backToConveyior) return;
         GameObject.Tag = Tags.Untagged;
         if (GameObject.Name != SortingManager.Word(SortingManager.currentTrashType))
         {
@@ -138,20 +170,16 @@ public sealed class SortDrag : Component
 
     /// <summary>
     /// A piece dropped beside the belt (or pushed off it) would lie there for good and clutter the floor; once it
-    /// has lain still for a moment, out of the child's hand, it is carried back onto the belt instead.
+    /// has lain still for a moment it goes back onto the belt instead, the way a thrown-back piece does: up to the
+    /// point above the bin first, so it comes down on the belt from above and not through its side.
     /// </summary>
     private void WatchForStray()
     {
-        if (manager is not null && manager.Holds(Transform))
-        {
-            _stray = 0f;
-            return;
-        }
         bool resting = _rb is null || _rb.Velocity.LengthSquared() < 0.05f;
         _stray = resting ? _stray + Time.DeltaTime : 0f;
         if (_stray < StrayRestSeconds && Transform.Position.Y > LostBelow) return;
         _stray = 0f;
-        backToConveyior = true;
+        backToDeploy = true;
         if (_rb is not null) _rb.IsKinematic = true;
     }
 }

@@ -56,10 +56,14 @@ internal static class EcoPlay
         SortDrag? found = null;
         Assert.True(host.StepUntil(() => (found = Pieces(host).FirstOrDefault(p =>
                 p.GameObject.Name == kind && p.onConveyior && p.GameObject.CompareTag(GameTags.Trash)
-                && p.Transform.Position.X is > -1.2f and < 4f)) is not null, maxFrames),
+                && p.Transform.Position.X is > -1.2f and < 4f && InSight(host, p))) is not null, maxFrames),
             $"a {kind} piece should come along the belt");
         return found!;
     }
+
+    /// <summary>True when the first thing under the piece's middle on screen is the piece: no other piece in front of it.</summary>
+    public static bool InSight(HeadlessHost host, SortDrag piece) =>
+        host.Scene.Physics.Raycast(host.Scene.MainCamera!, host.ScreenOf(Middle(piece)), out RaycastHit hit) && hit.Collider.GameObject == piece.GameObject;
 
     /// <summary>The middle of a piece's solid box.</summary>
     public static Vector3 Middle(SortDrag piece)
