@@ -25,10 +25,19 @@ public class ContentTests
             UiBuilder.Button(Town.Get(host, "Page" + page).Transform, "LaterCard", Vector2.Zero, new Vector2(300f, 300f), Color.White, "Soon");
     }
 
+    /// <summary>Takes the families' cards off the later pages, so only the first holds activities.</summary>
+    private static void NoCardsOnLaterPages(HeadlessHost host)
+    {
+        for (int page = 2; page <= RoadwatchMainScene.PageCount; page++)
+            foreach (Button card in Town.Get(host, "Page" + page).GetComponentsInChildren<Button>(includeInactive: true)) card.GameObject.Destroy();
+        host.Step();
+    }
+
     [Fact]
     public void Pages_without_activities_are_out_of_reach_and_both_arrows_look_spent()
     {
         HeadlessHost host = Town.Launch();
+        NoCardsOnLaterPages(host);
         Town.Play(host);
         Assert.Equal(1, Town.Get<Content>(host, "Content").PageCount);
         Assert.True(Faded(host, "UpButton") && Faded(host, "DownButton"), "with one page there is nowhere to go");

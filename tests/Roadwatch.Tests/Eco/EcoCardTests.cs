@@ -1,0 +1,32 @@
+using Roadwatch.Game.Scenes;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+using Roadwatch.Tests.Episodes;
+using Roadwatch.Tests.Shell;
+
+namespace Roadwatch.Tests.Eco;
+
+/// <summary>The town's eco card.</summary>
+[Collection(GameCollection.Name)]
+public class EcoCardTests
+{
+    [Fact]
+    public void The_eco_card_turns_green_when_pressed_marks_the_launch_from_the_town_and_is_white_again_on_return()
+    {
+        using HeadlessHost host = TaskPlay.LaunchToTown();
+        Town.ClickAndWait(host, "DownButton");
+        Image card = Town.Get<Image>(host, SceneNames.Recycle);
+        Assert.Equal(new Color(255f, 255f, 255f, 255f), card.Color);
+        host.Prefs.SetInt(ProgressKeys.EcoHeroFromMain, 0);
+
+        Town.Click(host, SceneNames.Recycle);
+        Assert.Equal(new Color(0f, 255f, 0f, 255f), card.Color);
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.EcoHeroFromMain));
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.Recycle, 300));
+
+        host.Context.Scenes.LoadScene(SceneNames.RoadwatchMain);
+        Assert.True(TaskPlay.Returned(host));
+        Town.ClickAndWait(host, "DownButton");
+        Assert.Equal(new Color(255f, 255f, 255f, 255f), Town.Get<Image>(host, SceneNames.Recycle).Color);
+    }
+}
