@@ -37,6 +37,7 @@ public sealed class SortDrag : Component
     public SortingManager? manager;
 
     private float _stray;
+    private bool _intoBin;
 
     protected override void Awake()
     {
@@ -65,7 +66,16 @@ public sealed class SortDrag : Component
             GameObject.Destroy();
             return;
         }
-        if (complete) return;
+        if (complete)
+        {
+            // A right piece hops up over the bin and drops in, so it never lands outside over the rim.
+            if (_intoBin && Glide(deployPos))
+            {
+                _intoBin = false;
+                if (_rb is not null) _rb.IsKinematic = false;
+            }
+            return;
+        }
         if (InHand())
         {
             _stray = 0f;
@@ -156,6 +166,8 @@ public sealed class SortDrag : Component
         {
             SortingManager.newTrashCollected = true;
             complete = true;
+            _intoBin = deployPos is not null;
+            if (_intoBin && _rb is not null) _rb.IsKinematic = true;
         }
     }
 

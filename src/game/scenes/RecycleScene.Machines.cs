@@ -25,7 +25,7 @@ public sealed partial class RecycleScene
 
     private static readonly Shot HallFar = new(MachineSpot + new Vector3(-2f, 8f, 17f), MachineSpot + new Vector3(0f, 1.5f, 0f));
     private static readonly Shot HallNear = new(MachineSpot + new Vector3(-0.6f, 4.6f, 10.5f), MachineSpot + new Vector3(-0.4f, 1.8f, 0f));
-    private static readonly Shot AtTray = new(MachineSpot + new Vector3(-1.8f, 3.2f, 7.4f), MachineSpot + RecyclingMachinePrefabs.OutputTray + new Vector3(0.4f, 0.6f, 0f));
+    private static readonly Shot AtTray = new(MachineSpot + new Vector3(-1.6f, 3.8f, 9.2f), MachineSpot + RecyclingMachinePrefabs.OutputTray + new Vector3(0.6f, 0.9f, 0f));
 
     private static MachineParts BuildMachines(Scene scene, Transform canvas)
     {
@@ -118,7 +118,7 @@ public sealed partial class RecycleScene
             .Key(MachineIntroSeconds + 1.6f, AtTray.Position, AtTray.Turn, Ease.InOutSine);
         story.AddMarker(MachineIntroSeconds, manager.readyToPlay, nameof(manager.readyToPlay));
         story.AddFloatTrack("ProductPop", s => products.Transform.LocalScale = new Vector3(MathF.Max(0.01f, s)))
-            .Key(0f, 0f).Key(MachineIntroSeconds, 0f).Key(MachineIntroSeconds + 0.6f, 1.2f, Ease.OutQuad).Key(MachineIntroSeconds + 0.9f, 1f, Ease.InOutSine);
+            .Key(0f, 0f).Key(MachineIntroSeconds, 0f).Key(MachineIntroSeconds + 0.6f, 1.6f, Ease.OutQuad).Key(MachineIntroSeconds + 0.9f, 1.4f, Ease.InOutSine);
         story.Duration = MachineIntroSeconds + 2f;
         player = root.AddComponent<TimelinePlayer>(p =>
         {

@@ -118,7 +118,7 @@ public class SortingTests
     }
 
     [Fact]
-    public void A_right_piece_bouncing_in_the_bin_counts_once()
+    public void A_right_piece_drops_inside_the_bin_and_counts_once_however_it_bounces()
     {
         using HeadlessHost host = EcoPlay.Open();
         host.Prefs.SetInt("SortTutor", 1);
@@ -128,6 +128,9 @@ public class SortingTests
         host.StepSeconds(0.5f);
         Assert.Equal(1, SortingManager.currentTrashCollected);
         Assert.True(piece.complete);
+        host.StepSeconds(1.5f);
+        Vector3 at = EcoPlay.Middle(piece), bin = host.Named("SortingBin").Transform.Position;
+        Assert.True(MathF.Abs(at.X - bin.X) < 1.1f && MathF.Abs(at.Z - bin.Z) < 1f && at.Y < 1.6f, $"the piece should lie inside the bin, not at {at}");
         // In and out of the opening again.
         piece.Transform.Position += new Vector3(0f, 3f, 0f);
         host.StepSeconds(1.5f);

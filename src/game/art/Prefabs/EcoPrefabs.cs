@@ -129,7 +129,8 @@ public static class EcoPrefabs
         Color red = Color.Hex("#FF5A5A");
         b.Add(Shapes.Frustum(0.32f, 0.42f, 0.6f, 20, LatheShading.Smooth), red, new Vector3(0f, 0.3f, 0f));
         b.Add(Shapes.Cylinder(0.44f, 0.06f, 20), Color.Hex("#FFC93C"), new Vector3(0f, 0.6f, 0f));
-        b.Add(Shapes.Torus(0.42f, 0.025f, 24, 6), Color.Hex("#FFC93C"), new Vector3(0f, 0.62f, 0f), new Vector3(90f, 0f, 0f), new Vector3(1f, 1f, 0.9f));
+        // The handle, standing up over the rim.
+        b.Add(Shapes.Torus(0.4f, 0.025f, 24, 6), Color.Hex("#FFC93C"), new Vector3(0f, 0.62f, 0f), new Vector3(90f, 0f, 0f), new Vector3(1f, 1f, 0.9f));
         b.Add(Shapes.Box(new Vector3(0.08f, 0.7f, 0.04f)), Color.Hex("#3D8BFF"), new Vector3(0.5f, 0.4f, 0.2f), new Vector3(0f, 0f, -20f));
         b.Add(Shapes.RoundedBox(new Vector3(0.3f, 0.3f, 0.05f), 0.06f, 1), Color.Hex("#3D8BFF"), new Vector3(0.62f, 0.1f, 0.2f), new Vector3(0f, 0f, -20f));
         return b;
@@ -153,7 +154,7 @@ public static class EcoPrefabs
     {
         var b = new MeshBuilder();
         b.Add(Shapes.Cylinder(0.4f, 0.45f, 24, LatheShading.Smooth), Palette.Chrome, new Vector3(0f, 0.225f, 0f));
-        b.Add(Shapes.Torus(0.4f, 0.03f, 24, 6), Palette.Metal, new Vector3(0f, 0.45f, 0f), new Vector3(90f, 0f, 0f));
+        b.Add(Shapes.Torus(0.4f, 0.03f, 24, 6), Palette.Metal, new Vector3(0f, 0.45f, 0f));
         b.Add(Shapes.RoundedBox(new Vector3(0.7f, 0.08f, 0.12f), 0.03f, 1), Color.Hex("#2B3A55"), new Vector3(0.72f, 0.38f, 0f), new Vector3(0f, 0f, 8f));
         return b;
     }

@@ -158,7 +158,7 @@ public static class RecyclingMachinePrefabs
         b.Add(Shapes.Box(new Vector3(5.04f, 0.16f, 2.54f)), Palette.Frame, new Vector3(0f, 2.7f, 0f));
         // The hopper the sorted trash goes into.
         b.Add(Shapes.Frustum(0.5f, 1.0f, 0.9f, 16), grey, new Vector3(-0.6f, 3.4f, 0f));
-        b.Add(Shapes.Torus(1.0f, 0.06f, 20, 6), steel, new Vector3(-0.6f, 3.85f, 0f), new Vector3(90f, 0f, 0f));
+        b.Add(Shapes.Torus(1.0f, 0.06f, 20, 6), steel, new Vector3(-0.6f, 3.85f, 0f));
         // The output tray at the front left.
         b.Add(Shapes.Box(new Vector3(1.6f, 0.12f, 1.0f)), steel, new Vector3(-1.3f, 0.5f, 1.7f));
         b.Add(Shapes.Box(new Vector3(1.5f, 1.1f, 0.06f)), dark, new Vector3(-1.3f, 1.05f, 1.26f));
@@ -168,7 +168,7 @@ public static class RecyclingMachinePrefabs
         {
             case 0:
                 b.Add(Shapes.Cylinder(0.8f, 0.9f, 20), Color.Hex("#FFE7A3"), new Vector3(1.4f, 3.2f, 0f));
-                b.Add(Shapes.Torus(0.8f, 0.05f, 20, 6), steel, new Vector3(1.4f, 3.65f, 0f), new Vector3(90f, 0f, 0f));
+                b.Add(Shapes.Torus(0.8f, 0.05f, 20, 6), steel, new Vector3(1.4f, 3.65f, 0f));
                 break;
             case 1:
                 b.Add(Shapes.Box(new Vector3(1.8f, 0.8f, 1.6f)), Color.Hex("#CFE3FF"), new Vector3(1.4f, 3.1f, 0f));
