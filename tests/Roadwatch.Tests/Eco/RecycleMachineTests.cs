@@ -120,5 +120,16 @@ public class RecycleMachineTests
         Assert.False(host.Named("RecycleWin").ActiveSelf, "a fresh run starts without the last run's win");
     }
 
+    [Fact]
+    public void A_frame_of_the_running_machine_allocates_nothing()
+    {
+        using HeadlessHost host = EcoPlay.Open();
+        RecycleManager machine = StartMachine(host, "Paper");
+        Assert.True(host.StepUntil(() => machine.animationFinished, 400));
+        EcoPlay.PressSwitch(host);
+        Assert.True(host.StepUntil(() => machine.machinePoweredUp, 200));
+        Allocations.AssertNone(120, _ => host.Step());
+    }
+
     private static AudioClip EcoSoundsRunning() => Game.Art.EcoSounds.MachineRunning;
 }

@@ -137,6 +137,24 @@ public class SortingTests
         Assert.Equal(1, SortingManager.currentTrashCollected);
     }
 
+    [Fact]
+    public void A_frame_of_the_full_belt_allocates_nothing_between_pieces_while_the_finger_drags()
+    {
+        using HeadlessHost host = EcoPlay.Open();
+        host.Prefs.SetInt("SortTutor", 1);
+        EcoPlay.ChooseKind(host, "Plastic");
+        // A full belt, then slow, so a stretch of frames passes without a new piece being made.
+        SortingManager.globalSpeed = 2f;
+        host.StepSeconds(6f);
+        SortingManager.globalSpeed = 0.2f;
+        SortDrag piece = EcoPlay.NextOnBelt(host, "Plastic");
+        Vector2 p = host.ScreenOf(EcoPlay.Middle(piece));
+        host.MouseDown(p.X, p.Y);
+        host.Step();
+        Assert.True(EcoPlay.Sorting(host).dragging, "a piece should be in hand");
+        Allocations.AssertNone(90, i => { host.MouseMove(p.X + i, p.Y + i); host.Step(); });
+    }
+
     private sealed class Near : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-4f;
