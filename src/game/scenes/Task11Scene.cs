@@ -142,6 +142,8 @@ public sealed class Task11Scene : ISceneBuilder
     private static void Blink(Scene scene, GameObject amber)
     {
         amber.SetActive(true);
+        // With the calm setting on the lamp just glows: the story still reads, and nothing flashes.
+        if (FamilySettings.IsCalm(scene.Context.Preferences)) return;
         Transform lamp = amber.Transform;
         var blink = new TimelineAsset("AmberBlink", 1f);
         blink.AddFloatTrack("amber", v => lamp.LocalScale = new Vector3(v))
