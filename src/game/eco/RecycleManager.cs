@@ -73,6 +73,7 @@ public sealed class RecycleManager : Component
         }
         At(_machines, Kind)?.SetActive(true);
         At(_trashSample, Kind)?.SetActive(true);
+        OfferSwitchToTheKeys();
         if (binMaterial is not null && At(_binMaterials, Kind) is { } material) binMaterial.Material = material;
         recycleTutor?.SetActive(false);
         // The last run's win card and button would otherwise come back with the bar at the next power-up.
@@ -236,6 +237,14 @@ public sealed class RecycleManager : Component
         if (p.Z <= 0f) return false;
         float radius = SwitchPickRadius * Context.Screen.Height / 1080f;
         return Vector2.Distance(new Vector2(p.X, p.Y), screen) <= radius;
+    }
+
+    /// <summary>The keyboard and pad ring can go to the machine's switch until it is on; Enter presses it.</summary>
+    private void OfferSwitchToTheKeys()
+    {
+        if (At(_machines, Kind) is not { } machine) return;
+        foreach (Collider c in machine.GetComponentsInChildren<Collider>())
+            if (c.GameObject.CompareTag(GameTags.Switch)) Scene.Ui.Focus.AddTarget(c, available: () => !machineIsOn);
     }
 
     private MachineControls? Machine() => At(_machines, Kind)?.GetComponent<MachineControls>();

@@ -46,6 +46,11 @@ public sealed class SortDrag : Component
         _rb = GetComponent<RigidBody>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (GetComponent<Collider>() is { } collider) Scene.Ui.Focus.RemoveTarget(collider);
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject o = other.GameObject;

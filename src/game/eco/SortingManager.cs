@@ -123,6 +123,7 @@ public sealed class SortingManager : DragEpisode
     /// <summary>A game starts every time the manager is switched on.</summary>
     protected override void OnEnable()
     {
+        base.OnEnable();
         sortingExit = false;
         sortingCompleted = false;
         newTrashCollected = newTrashEjected = false;
@@ -232,12 +233,18 @@ public sealed class SortingManager : DragEpisode
         if (sortTutor?.GetComponent<DragHint>() is { } hint) hint.from = [piece.Transform];
     }
 
+    /// <summary>
+    /// A spawned piece becomes a live one: a body, its belt behaviour and the tag a press picks by. It is offered
+    /// to the keyboard and pad ring too, so Enter picks it up, the arrows carry it and Enter lets go.
+    /// </summary>
     private void MakeLive(GameObject piece)
     {
         piece.AddComponent<RigidBody>();
         piece.AddComponent<SortDrag>(d => d.manager = this);
         piece.Tag = GameTags.Trash;
         newTrashObj = piece;
+        if (piece.GetComponent<Collider>() is { } collider)
+            Scene.Ui.Focus.AddTarget(collider, carry: true, available: () => !dragging && !sortingCompleted && piece.CompareTag(GameTags.Trash));
     }
 
     private Prefab[] TemplatesOf(TrashType type) => type switch
