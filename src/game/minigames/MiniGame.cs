@@ -1,33 +1,27 @@
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 
-namespace Roadwatch.Game.Minigames;
+namespace Roadwatch.Game.MiniGames;
 
 /// <summary>
-/// A town card that opens an activity family's scene, named by the card's own object. A press tints it, marks
-/// the launch as coming from the town (so an eco menu opens at its title) and leaves behind the closing
-/// transition.
+/// A card on the town's activity pages that opens a family's scene, the one its object is named after. A press
+/// turns it green while the town closes behind it; coming back, it is white again.
 /// </summary>
 public sealed class MiniGame : Component
 {
-    /// <summary>255 a channel: drawn clamped, so white.</summary>
-    public Color defaultColor = new(255f, 255f, 255f, 255f);
-
-    /// <summary>255 green: drawn clamped, so pure green.</summary>
-    public Color clickedColor = new(0f, 255f, 0f, 255f);
-
-    private Image? _image;
-
-    protected override void Awake() => _image = GetComponent<Image>();
+    public Color defaultColor = Color.White;
+    public Color clickedColor = new(0f, 1f, 0f, 1f);
 
     protected override void OnEnable()
     {
-        if (_image is not null) _image.Color = defaultColor;
+        if (GetComponent<Image>() is { } image) image.Color = defaultColor;
     }
 
+    /// <summary>Bound to the card.</summary>
     public void GameClick()
     {
-        if (_image is not null) _image.Color = clickedColor;
+        if (GetComponent<Image>() is { } image) image.Color = clickedColor;
+        // Every launch from the town opens an eco menu at its beginning, whichever card it was.
         Prefs.SetInt(ProgressKeys.EcoHeroFromMain, 1);
         Find(ObjectNames.GameManager)?.GetComponent<GameManager>()?.startNewTask(Name);
     }

@@ -114,7 +114,7 @@ public sealed partial class RecycleScene
 
     private static void TasksPage(Transform page, EcoMainMenu menu)
     {
-        Image card = ActivityCard(page, "RecycleCard", new Vector2(0f, -20f), new Vector2(520f, 560f), EcoIcons.TownCard, Palette.GarbageGreen.WithAlpha(0.35f), RecycleCaption);
+        Image card = ActivityCard(page, "RecycleCard", new Vector2(0f, -20f), new Vector2(520f, 560f), EcoIcons.TownCardInBackground, Palette.GarbageGreen.WithAlpha(0.35f), RecycleCaption);
         card.GameObject.AddComponent<Button>().OnClick.Add(menu.recyclingBtnClick);
     }
 
@@ -127,7 +127,7 @@ public sealed partial class RecycleScene
         {
             int kind = (int)MenuKinds[i], button = i + 1;
             Image card = ActivityCard(page, SortingManager.Word(MenuKinds[i]), new Vector2((i - 1.5f) * 420f, 40f), new Vector2(380f, 480f),
-                EcoIcons.Piece(kind), EcoSymbols.ColorOf(kind).WithAlpha(0.45f), EcoSymbols.WordOf(kind));
+                EcoIcons.PieceInBackground(kind), EcoSymbols.ColorOf(kind).WithAlpha(0.45f), EcoSymbols.WordOf(kind));
             RectTransform status = UiBuilder.Panel(card.Transform, "Status", new Vector2(-50f, 50f), new Vector2(90f, 90f), new Vector2(1f, 0f));
             UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(90f, 90f), Color.White, TaskArt.Todo).RaycastTarget = false;
             Celebration(card.Transform);
@@ -143,8 +143,11 @@ public sealed partial class RecycleScene
         }
     }
 
-    /// <summary>A white rounded card: picture on a coloured disc (child 0) and a caption (child 1).</summary>
-    private static Image ActivityCard(Transform parent, string name, Vector2 position, Vector2 size, Texture picture, Color backdrop, string caption)
+    /// <summary>
+    /// A white rounded card: picture on a coloured disc (child 0) and a caption (child 1). The picture is drawn on a
+    /// worker while the scene is made and shows as soon as it is there (long before the page is reached).
+    /// </summary>
+    private static Image ActivityCard(Transform parent, string name, Vector2 position, Vector2 size, Task<Texture> picture, Color backdrop, string caption)
     {
         Image card = UiBuilder.Image(parent, name, position, size, Color.White, TaskArt.AnswerButton);
         card.CornerRadius = MathF.Min(size.X, size.Y) * 0.12f;
@@ -152,7 +155,13 @@ public sealed partial class RecycleScene
         Image back = UiBuilder.Image(card.Transform, "Picture", new Vector2(0f, -size.Y * 0.1f), new Vector2(disc), backdrop);
         back.CornerRadius = disc / 2f;
         back.RaycastTarget = false;
-        UiBuilder.Image(back.Transform, "Icon", Vector2.Zero, new Vector2(disc * 0.94f), Color.White, picture).RaycastTarget = false;
+        Image icon = UiBuilder.Image(back.Transform, "Icon", Vector2.Zero, new Vector2(disc * 0.94f), Color.Clear);
+        icon.RaycastTarget = false;
+        icon.GameObject.AddComponent<TextureWhenReady>(t =>
+        {
+            t.image = icon;
+            t.source = picture;
+        });
         Widgets.Text(card.Transform, "Caption", new Vector2(0f, size.Y * 0.36f), new Vector2(size.X * 0.92f, size.Y * 0.2f), caption,
             MathF.Min(Theme.HeadingSize, size.Y * 0.13f), Theme.TextDark);
         return card;

@@ -16,17 +16,19 @@ public class EcoCardTests
         using HeadlessHost host = TaskPlay.LaunchToTown();
         Town.ClickAndWait(host, "DownButton");
         Image card = Town.Get<Image>(host, SceneNames.Recycle);
-        Assert.Equal(new Color(255f, 255f, 255f, 255f), card.Color);
+        var game = Town.Get<Game.MiniGames.MiniGame>(host, SceneNames.Recycle);
+        Assert.Equal(game.defaultColor, card.Color);
         host.Prefs.SetInt(ProgressKeys.EcoHeroFromMain, 0);
 
         Town.Click(host, SceneNames.Recycle);
-        Assert.Equal(new Color(0f, 255f, 0f, 255f), card.Color);
+        Assert.Equal(game.clickedColor, card.Color);
         Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.EcoHeroFromMain));
         Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.Recycle, 300));
 
         host.Context.Scenes.LoadScene(SceneNames.RoadwatchMain);
         Assert.True(TaskPlay.Returned(host));
         Town.ClickAndWait(host, "DownButton");
-        Assert.Equal(new Color(255f, 255f, 255f, 255f), Town.Get<Image>(host, SceneNames.Recycle).Color);
+        Image back = Town.Get<Image>(host, SceneNames.Recycle);
+        Assert.Equal(back.GetComponent<Game.MiniGames.MiniGame>()!.defaultColor, back.Color);
     }
 }

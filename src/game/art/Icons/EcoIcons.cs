@@ -33,11 +33,22 @@ public static class EcoIcons
     private static readonly Lazy<Texture> FasterIcon = new(() => Arrows("Faster", 2));
     private static readonly Lazy<Texture> NextIcon = new(() => Arrows("Next", 1));
 
+    private static readonly Lazy<Task<Texture>>[] PieceDrawings = Enumerable.Range(0, EcoSymbols.KindCount)
+        .Select(k => new Lazy<Task<Texture>>(() => Task.Run(() => Piece(k)))).ToArray();
+
+    private static readonly Lazy<Task<Texture>> CardDrawing = new(() => Task.Run(() => TownCard));
+
     /// <summary>A typical piece of the kind, as a picture.</summary>
     public static Texture Piece(int kind) => Pieces[Math.Clamp(kind, 0, EcoSymbols.KindCount - 1)].Value;
 
+    /// <summary>The same, drawn on a worker: a tenth of a second each, too long to hold up a scene being built.</summary>
+    public static Task<Texture> PieceInBackground(int kind) => PieceDrawings[Math.Clamp(kind, 0, EcoSymbols.KindCount - 1)].Value;
+
     /// <summary>Three bins of the recycling yard with a bottle and a can: the town's eco card.</summary>
     public static Texture TownCard => Card.Value;
+
+    /// <summary>The town card's picture, drawn on a worker (it takes a fifth of a second).</summary>
+    public static Task<Texture> TownCardInBackground => CardDrawing.Value;
 
     public static Texture Slower => SlowerIcon.Value;
     public static Texture Faster => FasterIcon.Value;
