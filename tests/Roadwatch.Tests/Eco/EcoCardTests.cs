@@ -18,6 +18,9 @@ public class EcoCardTests
         Image card = Town.Get<Image>(host, SceneNames.Recycle);
         var game = Town.Get<Game.MiniGames.MiniGame>(host, SceneNames.Recycle);
         Assert.Equal(game.defaultColor, card.Color);
+        Image picture = Town.Get<Image>(host, SceneNames.Recycle + "/Picture/Icon");
+        Assert.True(host.StepUntil(() => picture.Texture == Game.Art.EcoIcons.TownCard && picture.Color == Color.White, 300),
+            "the card's picture, drawn in the background, should show");
         host.Prefs.SetInt(ProgressKeys.EcoHeroFromMain, 0);
 
         Town.Click(host, SceneNames.Recycle);
