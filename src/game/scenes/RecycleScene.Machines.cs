@@ -33,6 +33,7 @@ public sealed partial class RecycleScene
         Transform hall = root.Transform;
         Camera camera = SceneKit.Camera(scene, HallFar.Position, HallFar.LookAt, 45f, "RecycleCamera");
         camera.Transform.SetParent(hall, keepWorldPose: true);
+        Pad(scene, hall, MachineSpot + new Vector3(-1f, 0f, 1.5f), new Vector2(14f, 9f));
         SceneKit.Place(scene, NaturePrefabs.RoundTree, MachineSpot + new Vector3(-9f, 0f, -4f), 40f, hall);
         SceneKit.Place(scene, NaturePrefabs.PineTree, MachineSpot + new Vector3(8.5f, 0f, -3f), 0f, hall);
 

@@ -36,6 +36,7 @@ public sealed partial class RecycleScene
         GameObject camera = SceneKit.Camera(scene, SortingEye, SortingLook, 45f, "SortingCamera").GameObject;
         camera.Transform.SetParent(area, keepWorldPose: true);
 
+        Pad(scene, area, new Vector3(0f, 0f, -1f), new Vector2(24f, 12f));
         SceneKit.Place(scene, EcoPrefabs.Belt, new Vector3(0f, 0f, BeltZ), 0f, area);
         SceneKit.Place(scene, EcoPrefabs.Hatch, new Vector3(-6f, 0f, BeltZ), 0f, area);
         Solid(scene, area, "BeltSurface", new Vector3(0f, EcoPrefabs.BeltTop - 0.1f, BeltZ), new Vector3(18f, 0.2f, EcoPrefabs.BeltDepth));

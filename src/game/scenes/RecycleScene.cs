@@ -104,6 +104,20 @@ public sealed partial class RecycleScene : ISceneBuilder
         return hand.GameObject;
     }
 
+    /// <summary>The yard's concrete floor under a place, a little above the lawn, with a yellow line round its edge.</summary>
+    private static void Pad(Scene scene, Transform parent, Vector3 centre, Vector2 size)
+    {
+        Mesh mesh = MeshCache.Get($"RecyclePad_{size.X:0}_{size.Y:0}", () =>
+        {
+            var b = new MeshBuilder();
+            b.Add(Shapes.Plane(size.X + 0.6f, size.Y + 0.6f), Palette.Stripe, Vector3.Zero);
+            b.Add(Shapes.Plane(size.X, size.Y), Color.Hex("#7C889B"), new Vector3(0f, 0.01f, 0f));
+            return b;
+        });
+        GameObject pad = scene.Create("Pad", centre + new Vector3(0f, 0.02f, 0f), parent);
+        PrefabKit.AddRenderer(pad, mesh, GameMaterials.Paint);
+    }
+
     /// <summary>A progress bar the child watches but cannot drag: a rounded track, a green fill and no knob.</summary>
     private static Slider ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, float max)
     {
