@@ -100,8 +100,9 @@ public sealed partial class RecycleScene
             m.trashSpawnPos = spawn;
             m.deployPos = deploy;
             m.dragSpeed = 500;
-            // The belt, the floor in front of it and the bin: nothing goes behind the belt or off into the yard.
-            m.playArea = (new Vector3(SortingManager.LeftLimit, 0.3f, BeltZ - EcoPrefabs.BeltDepth / 2f + 0.3f), new Vector3(EndX, 6f, 3.4f));
+            // The belt, the floor in front of it and the bin: nothing goes behind the belt, off into the yard or
+            // (still in the hand) out at the belt's far end.
+            m.playArea = (new Vector3(SortingManager.LeftLimit, 0.3f, BeltZ - EcoPrefabs.BeltDepth / 2f + 0.3f), new Vector3(EndX - 1.2f, 6f, 3.4f));
         });
         Widgets.IconButton(speed.Transform, "SlowerButton", new Vector2(-100f, 0f), new Vector2(170f, 140f), Theme.ButtonBlue, EcoIcons.Slower,
             manager.globalSpeedDown);

@@ -39,6 +39,49 @@ public class EcoMenuTests
     }
 
     [Fact]
+    public void A_kind_button_with_another_number_sorts_the_kind_of_the_game_before()
+    {
+        using HeadlessHost host = EcoPlay.Open();
+        SortingManager.currentTrashType = SortingManager.TrashType.Metal;
+        EcoPlay.Menu(host).typeBtnClick(7);
+        host.Step();
+        Assert.Equal(SortingManager.TrashType.Metal, SortingManager.currentTrashType);
+        Assert.True(host.Named("SortingManager").ActiveSelf, "the game starts all the same");
+        Assert.True(host.Named("SampleMetal").ActiveSelf && !host.Named("SamplePlastic").ActiveSelf, "the bin shows metal");
+    }
+
+    [Theory]
+    [InlineData(false, SceneNames.MissionEco)]
+    [InlineData(true, SceneNames.Recycle2Kids)]
+    public void The_cover_leads_to_the_street_game_or_to_the_two_player_yard(bool twoKids, string scene)
+    {
+        // Neither scene is in the game yet: the load of the right name is asked for, and refused.
+        using HeadlessHost host = EcoPlay.Open();
+        host.ExpectError(scene);
+        RecycleSettings settings = host.Get<RecycleSettings>("RecycleSettings");
+        if (twoKids) settings.playTwoKidsMode();
+        else EcoPlay.Menu(host).collectingBtnClick();
+        Assert.True(host.Named("LoadingIn").ActiveSelf, "both go behind the loading cover");
+        host.StepSeconds(1f);
+        Assert.True(host.Log.Contains(scene), $"a load of {scene} should have been asked for");
+        Assert.False(settings.twoKidsMode, "the two-player choice is used up");
+    }
+
+    [Fact]
+    public void The_yard_heap_is_fifty_pieces_in_a_line_going_away()
+    {
+        using HeadlessHost host = EcoPlay.Open();
+        Transform heap = host.Named("TrashHeap").Transform;
+        Assert.Equal(IntroTrashSpawner.HeapSize, heap.ChildCount);
+        for (int i = 1; i < heap.ChildCount; i++)
+        {
+            float step = heap.GetChild(i - 1).Position.Z - heap.GetChild(i).Position.Z;
+            Assert.InRange(step, 0.1f - 1e-4f, 1.0f + 1e-4f);
+            Assert.Equal(new System.Numerics.Vector3(3f), heap.GetChild(i).LocalScale);
+        }
+    }
+
+    [Fact]
     public void Escape_is_the_back_button()
     {
         using HeadlessHost host = EcoPlay.Open();
