@@ -37,6 +37,11 @@ public sealed partial class RecycleScene
         camera.Transform.SetParent(area, keepWorldPose: true);
 
         Pad(scene, area, new Vector3(0f, 0f, -1f), new Vector2(24f, 12f));
+        // Behind the belt: the yard's fence of trees and the town beyond.
+        for (int i = 0; i < 7; i++)
+            SceneKit.Place(scene, i % 2 == 0 ? NaturePrefabs.RoundTree : NaturePrefabs.PineTree, new Vector3(-13f + i * 4.4f, 0f, -11f - (i % 3)), i * 50f, area);
+        SceneKit.Place(scene, HousePrefabs.Street[2 % HousePrefabs.Street.Count], new Vector3(-5f, 0f, -20f), 0f, area);
+        SceneKit.Place(scene, HousePrefabs.Street[3 % HousePrefabs.Street.Count], new Vector3(7f, 0f, -21f), 0f, area);
         SceneKit.Place(scene, EcoPrefabs.Belt, new Vector3(0f, 0f, BeltZ), 0f, area);
         SceneKit.Place(scene, EcoPrefabs.Hatch, new Vector3(-6f, 0f, BeltZ), 0f, area);
         Solid(scene, area, "BeltSurface", new Vector3(0f, EcoPrefabs.BeltTop - 0.1f, BeltZ), new Vector3(18f, 0.2f, EcoPrefabs.BeltDepth));
@@ -104,10 +109,15 @@ public sealed partial class RecycleScene
             // (still in the hand) out at the belt's far end.
             m.playArea = (new Vector3(SortingManager.LeftLimit, 0.3f, BeltZ - EcoPrefabs.BeltDepth / 2f + 0.3f), new Vector3(EndX - 1.2f, 6f, 3.4f));
         });
-        Widgets.IconButton(speed.Transform, "SlowerButton", new Vector2(-100f, 0f), new Vector2(170f, 140f), Theme.ButtonBlue, EcoIcons.Slower,
-            manager.globalSpeedDown);
-        Widgets.IconButton(speed.Transform, "FasterButton", new Vector2(100f, 0f), new Vector2(170f, 140f), Theme.ButtonPurple, EcoIcons.Faster,
-            manager.globalSpeedUp);
+        Button slower = Widgets.IconButton(speed.Transform, "SlowerButton", new Vector2(-100f, 0f), new Vector2(170f, 140f), Theme.ButtonBlue,
+            EcoIcons.Slower, manager.globalSpeedDown);
+        Button faster = Widgets.IconButton(speed.Transform, "FasterButton", new Vector2(100f, 0f), new Vector2(170f, 140f), Theme.ButtonPurple,
+            EcoIcons.Faster, manager.globalSpeedUp);
+        speed.GameObject.AddComponent<BeltSpeedLook>(l =>
+        {
+            l.faster = faster.GetComponent<Image>();
+            l.slower = slower.GetComponent<Image>();
+        });
 
         root.SetActive(false);
         panel.GameObject.SetActive(false);

@@ -22,6 +22,7 @@ public class SortingTests
             seen.Add(SortingManager.globalSpeed);
         }
         Assert.Equal([1.2f, 1.4f, 1.6f, 1.8f, 2.0f, 2.0f, 2.0f], seen, new Near());
+        Assert.True(host.Get<Image>("FasterButton").Color.A < 0.9f && host.Get<Image>("SlowerButton").Color.A > 0.9f, "at the top speed the faster button looks spent");
 
         seen.Clear();
         for (int i = 0; i < 11; i++)
@@ -31,6 +32,7 @@ public class SortingTests
         }
         // Three steps down from 1 land a hair above 0.4 in single precision, so a fourth is allowed: the floor is 0.2.
         Assert.Equal([1.8f, 1.6f, 1.4f, 1.2f, 1.0f, 0.8f, 0.6f, 0.4f, 0.2f, 0.2f, 0.2f], seen, new Near());
+        Assert.True(host.Get<Image>("SlowerButton").Color.A < 0.9f && host.Get<Image>("FasterButton").Color.A > 0.9f, "at the lowest the slower one does");
 
         // The belt carries at the new speed at once.
         SortDrag riding = EcoPlay.Pieces(host).First(p => p.onConveyior);
