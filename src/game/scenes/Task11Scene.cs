@@ -99,6 +99,7 @@ public sealed class Task11Scene : ISceneBuilder
         var story = new TimelineAsset("Task11Story");
         StoryKitSteps.QuestionAnswered(story, introPlayer, question);
         police.Siren(story, 0f, 4.2f, SoundBank.SirenPolice);
+        TownLife.BeaconsFlicker(police, story, 0f, 4.2f);
         police.Arrive(story, 0f, 4f, PoliceAway, PoliceParked, horn: false);
         story.AddMarker(4.3f, () => officer.SetActive(true), "officerOut");
         story.AddTransformTrack(officer.Transform).Key(4.3f, OfficerOut, Yaw(-90f)).Key(5.8f, OfficerInRoad, Yaw(-90f), Ease.InOutSine)
