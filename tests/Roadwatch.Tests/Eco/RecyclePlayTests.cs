@@ -70,4 +70,28 @@ public class RecyclePlayTests
         EcoPlay.Tap(host, "BackButton", 0.1f);
         Assert.True(TaskPlay.Returned(host), "back from the title should lead to the town");
     }
+
+    [Theory]
+    [InlineData("Paper", "MachinePaper", "ProductNotebooks")]
+    [InlineData("Metal", "MachineMetal", "ProductSaucepan")]
+    [InlineData("Glass", "MachineGlass", "ProductVase")]
+    public void Every_kind_has_its_own_bin_machine_product_and_mark(string kind, string machineName, string product)
+    {
+        using HeadlessHost host = EcoPlay.Open();
+        EcoPlay.ChooseKind(host, kind);
+        Assert.True(host.Named("Sample" + kind).ActiveSelf, $"the bin shows the {kind} sign and sample");
+        EcoPlay.SortUntil(host, kind, SortingManager.PiecesPerGame);
+        Assert.True(host.StepUntil(() => host.Named("SortingContinue").ActiveSelf, 240));
+        EcoPlay.Tap(host, "SortingContinue", 0.1f);
+
+        RecycleManager machine = EcoPlay.Machine(host);
+        Assert.True(host.Named(machineName).ActiveSelf, $"the {kind} machine is on show");
+        Assert.True(host.StepUntil(() => machine.animationFinished, 400));
+        EcoPlay.PressSwitch(host);
+        Assert.True(host.StepUntil(() => host.Named("RecycleContinue").ActiveSelf, 60 * 16));
+        Assert.True(host.Named(product).ActiveInHierarchy, $"the {kind} machine makes its own new thing");
+        EcoPlay.Tap(host, "RecycleContinue", 0.3f);
+        Assert.Equal(1, host.Prefs.GetInt(kind));
+        Assert.Same(Game.Scenes.Kit.TaskArt.Done, host.Get<Image>(kind + "/Status/StatusIcon").Texture);
+    }
 }
