@@ -14,7 +14,7 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 public sealed partial class RecycleScene
 {
-    private sealed record MachineParts(GameObject Manager, GameObject Panel, GameObject Continue, GameObject Win);
+    private sealed record MachineParts(GameObject Manager, GameObject Panel, GameObject Continue);
 
     public static readonly Vector3 MachineSpot = new(60f, 0f, -4f);
 
@@ -129,7 +129,7 @@ public sealed partial class RecycleScene
         manager.playableDir = player;
 
         root.SetActive(false);
-        return new MachineParts(root, panel.GameObject, go, win);
+        return new MachineParts(root, panel.GameObject, go);
     }
 
     /// <summary>A few pieces of the kind sticking up out of the bin, shown only for that kind's machine.</summary>

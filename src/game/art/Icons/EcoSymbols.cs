@@ -26,9 +26,6 @@ public static class EcoSymbols
 
     private static readonly Func<Vector2, float>[] Shapes = [Bottle, Page, Can, Jar, Apple];
 
-    private static readonly Lazy<Texture>[] Glyphs = Enumerable.Range(0, KindCount)
-        .Select(k => new Lazy<Texture>(() => PaintGlyph(k))).ToArray();
-
     private static readonly Lazy<Texture>[] Signs = Enumerable.Range(0, KindCount)
         .Select(k => new Lazy<Texture>(() => PaintSign(k))).ToArray();
 
@@ -44,9 +41,6 @@ public static class EcoSymbols
     /// <summary>The kind's name as the game shows it.</summary>
     public static string WordOf(int kind) => Words[Math.Clamp(kind, 0, KindCount - 1)];
 
-    /// <summary>The white symbol alone, on a clear background (for coloured buttons).</summary>
-    public static Texture Glyph(int kind) => Glyphs[Math.Clamp(kind, 0, KindCount - 1)].Value;
-
     /// <summary>The symbol in white on a rounded square of the kind's colour: the label stuck on its bins.</summary>
     public static Texture Sign(int kind) => Signs[Math.Clamp(kind, 0, KindCount - 1)].Value;
 
@@ -57,9 +51,6 @@ public static class EcoSymbols
     public static Material SignPaint(int kind) => SignPaints[Math.Clamp(kind, 0, KindCount - 1)].Value;
 
     // ---- painting ----
-
-    private static Texture PaintGlyph(int kind) =>
-        new P(Size).Glyph(Shapes[kind], Color.White, Color.Hex("#00000040")).ToTexture("EcoGlyph" + Words[kind]);
 
     private static Texture PaintSign(int kind)
     {

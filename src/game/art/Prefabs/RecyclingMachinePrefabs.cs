@@ -22,9 +22,6 @@ public static class RecyclingMachinePrefabs
     /// <summary>Where the product comes out: the tray at the front left, in the machine's own space.</summary>
     public static readonly Vector3 OutputTray = new(-1.3f, 0.55f, 1.75f);
 
-    /// <summary>Where the sorted trash waits on top, in the hopper.</summary>
-    public static readonly Vector3 Hopper = new(-0.6f, 3.4f, 0f);
-
     public static IReadOnlyList<Prefab> ByKind { get; } = [Machine(0), Machine(1), Machine(2), Machine(3)];
 
     private static Prefab Machine(int kind) => new("RecyclingMachine" + EcoSymbols.WordOf(kind), root =>
