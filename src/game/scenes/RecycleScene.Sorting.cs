@@ -21,7 +21,7 @@ public sealed partial class RecycleScene
     public const float BeltZ = -2.6f;
     public const float EndX = 8.6f;
 
-    public static readonly Vector3 SpawnPoint = new(-5.4f, 2.6f, -1.0f);
+    public static readonly Vector3 SpawnPoint = new(-5.0f, 2.6f, -1.0f);
     public static readonly Vector3 BinSpot = new(3.2f, 0f, 1.8f);
     public static readonly Vector3 DeployPoint = new(3.2f, 3.0f, 1.6f);
     public static readonly Vector3 BeltPoint = new(1.5f, 2.0f, -1.8f);
