@@ -84,7 +84,8 @@ public sealed partial class RecycleScene
         kindSign.CornerRadius = 26f;
         kindSign.GameObject.AddComponent<KindSign>();
         Slider bar = ProgressBar(top.Transform, "RecycleSlider", new Vector2(60f, 0f), new Vector2(760f, 56f), 9f);
-        GameObject win = WinPanel(panel.Transform, "RecycleWin", ProductMessage, out _);
+        // Above the tray, so the new thing stays in sight below it.
+        GameObject win = WinPanel(panel.Transform, "RecycleWin", ProductMessage, -250f, out _);
         GameObject go = ContinueButton(panel.Transform, "RecycleContinue");
         panel.GameObject.SetActive(false);
 

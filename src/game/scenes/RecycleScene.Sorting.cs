@@ -68,7 +68,7 @@ public sealed partial class RecycleScene
         kindSign.CornerRadius = 26f;
         kindSign.GameObject.AddComponent<KindSign>();
         Slider bar = ProgressBar(top.Transform, "SortSlider", new Vector2(60f, 0f), new Vector2(760f, 56f), SortingManager.PiecesPerGame);
-        GameObject win = WinPanel(canvas, "SortingWin", SortingPanel.WinMessage, out Label winText);
+        GameObject win = WinPanel(canvas, "SortingWin", SortingPanel.WinMessage, -60f, out Label winText);
         GameObject go = ContinueButton(canvas, "SortingContinue");
         panel.GameObject.AddComponent<SortingPanel>(p =>
         {

@@ -127,10 +127,10 @@ public sealed partial class RecycleScene : ISceneBuilder
         return bar;
     }
 
-    /// <summary>A white card with a message and a burst of stars, shown when a game is won.</summary>
-    private static GameObject WinPanel(Transform canvas, string name, string text, out Label label)
+    /// <summary>A white card with a message and a burst of stars, shown when a game is won, <paramref name="y"/> from the middle of the screen.</summary>
+    private static GameObject WinPanel(Transform canvas, string name, string text, float y, out Label label)
     {
-        Image card = UiBuilder.Image(canvas, name, new Vector2(0f, -60f), new Vector2(900f, 260f), Theme.Panel);
+        Image card = UiBuilder.Image(canvas, name, new Vector2(0f, y), new Vector2(900f, 260f), Theme.Panel);
         card.CornerRadius = 70f;
         card.RaycastTarget = false;
         label = Widgets.Text(card.Transform, "Text", Vector2.Zero, new Vector2(860f, 220f), text, Theme.TitleSize * 0.8f, Theme.ButtonGreen);
