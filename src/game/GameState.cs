@@ -1,5 +1,6 @@
 using Roadwatch.Game.Eco;
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Helicopter;
 using Roadwatch.Game.Shell;
 
 namespace Roadwatch.Game;
@@ -21,5 +22,8 @@ public static class GameState
         SortingManager.ResetForNewRun();
         EcoMainMenu.ResetForNewRun();
         RecycleSettings.ResetForNewRun();
+
+        // The helicopter game's map choice and tank.
+        HelicopterManager.ResetForNewRun();
     }
 }

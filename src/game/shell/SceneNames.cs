@@ -12,4 +12,5 @@ public static class SceneNames
     public const string Recycle = "Recycle";
     public const string Recycle2Kids = "Recycle2Kids";
     public const string MissionEco = "MissionEco";
+    public const string Helicopter = "Helicopter";
 }

@@ -25,14 +25,6 @@ public class ContentTests
             UiBuilder.Button(Town.Get(host, "Page" + page).Transform, "LaterCard", Vector2.Zero, new Vector2(300f, 300f), Color.White, "Soon");
     }
 
-    /// <summary>Takes the families' cards off the later pages, so only the first holds activities.</summary>
-    private static void NoCardsOnLaterPages(HeadlessHost host)
-    {
-        for (int page = 2; page <= RoadwatchMainScene.PageCount; page++)
-            foreach (Button card in Town.Get(host, "Page" + page).GetComponentsInChildren<Button>(includeInactive: true)) card.GameObject.Destroy();
-        host.Step();
-    }
-
     [Fact]
     public void Pages_without_activities_are_out_of_reach_and_both_arrows_look_spent()
     {
@@ -46,6 +38,15 @@ public class ContentTests
         Assert.Equal(1, TransferData.currentStage);
         Assert.Same(SoundBank.Get(SoundBank.Buzz), LastSound(host));
         Assert.Equal([1], ActivePages(host));
+    }
+
+    /// <summary>The later pages emptied of the families' cards, as before any family had its cards there.</summary>
+    private static void NoCardsOnLaterPages(HeadlessHost host)
+    {
+        for (int page = 2; page <= RoadwatchMainScene.PageCount; page++)
+            foreach (Transform child in Town.Get(host, "Page" + page).Transform.Children.ToArray())
+                if (child.GameObject.GetComponentInChildren<Button>(includeInactive: true) is not null) child.GameObject.Destroy();
+        host.Step();
     }
 
     private static int[] ActivePages(HeadlessHost host) =>
