@@ -37,10 +37,14 @@ public class RecyclePlayTests
 
         EcoPlay.SortUntil(host, "Plastic", SortingManager.PiecesPerGame);
         Assert.True(SortingManager.sortingCompleted);
+        Assert.False(host.Get<AudioSource>("Music").IsPlaying, "the tenth piece stops the music");
+        Assert.Same(Game.Art.SoundBank.Get(Game.Art.SoundBank.JingleWin), host.Get<AudioSource>("SortingManager").Clip);
+        GameObject? last = EcoPlay.Sorting(host).newTrashObj;
         Assert.Equal(SortingPanel.WinMessage, host.Get<Label>("SortingWin/Text").Text);
         Assert.True(host.Named("SortingWin").ActiveSelf, "the win message should show");
         host.StepSeconds(2.8f);
         Assert.False(host.Named("SortingContinue").ActiveSelf, "the continue button waits three seconds");
+        Assert.Same(last, EcoPlay.Sorting(host).newTrashObj);
         host.StepSeconds(0.4f);
         EcoPlay.Tap(host, "SortingContinue", 0.1f);
 
