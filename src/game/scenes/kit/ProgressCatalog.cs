@@ -35,6 +35,9 @@ public static class ProgressCatalog
                 prefs => $"{Math.Clamp(prefs.GetInt(ProgressKeys.Hearts), 0, ProgressKeys.MaxHearts)} of {ProgressKeys.MaxHearts}"),
             new ProgressItem("Gift car", () => MenuIcons.Gift, prefs => prefs.GetInt(ProgressKeys.BonusCar) == 1),
         ]),
+        new("Recycling", RecycleScene.MenuKinds.Select(kind =>
+            new ProgressItem(EcoSymbols.WordOf((int)kind), () => EcoSymbols.Sign((int)kind),
+                prefs => prefs.GetInt(Eco.SortingManager.Word(kind)) == 1)).ToArray()),
         new("Fire helicopter", HelicopterScene.MapList.Select(map =>
             new ProgressItem(map.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(VehicleKind.FireHelicopter),
                 prefs => prefs.GetInt(map.CardName) == 1)).ToArray()),
