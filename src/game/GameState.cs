@@ -1,4 +1,5 @@
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Races;
 using Roadwatch.Game.Shell;
 
 namespace Roadwatch.Game;
@@ -15,5 +16,9 @@ public static class GameState
 
         // The class-wide counts of the story episodes and their props.
         StoryCounters.ResetAll();
+
+        // The races' season, map, car and tournament, and the boost pads' flags.
+        ChallengeManager.ResetForNewRun();
+        TouchDriveInput2.ResetForNewRun();
     }
 }
