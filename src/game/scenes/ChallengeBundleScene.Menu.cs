@@ -19,6 +19,7 @@ public sealed partial class ChallengeBundleScene
     public const int CarsPerPage = 10;
 
     private static readonly string[] ModeNames = ["Race", "Time attack", "Tournament"];
+    private static readonly string[] ModeButtons = ["RaceButton", "TimeAttackButton", "TournamentButton"];
 
     private static void BuildMenu(RaceParts race)
     {
@@ -69,7 +70,7 @@ public sealed partial class ChallengeBundleScene
         Texture[] modeIcons = [RaceIcons.RaceFlag, RaceIcons.Stopwatch, RaceIcons.Trophy];
         Action[] modeClicks = [menu.singleRaceButtonClick, menu.timeAttackButtonClick, menu.tournamentButtonClick];
         for (int i = 0; i < 3; i++)
-            PictureCard(mode.Transform, ModeNames[i].Replace(" ", "") + "Button", new Vector2(-480f + i * 480f, 60f), new Vector2(400f, 460f),
+            PictureCard(mode.Transform, ModeButtons[i], new Vector2(-480f + i * 480f, 60f), new Vector2(400f, 460f),
                 modeIcons[i], ModeNames[i], Theme.ButtonBlue, modeClicks[i]);
 
         // The map page.

@@ -54,8 +54,8 @@ public sealed partial class ChallengeBundleScene
         manager._mapsTemplates =
         [
             new Prefab("BaseTrackSection", _ => { }),
-            new Prefab("FlatSection", root => SectionRoot(root, 600f, 40f, _ => 0f, [450f, 300f, 150f])),
-            new Prefab("HillSection", root => SectionRoot(root, 1160f, 600f, Hill, [1060f, 900f, 750f])),
+            new Prefab("FlatSection", root => SectionRoot(root, 612f, 40f, _ => 0f, [450f, 300f, 150f])),
+            new Prefab("HillSection", root => SectionRoot(root, 1160f, 612f, Hill, [1060f, 900f, 750f])),
         ];
         manager._obstaclesTemplates =
         [
@@ -226,7 +226,7 @@ public sealed partial class ChallengeBundleScene
     private static void HillObstacles(GameObject root)
     {
         Transform t = root.Transform;
-        BoostPad(t, 1120f, HillTop, PlayerLane);
+        BoostPad(t, 1095f, HillTop, PlayerLane);
         Jump(t, 1085f, HillTop, LeftLane);
         Jump(t, 1085f, HillTop, RightLane);
         BoostPad(t, 640f, 0f, PlayerLane);
@@ -237,7 +237,7 @@ public sealed partial class ChallengeBundleScene
     {
         Scene scene = root.Scene;
         Transform t = root.Transform;
-        BoostPad(t, 1120f, HillTop, PlayerLane);
+        BoostPad(t, 1095f, HillTop, PlayerLane);
         BoostPad(t, 640f, 0f, PlayerLane);
         // Lanterns all the way from the hill to the finish, so the night road is never dark.
         int i = 0;
