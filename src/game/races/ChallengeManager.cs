@@ -80,14 +80,23 @@ public sealed partial class ChallengeManager : Component
     public WaitSeconds waitTwoSeconds = new(2f);
     public float raceTime;
 
-    /// <summary>"Time: 12.3" for each tenth of a second shown so far, made once, so the running clock allocates nothing.</summary>
-    private static readonly Dictionary<int, string> ClockTexts = new();
+    /// <summary>The clock's texts ("Time: 12.3") for every tenth up to <see cref="ClockLimit"/>, made once, so the running clock allocates nothing.</summary>
+    private static readonly Lazy<string[]> ClockTexts = new(() =>
+    {
+        var texts = new string[ClockLimit * 10 + 1];
+        for (int i = 0; i < texts.Length; i++) texts[i] = "Time: " + (i / 10f).ToString("#0.0", CultureInfo.InvariantCulture);
+        return texts;
+    });
+
+    /// <summary>Seconds the clock counts up to with its own texts; a slower run still shows its time.</summary>
+    private const int ClockLimit = 600;
 
     private Label? _timerLabel;
     private int _shownTenths = -1;
 
     protected override void Start()
     {
+        _ = ClockTexts.Value;
         raceState = _raceEnd;
         finalPlays?.SetActive(true);
         if (crowdFinishTemplate is not null) crowdFinish = Spawn(crowdFinishTemplate, Vector3.Zero, Quaternion.Identity);
@@ -148,12 +157,8 @@ public sealed partial class ChallengeManager : Component
         int tenths = (int)MathF.Round(raceTime * 10f, MidpointRounding.ToEven);
         if (tenths == _shownTenths) return;
         _shownTenths = tenths;
-        if (!ClockTexts.TryGetValue(tenths, out string? text))
-        {
-            text = "Time: " + (tenths / 10f).ToString("#0.0", CultureInfo.InvariantCulture);
-            ClockTexts[tenths] = text;
-        }
-        _timerLabel.Text = text;
+        string[] texts = ClockTexts.Value;
+        _timerLabel.Text = tenths < texts.Length ? texts[tenths] : "Time: " + (tenths / 10f).ToString("#0.0", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The music source takes a random jingle from <see cref="samples"/>[from..to) for the end of the race.</summary>
