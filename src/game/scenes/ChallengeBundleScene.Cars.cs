@@ -26,6 +26,12 @@ public sealed partial class ChallengeBundleScene
         return templates;
     }
 
+    /// <summary>
+    /// Degrees a race car may point away from the way the track runs: enough to weave from wall to wall and
+    /// onto the pads, never enough to spin round.
+    /// </summary>
+    private const float TrackHeadingLimit = 35f;
+
     /// <summary>How each class drives: the quicker ones reach a higher top speed a little sooner.</summary>
     private static CarTuning Tuning(RaceClass c, float wheelRadius) => new()
     {
@@ -87,6 +93,8 @@ public sealed partial class ChallengeBundleScene
         CarController controller = root.AddComponent<CarController>(c =>
         {
             c.Tuning = Tuning(car.Class, radius);
+            c.TrackHeading = -Vector3.UnitX;
+            c.TrackHeadingLimit = TrackHeadingLimit;
             foreach (string name in PartNames.Wheels)
             {
                 Transform wheel = model.Transform.Find(name)!;

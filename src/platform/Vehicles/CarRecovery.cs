@@ -4,14 +4,17 @@ namespace Roadwatch.Platform;
 
 /// <summary>
 /// Gets a <see cref="CarController"/> out of trouble, so a small driver is never left stuck: a car that lies on
-/// its side or roof, or that is pushed by its motor yet does not move (nose against a wall, wedged on a kerb),
-/// for <see cref="TroubleSeconds"/> is set back on its wheels where it is, facing <see cref="Heading"/>; a car
+/// its side or roof for <see cref="TroubleSeconds"/>, or that is pushed by its motor for that long yet gets no
+/// further than <see cref="StuckDistance"/> (nose against a wall, wedged on a kerb, rocking on the spot), is set
+/// back on its wheels where it is, facing <see cref="Heading"/>; a car
 /// that falls below <see cref="FallHeight"/> (off the edge of the world) is put back at the last place where it
 /// stood well. A car braked on purpose, or with its motor off, is never in trouble for standing still.
 /// </summary>
 public sealed class CarRecovery : Component
 {
-    private float _trouble;
+    private float _upsideDown;
+    private float _pushing;
+    private Vector3 _pushedFrom;
     private float _sinceSafe;
     private Vector3 _safePosition;
     private bool _hasSafe;
@@ -28,8 +31,8 @@ public sealed class CarRecovery : Component
     /// <summary>Below this height (m) the car has fallen off the world and goes back to its last safe place.</summary>
     public float FallHeight { get; set; } = -20f;
 
-    /// <summary>Below this speed (m/s) a car under motor counts as not moving.</summary>
-    public float StuckSpeed { get; set; } = 0.8f;
+    /// <summary>Metres a car under motor must make in <see cref="TroubleSeconds"/> not to count as stuck.</summary>
+    public float StuckDistance { get; set; } = 2f;
 
     /// <summary>How many times the car has been set right.</summary>
     public int Recoveries { get; private set; }
@@ -38,7 +41,8 @@ public sealed class CarRecovery : Component
 
     protected override void OnEnable()
     {
-        _trouble = 0f;
+        _upsideDown = _pushing = 0f;
+        _pushedFrom = Transform.Position;
         _hasSafe = false;
     }
 
@@ -55,10 +59,16 @@ public sealed class CarRecovery : Component
         }
 
         bool upright = Vector3.Dot(t.Up, Vector3.UnitY) > 0.5f;
+        _upsideDown = upright ? 0f : _upsideDown + dt;
+
+        // Under motor, the car must get somewhere: the clock restarts each time it has made its distance.
         bool pushing = !car.Handbrake && MathF.Abs(car.Motor) > 0.1f;
-        bool stuck = pushing && MathF.Abs(car.Speed) < StuckSpeed && car.Body.Velocity.Length() < StuckSpeed;
-        if (!upright || stuck) _trouble += dt;
-        else _trouble = 0f;
+        if (!pushing || Vector3.Distance(t.Position, _pushedFrom) > StuckDistance)
+        {
+            _pushing = 0f;
+            _pushedFrom = t.Position;
+        }
+        else _pushing += dt;
 
         // A safe place: on all fours, upright, once a second.
         _sinceSafe += dt;
@@ -69,13 +79,14 @@ public sealed class CarRecovery : Component
             _hasSafe = true;
         }
 
-        if (_trouble >= TroubleSeconds) Recover(t.Position);
+        if (_upsideDown >= TroubleSeconds || _pushing >= TroubleSeconds) Recover(t.Position);
     }
 
     /// <summary>Stands the car on its wheels at <paramref name="position"/> (lifted a little), facing the heading, at rest.</summary>
     public void Recover(Vector3 position)
     {
-        _trouble = 0f;
+        _upsideDown = _pushing = 0f;
+        _pushedFrom = position;
         Recoveries++;
         Vector3 heading = Heading with { Y = 0f };
         if (heading.LengthSquared() < 1e-6f) heading = -Vector3.UnitZ;

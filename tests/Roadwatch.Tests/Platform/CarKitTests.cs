@@ -149,6 +149,30 @@ public class CarKitTests
         }
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void Held_full_lock_on_a_one_way_track_turns_the_car_only_as_far_as_the_limit(float steering)
+    {
+        (HeadlessHost host, CarController car) = Drive((_, c) => { c.TrackHeading = -Vector3.UnitZ; c.TrackHeadingLimit = 30f; });
+        using (host)
+        {
+            car.Motor = 1f;
+            car.Steering = steering;
+            float widest = 0f;
+            for (int i = 0; i < 240; i++)
+            {
+                host.Step();
+                Vector3 f = car.Transform.Forward;
+                widest = MathF.Max(widest, MathF.Acos(Math.Clamp(-f.Z / MathF.Sqrt(f.X * f.X + f.Z * f.Z), -1f, 1f)) * MathX.Rad2Deg);
+            }
+            Assert.InRange(widest, 15f, 36f);
+            Assert.True(MathF.Sign(car.Transform.Forward.X) == MathF.Sign(steering), "it turned the way it was steered");
+            Assert.True(car.Transform.Position.Z < -40f, "and kept going down the road");
+
+        }
+    }
+
     [Fact]
     public void A_sky_puts_on_its_gradient_ambient_and_fog_together()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadwatch.Game.Races;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
@@ -125,4 +126,48 @@ public class SingleRaceTests
         RacePlay.Tap(host, "BackButton", 0.1f);
         Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 120), "back on the start page goes home to the town");
     }
+}
+
+/// <summary>The driving itself, for a small driver: weaving, jumps and walls never end in a stuck or upturned car.</summary>
+[Collection(GameCollection.Name)]
+public class DrivingFeelTests
+{
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(1, 3)]
+    [InlineData(3, 9)]
+    public void Weaving_wall_to_wall_over_the_whole_long_track_still_reaches_the_finish(int map, int car)
+    {
+        using HeadlessHost host = RacePlay.Open();
+        RacePlay.ChooseRace(host, "RaceButton", map, car);
+        RacePlay.WaitForStart(host);
+        ChallengeManager manager = RacePlay.Manager(host);
+        Transform body = manager.player!.Transform;
+        host.KeyDown(Key.Up);
+        float worstTilt = 1f;
+        int frame = 0;
+        while (ChallengeManager.raceState == ChallengeManager._raceStart && frame < 60 * 150)
+        {
+            // Two seconds hard left, two seconds hard right, and the turbo now and then: a child at play.
+            Key steer = frame / 120 % 2 == 0 ? Key.Left : Key.Right;
+            if (frame % 120 == 0)
+            {
+                host.KeyUp(Key.Left);
+                host.KeyUp(Key.Right);
+                host.KeyDown(steer);
+            }
+            if (frame % 600 == 0) host.KeyDown(Key.Space);
+            if (frame % 600 == 90) host.KeyUp(Key.Space);
+            host.Step();
+            frame++;
+            worstTilt = MathF.Min(worstTilt, Vector3.Dot(body.Up, Vector3.UnitY));
+        }
+        Assert.Equal(ChallengeManager._raceEnd, ChallengeManager.raceState);
+        Assert.True(RacePlay.PlayerX(host) < ChallengeBundleFinish, $"the car should be over the finish line, it is at {manager.playerPos!.Position}");
+        Assert.True(worstTilt > 0.3f, $"the car never lies on its side (least upright {worstTilt:0.00})");
+        Assert.True(frame < 60 * 120, $"the weaving run took {frame / 60f:0} s");
+        host.KeyUp(Key.Up);
+    }
+
+    private const float ChallengeBundleFinish = Game.Scenes.ChallengeBundleScene.FinishX;
 }
