@@ -3,7 +3,7 @@ using Roadwatch.Game.Town;
 using Roadwatch.Platform;
 using Roadwatch.Tests.Platform;
 
-namespace Roadwatch.Tests.TownLife;
+namespace Roadwatch.Tests.Cameras;
 
 /// <summary>The four follow cameras on a small fixture: a target moved by hand, a camera following it.</summary>
 public class FollowCameraTests
