@@ -209,13 +209,13 @@ public sealed partial class ChallengeBundleScene
         GameObject stars = UiBuilder.Panel(card.Transform, "Speed", new Vector2(0f, 122f), new Vector2(200f, 36f)).GameObject;
         for (int s = 0; s <= (int)model.Class; s++)
             UiBuilder.Image(stars.Transform, "Star" + s, new Vector2((s - (int)model.Class * 0.5f) * 38f, 0f), new Vector2(34f, 34f), Color.White, TaskArt.Star).RaycastTarget = false;
-        Image time = UiBuilder.Image(card.Transform, "Time", new Vector2(0f, -125f), new Vector2(220f, 56f), Theme.PanelShade);
+        Image time = UiBuilder.Image(card.Transform, "Time", new Vector2(-20f, -112f), new Vector2(200f, 50f), Theme.PanelShade);
         time.CornerRadius = 28f;
         time.RaycastTarget = false;
-        Text(time.Transform, "TimeText", Vector2.Zero, new Vector2(220f, 56f), "", 36f, Color.White);
+        Text(time.Transform, "TimeText", Vector2.Zero, new Vector2(200f, 50f), "", 34f, Color.White);
         time.GameObject.SetActive(false);
-        GameObject badge = UiBuilder.Panel(card.Transform, "Place", new Vector2(105f, -105f), new Vector2(110f, 110f)).GameObject;
-        UiBuilder.Image(badge.Transform, "PlaceIcon", Vector2.Zero, new Vector2(110f, 110f), Color.White).RaycastTarget = false;
+        GameObject badge = UiBuilder.Panel(card.Transform, "Place", new Vector2(95f, -95f), new Vector2(100f, 100f)).GameObject;
+        UiBuilder.Image(badge.Transform, "PlaceIcon", Vector2.Zero, new Vector2(100f, 100f), Color.White).RaycastTarget = false;
         badge.SetActive(false);
         card.GameObject.AddComponent<Button>().OnClick.Add(click);
         return card.GameObject;

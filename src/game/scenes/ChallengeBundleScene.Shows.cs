@@ -63,7 +63,8 @@ public sealed partial class ChallengeBundleScene
         GameObject start = scene.Create("StartObjects");
         PrefabKit.Part(start, "StartArch", new Vector3(-2f, 0f, 0f), RaceTrackArt.Arch(Palette.GarbageGreen, false), GameMaterials.Paint);
         PrefabKit.Part(start, "StartLine", new Vector3(-2f, 0f, 0f), RaceTrackArt.FinishLine, GameMaterials.Road);
-        EndWall(start.Transform, 16f, 0f);
+        // Behind the chase camera, so it never stands between the camera and the cars at the start.
+        EndWall(start.Transform, 30f, 0f);
         Quaternion facing = MathX.Euler(0f, 90f, 0f);
         Transform Slot(string name, float lane)
         {

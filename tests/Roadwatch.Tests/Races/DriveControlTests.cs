@@ -226,3 +226,25 @@ public class RaceCardTests
         Town.WaitUntilReady(host);
     }
 }
+
+/// <summary>The gift car from the hearts on the car page.</summary>
+[Collection(GameCollection.Name)]
+public class GiftCarTests
+{
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_gift_car_joins_the_raceable_cars_once_won(int bonusCar, bool shown)
+    {
+        var prefs = Preferences.InMemory();
+        prefs.SetInt(ProgressKeys.BonusCar, bonusCar);
+        using HeadlessHost host = RacePlay.Open(prefs);
+        int gift = Game.Art.RaceCars.All.Count - 1;
+        Assert.Equal(shown, host.Named("Car" + gift).ActiveSelf);
+        if (!shown) return;
+        RacePlay.ChooseRace(host, "RaceButton", 0, gift);
+        RacePlay.WaitForStart(host);
+        Assert.Equal("RaceCar" + gift, RacePlay.Manager(host).player!.Name);
+        Assert.NotEqual("RaceCar" + gift, RacePlay.Manager(host).fastFurious!.Name);
+    }
+}

@@ -33,9 +33,7 @@ public static class RaceIcons
         .Shape(Flame(1f), Color.Hex("#FF8A1F"), 0.05f)
         .Shape(Flame(1f), Color.Hex("#FFB23F"))
         .Shape(p => Flame(0.55f)(p + new Vector2(0f, 0.22f)), Color.Hex("#FFE04A")).ToTexture("Turbo"));
-    private static readonly Lazy<Texture> HornIcon = new(() => new P(Size).Glyph(p => MathF.Min(
-        P.Convex(p, [new Vector2(-0.6f, -0.18f), new Vector2(-0.3f, -0.18f), new Vector2(0.4f, -0.58f), new Vector2(0.4f, 0.58f), new Vector2(-0.3f, 0.18f), new Vector2(-0.6f, 0.18f)]),
-        MathF.Min(P.Ring(p, new Vector2(0.35f, 0f), 0.55f, 0.06f) + MathF.Max(0f, 0.62f - p.X), 1f)), Color.White, Edge).ToTexture("Horn"));
+    private static readonly Lazy<Texture> HornIcon = new(() => new P(Size).Glyph(HornShape, Color.White, Edge).ToTexture("Horn"));
 
     private static readonly Lazy<Texture> GoldIcon = new(() => Medal("Gold", Color.Hex("#FFC928"), Color.Hex("#E59A12"), "1"));
     private static readonly Lazy<Texture> SilverIcon = new(() => Medal("Silver", Color.Hex("#DDE3EA"), Color.Hex("#9AA4B5"), "2"));
@@ -147,6 +145,18 @@ public static class RaceIcons
         float tip = P.Convex(q, [new Vector2(-0.5f, -0.22f), new Vector2(0f, 0.9f), new Vector2(0.5f, -0.22f)]);
         return MathF.Min(body, tip) * scale;
     };
+
+    /// <summary>A trumpet horn: a round bulb, a flaring bell, and two waves of sound coming out of it.</summary>
+    private static float HornShape(Vector2 p)
+    {
+        float bulb = P.Circle(p, new Vector2(-0.62f, 0f), 0.2f);
+        float bell = P.Convex(p, [new Vector2(-0.5f, -0.09f), new Vector2(0.2f, -0.42f), new Vector2(0.2f, 0.42f), new Vector2(-0.5f, 0.09f)]);
+        // Each wave: a ring about the bell's mouth, cut to the arc in front of it.
+        float front = 0.33f - p.X;
+        float wave1 = MathF.Max(P.Ring(p, new Vector2(0.12f, 0f), 0.42f, 0.11f), MathF.Max(front, MathF.Abs(p.Y) - 0.32f));
+        float wave2 = MathF.Max(P.Ring(p, new Vector2(0.12f, 0f), 0.68f, 0.11f), MathF.Max(front + 0.12f, MathF.Abs(p.Y) - 0.5f));
+        return MathF.Min(MathF.Min(bulb, bell), MathF.Min(wave1, wave2));
+    }
 
     private static float TrophyShape(Vector2 p) => MathF.Min(
         MathF.Min(MathF.Max(P.Circle(p, new Vector2(0f, 0.35f), 0.55f), p.Y - 0.7f), P.Box(p, new Vector2(0f, -0.35f), new Vector2(0.1f, 0.25f))),
