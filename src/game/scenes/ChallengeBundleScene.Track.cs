@@ -17,9 +17,9 @@ public sealed partial class ChallengeBundleScene
     private const float ChunkLength = 40f;
     private const float HillTop = 43.65f;
 
-    /// <summary>Slippery but still drivable: the winter road gives about half the summer grip.</summary>
+    /// <summary>Slippery but still drivable: the winter road gives about two fifths of the summer grip.</summary>
     private static readonly PhysicsMaterial SummerRoad = new("SummerRoad", PhysicsMaterial.DefaultFriction);
-    private static readonly PhysicsMaterial WinterRoad = new("WinterRoad", 0.33f);
+    private static readonly PhysicsMaterial WinterRoad = new("WinterRoad", 0.25f);
 
     /// <summary>The tyre walls let a car slide along them instead of catching it.</summary>
     private static readonly PhysicsMaterial WallRubber = new("WallRubber", 0f, 0.2f);

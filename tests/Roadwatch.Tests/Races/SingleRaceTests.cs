@@ -133,12 +133,14 @@ public class SingleRaceTests
 public class DrivingFeelTests
 {
     [Theory]
-    [InlineData(2, 0)]
-    [InlineData(1, 3)]
-    [InlineData(3, 9)]
-    public void Weaving_wall_to_wall_over_the_whole_long_track_still_reaches_the_finish(int map, int car)
+    [InlineData(2, 0, false)]
+    [InlineData(1, 3, false)]
+    [InlineData(3, 9, false)]
+    [InlineData(2, 7, true)]
+    public void Weaving_wall_to_wall_over_the_whole_long_track_still_reaches_the_finish(int map, int car, bool winter)
     {
         using HeadlessHost host = RacePlay.Open();
+        if (winter) RacePlay.Tap(host, "SummerButton");
         RacePlay.ChooseRace(host, "RaceButton", map, car);
         RacePlay.WaitForStart(host);
         ChallengeManager manager = RacePlay.Manager(host);

@@ -138,3 +138,37 @@ public class TrackTests
         Assert.Equal("NightObstacles", manager.obstacles2!.Name);
     }
 }
+
+/// <summary>The winter road, driven: the same car brakes and pulls away more gently.</summary>
+[Collection(GameCollection.Name)]
+public class WinterGripTests
+{
+    /// <summary>Flat out for three seconds, then the brake: the speed reached and the braking in m/s².</summary>
+    private static (float Speed, float Braking) Drive(bool winter)
+    {
+        using HeadlessHost host = RacePlay.Open();
+        if (winter) RacePlay.Tap(host, "SummerButton");
+        RacePlay.ChooseRace(host, "RaceButton", 0, 0);
+        RacePlay.WaitForStart(host);
+        host.KeyDown(Key.Up);
+        host.StepSeconds(3f);
+        host.KeyUp(Key.Up);
+        CarController car = RacePlay.Manager(host).player!.GetComponent<CarController>()!;
+        float speed = car.Speed;
+        host.KeyDown(Key.B);
+        int frames = 0;
+        while (MathF.Abs(car.Speed) > 0.2f && frames < 600) { host.Step(); frames++; }
+        host.KeyUp(Key.B);
+        return (speed, speed / (frames / 60f));
+    }
+
+    [Fact]
+    public void On_the_winter_road_the_same_car_pulls_away_and_brakes_more_gently()
+    {
+        (float summerSpeed, float summerBraking) = Drive(winter: false);
+        (float winterSpeed, float winterBraking) = Drive(winter: true);
+        Assert.True(winterSpeed < summerSpeed * 0.92f, $"after three seconds: {summerSpeed:0.0} m/s in summer, {winterSpeed:0.0} m/s in winter");
+        Assert.True(winterBraking < summerBraking * 0.75f, $"braking: {summerBraking:0.0} m/s² in summer, {winterBraking:0.0} m/s² in winter");
+        Assert.True(winterBraking > 4f, "but the winter car still stops");
+    }
+}
