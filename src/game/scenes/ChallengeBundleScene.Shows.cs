@@ -88,7 +88,7 @@ public sealed partial class ChallengeBundleScene
         GameObject intro = scene.Create("Intro" + map);
         Camera camera = SceneKit.Camera(scene, start, start, 50f, "IntroCamera");
         camera.GameObject.Tag = Tags.Untagged;
-        camera.FarClip = 700f;
+        camera.FarClip = ViewDistance + 60f;
         camera.Transform.SetParent(intro.Transform, keepWorldPose: true);
 
         Canvas canvas = UiBuilder.Canvas(scene, "IntroCanvas", 15, intro.Transform);

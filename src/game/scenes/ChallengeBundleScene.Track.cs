@@ -14,7 +14,7 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 public sealed partial class ChallengeBundleScene
 {
-    private const float ChunkLength = 40f;
+    private const float ChunkLength = 80f;
     private const float HillTop = 43.65f;
 
     /// <summary>Slippery but still drivable: the winter road gives about two fifths of the summer grip.</summary>
@@ -103,7 +103,6 @@ public sealed partial class ChallengeBundleScene
             chunk.Transform.LocalRotation = MathX.Euler(0f, 0f, tilt);
             PrefabKit.AddRenderer(chunk, RaceTrackArt.Road(length + 0.05f), GameMaterials.Road);
             PrefabKit.Part(chunk, "Verges", Vector3.Zero, RaceTrackArt.Verges(length + 0.05f), GameMaterials.Nature);
-            PrefabKit.Part(chunk, "Walls", Vector3.Zero, RaceTrackArt.Walls(length), GameMaterials.Paint);
             roads.Add(chunk.AddComponent<BoxCollider>(b =>
             {
                 b.Size = new Vector3(length + 0.1f, 2f, RaceTrackArt.RoadWidth + 3f);

@@ -22,6 +22,9 @@ public sealed partial class ChallengeBundleScene : ISceneBuilder
     public const float FinishX = -320f;
     public const float EndX = -420f;
 
+    /// <summary>Metres the race cameras see down the track.</summary>
+    public const float ViewDistance = 330f;
+
     /// <summary>Seconds the child has from one checkpoint to the next.</summary>
     public const int CheckpointSeconds = 30;
 
@@ -42,8 +45,9 @@ public sealed partial class ChallengeBundleScene : ISceneBuilder
 
         scene.Environment.Use(SummerSky);
         scene.Environment.Fog = true;
-        scene.Environment.FogStart = 140f;
-        scene.Environment.FogEnd = 420f;
+        // The fog closes the view at the cameras' far clip: what lies beyond is never drawn.
+        scene.Environment.FogStart = 120f;
+        scene.Environment.FogEnd = ViewDistance;
         GameObject sun = scene.Create("Sun");
         sun.Transform.Rotation = MathX.Euler(-55f, 60f, 0f);
         Light light = sun.AddComponent<Light>(l => { l.Intensity = ChallengeManager.DayLight; l.Color = Color.Hex("#FFF6E5"); });

@@ -27,10 +27,11 @@ public static class RaceTrackArt
     public static readonly Color PadGlow = Color.Hex("#2EE6FF");
     public static readonly Color PadArrow = Color.Hex("#FFE04A");
 
-    /// <summary>The road surface with its markings and kerbs.</summary>
+    /// <summary>The road surface with its markings, kerbs and tyre walls, one mesh so a stretch of track is one draw.</summary>
     public static Mesh Road(float length) => MeshCache.Get($"RaceRoad_{length:0.00}", () =>
     {
         var b = new MeshBuilder();
+        AddWalls(b, length);
         b.Add(Shapes.Plane(length, RoadWidth + 3f), Palette.Asphalt, Vector3.Zero);
         const float lift = 0.012f;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
@@ -63,6 +64,12 @@ public static class RaceTrackArt
     public static Mesh Walls(float length) => MeshCache.Get($"RaceWalls_{length:0.00}", () =>
     {
         var b = new MeshBuilder();
+        AddWalls(b, length);
+        return b;
+    });
+
+    private static void AddWalls(MeshBuilder b, float length)
+    {
         int n = Math.Max(1, (int)MathF.Round(length / 2.5f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             for (int i = 0; i < n; i++)
@@ -72,8 +79,7 @@ public static class RaceTrackArt
                 b.Add(Shapes.RoundedBox(new Vector3(length / n - 0.05f, WallHeight, WallThickness), 0.3f, 2), c,
                     new Vector3(x, WallHeight * 0.5f, side * (WallInset + WallThickness * 0.5f)));
             }
-        return b;
-    });
+    }
 
     /// <summary>A glowing pad across one lane with three arrows pointing along −x.</summary>
     public static Mesh BoostPad { get; } = MeshCache.Get("RaceBoostPad", () =>
