@@ -45,7 +45,7 @@ public static class RaceTrackArt
             for (int i = 0; i < n; i++)
             {
                 float x = -length * 0.5f + (i + 0.5f) * length / n;
-                b.Add(Shapes.Box(new Vector3(length / n, 0.06f, 1.1f)), i % 2 == 0 ? KerbRed : Palette.Kerb, new Vector3(x, 0.03f, side * (RoadWidth * 0.5f + 0.7f)));
+                b.Add(Shapes.Plane(length / n, 1.1f), i % 2 == 0 ? KerbRed : Palette.Kerb, new Vector3(x, 0.02f, side * (RoadWidth * 0.5f + 0.7f)));
             }
         }
         return b;
@@ -70,13 +70,14 @@ public static class RaceTrackArt
 
     private static void AddWalls(MeshBuilder b, float length)
     {
-        int n = Math.Max(1, (int)MathF.Round(length / 2.5f));
+        // Plain blocks 5 m long in alternating colours: they read as a tyre wall at speed and cost little to draw.
+        int n = Math.Max(1, (int)MathF.Round(length / 5f));
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
             for (int i = 0; i < n; i++)
             {
                 float x = -length * 0.5f + (i + 0.5f) * length / n;
-                Color c = i % 4 == 0 ? Palette.Kerb : Tyres;
-                b.Add(Shapes.RoundedBox(new Vector3(length / n - 0.05f, WallHeight, WallThickness), 0.3f, 2), c,
+                Color c = i % 2 == 0 ? Palette.Kerb : Tyres;
+                b.Add(Shapes.Box(new Vector3(length / n - 0.05f, WallHeight, WallThickness)), c,
                     new Vector3(x, WallHeight * 0.5f, side * (WallInset + WallThickness * 0.5f)));
             }
     }
@@ -161,8 +162,8 @@ public static class RaceTrackArt
         for (int i = 0; i < 9; i++)
         {
             var at = new Vector3(-1.6f + i % 3 * 1.6f, 0.35f, -1.2f + i / 3 * 1.2f);
-            b.Add(Shapes.Cylinder(0.05f, 0.6f, 5), Palette.Leaf, at - new Vector3(0f, 0.05f, 0f));
-            b.Add(Shapes.Sphere(0.28f, 8, 5), colours[i % colours.Length], at + new Vector3(0f, 0.3f, 0f));
+            b.Add(Shapes.Cylinder(0.05f, 0.6f, 4), Palette.Leaf, at - new Vector3(0f, 0.05f, 0f));
+            b.Add(Shapes.Sphere(0.28f, 6, 4), colours[i % colours.Length], at + new Vector3(0f, 0.3f, 0f));
         }
         return b;
     });
