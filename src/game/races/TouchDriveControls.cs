@@ -26,6 +26,12 @@ public abstract class TouchDriveControls : Component
     public GameObject? FlashLights;
     public float turboTimeLeft = FullTurbo;
     public bool simulateTouchWithMouse = true;
+
+    /// <summary>
+    /// A mouse is a single finger: steering with it would leave nothing to hold the gas. So while only the mouse
+    /// is on the controls and it holds the wheel, the car drives too (desktop players steer and go with one hand).
+    /// </summary>
+    public bool mouseOnWheelDrives = true;
     public Color colorIdle = Color.White.WithAlpha(0.8f);
     public Color colorTouched = Color.White;
     public RectTransform? steeringWheel;
@@ -194,7 +200,12 @@ public abstract class TouchDriveControls : Component
             if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
             _points[count++] = t.Position;
         }
-        if (simulateTouchWithMouse && input.GetMouseButton(0) && count < MaxPointers) _points[count++] = input.MousePosition;
+        int mouse = -1;
+        if (simulateTouchWithMouse && input.GetMouseButton(0) && count < MaxPointers)
+        {
+            mouse = count;
+            _points[count++] = input.MousePosition;
+        }
 
         DriveKeyState keys = _keys.Read(input, SecondPlayer, HasReverse, Time.DeltaTime);
         wheelHeld = keys.Steer;
@@ -217,6 +228,7 @@ public abstract class TouchDriveControls : Component
                 float half = MathF.Max(r.Width, 1f);
                 steering = Math.Clamp(2f * (_points[hit.PointIndex].X - r.Center.X) / half * steeringWheelMultiplier, -1f, 1f);
                 wheelHeld = true;
+                if (mouseOnWheelDrives && hit.PointIndex == mouse && count == 1) gasHeld = true;
             }
             else if (Is(o, gasPedal)) gasHeld = true;
             else if (HitOwnElement(o)) { }

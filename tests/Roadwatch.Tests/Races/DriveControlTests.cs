@@ -76,6 +76,30 @@ public class DriveControlTests
     }
 
     [Fact]
+    public void The_mouse_alone_on_the_wheel_steers_and_drives_but_a_finger_there_only_steers()
+    {
+        (HeadlessHost host, TouchDriveInput2 _, CarController car) = Racing();
+        using (host)
+        {
+            Rect wheel = Screen(host, "SteeringWheelTouchArea");
+            host.MouseDown(wheel.Center.X - wheel.Width / 8f, wheel.Center.Y);
+            host.Step(2);
+            Assert.Equal(-0.5f, car.Steering, 2);
+            Assert.Equal(1f, car.Motor);
+            host.MouseUp();
+            host.Step(2);
+            Assert.Equal(0f, car.Motor);
+
+            host.TouchDown(1, wheel.Center.X - wheel.Width / 8f, wheel.Center.Y);
+            host.Step(2);
+            Assert.Equal(-0.5f, car.Steering, 2);
+            Assert.Equal(0f, car.Motor);
+            host.TouchUp(1);
+            host.Step();
+        }
+    }
+
+    [Fact]
     public void Keys_feed_the_same_controls_and_light_them_as_if_touched()
     {
         (HeadlessHost host, TouchDriveInput2 controls, CarController car) = Racing();
