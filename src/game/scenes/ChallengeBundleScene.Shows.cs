@@ -46,8 +46,8 @@ public sealed partial class ChallengeBundleScene
         spawn.Transform.Rotation = MathX.Euler(0f, 160f, 0f);
         manager.carSpawnDefaultPos = spawn.Transform;
 
-        manager.crowdFinishTemplate = new Prefab("CrowdFinish", root => Crowd(root, FinishX, 0f, 7));
-        manager.crowdStartTemplate = new Prefab("CrowdStart", root => Crowd(root, 0f, 0f, 4));
+        manager.crowdFinishTemplate = new Prefab("CrowdFinish", root => Crowd(root, FinishX, 0f, 5));
+        manager.crowdStartTemplate = new Prefab("CrowdStart", root => Crowd(root, 0f, 0f, 3));
 
         BuildStart(race);
         manager._introPlays = [Intro(race, 0, manager.startPos1), Intro(race, 1, manager.startPos2), Intro(race, 2, manager.startPos3), Intro(race, 3, manager.startPos3)];

@@ -23,7 +23,7 @@ public sealed partial class ChallengeBundleScene : ISceneBuilder
     public const float EndX = -420f;
 
     /// <summary>Metres the race cameras see down the track.</summary>
-    public const float ViewDistance = 330f;
+    public const float ViewDistance = 270f;
 
     /// <summary>Seconds the child has from one checkpoint to the next.</summary>
     public const int CheckpointSeconds = 30;
