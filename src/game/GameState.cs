@@ -1,4 +1,5 @@
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Helicopter;
 using Roadwatch.Game.Races;
 using Roadwatch.Game.Shell;
 
@@ -16,6 +17,9 @@ public static class GameState
 
         // The class-wide counts of the story episodes and their props.
         StoryCounters.ResetAll();
+
+        // The helicopter game's map choice and tank.
+        HelicopterManager.ResetForNewRun();
 
         // The races' season, map, car and tournament, and the boost pads' flags.
         ChallengeManager.ResetForNewRun();

@@ -9,6 +9,7 @@ public static class SceneNames
     public const int RoadwatchMainIndex = 1;
     public const string BoyGame = "BoyGame";
     public const string Puzzle = "Puzzle";
+    public const string Helicopter = "Helicopter";
 
     /// <summary>The one-player races: single race, time attack and the tournament.</summary>
     public const string ChallengeBundle = "ChallengeBundle";

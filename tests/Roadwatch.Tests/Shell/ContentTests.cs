@@ -29,6 +29,7 @@ public class ContentTests
     public void Pages_without_activities_are_out_of_reach_and_the_arrows_look_spent_at_the_last_one()
     {
         HeadlessHost host = Town.Launch();
+        NoCardsOnLaterPages(host);
         Town.Play(host);
         // The last page that holds a card is as far as the arrows go.
         int withCards = Enumerable.Range(1, RoadwatchMainScene.PageCount)
@@ -43,6 +44,15 @@ public class ContentTests
         Assert.Equal(withCards, TransferData.currentStage);
         Assert.Same(SoundBank.Get(SoundBank.Buzz), LastSound(host));
         Assert.Contains(withCards, ActivePages(host));
+    }
+
+    /// <summary>The later pages emptied of the families' cards, as before any family had its cards there.</summary>
+    private static void NoCardsOnLaterPages(HeadlessHost host)
+    {
+        for (int page = 2; page <= RoadwatchMainScene.PageCount; page++)
+            foreach (Transform child in Town.Get(host, "Page" + page).Transform.Children.ToArray())
+                if (child.GameObject.GetComponentInChildren<Button>(includeInactive: true) is not null) child.GameObject.Destroy();
+        host.Step();
     }
 
     private static int[] ActivePages(HeadlessHost host) =>
