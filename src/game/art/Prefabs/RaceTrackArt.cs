@@ -106,19 +106,23 @@ public static class RaceTrackArt
     public static Mesh Puddle(float length, float width) => MeshCache.Get($"RacePuddle_{length:0.0}_{width:0.0}", () =>
         Shapes.Plane(length, width, 6, 4).Tint(Color.White));
 
+    /// <summary>Height of an arch's banner: well above the chase camera, which passes under every arch.</summary>
+    public const float ArchBannerHeight = 9.5f;
+
     /// <summary>An arch over the road on two posts with a banner; the start, the finish (chequered) and the checkpoints.</summary>
     public static Mesh Arch(Color banner, bool chequered) => MeshCache.Get($"RaceArch_{banner.R:0.00}{banner.G:0.00}{banner.B:0.00}_{chequered}", () =>
     {
         var b = new MeshBuilder();
         float half = WallInset + WallThickness + 0.5f;
+        const float top = ArchBannerHeight;
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
-            b.Add(Shapes.Cylinder(0.35f, 6.5f, 12), Palette.Kerb, new Vector3(0f, 3.25f, side * half));
-        b.Add(Shapes.RoundedBox(new Vector3(0.5f, 1.6f, half * 2f + 0.6f), 0.2f, 2), banner, new Vector3(0f, 6.2f, 0f));
+            b.Add(Shapes.Cylinder(0.35f, top + 0.3f, 12), Palette.Kerb, new Vector3(0f, (top + 0.3f) * 0.5f, side * half));
+        b.Add(Shapes.RoundedBox(new Vector3(0.5f, 1.6f, half * 2f + 0.6f), 0.2f, 2), banner, new Vector3(0f, top, 0f));
         if (chequered)
             for (int i = 0; i < 16; i++)
                 for (int row = 0; row < 2; row++)
                     if ((i + row) % 2 == 0)
-                        b.Add(Shapes.Box(new Vector3(0.52f, 0.7f, (half * 2f) / 16f)), Palette.Ink, new Vector3(0f, 5.85f + row * 0.7f, -half + (i + 0.5f) * half * 2f / 16f));
+                        b.Add(Shapes.Box(new Vector3(0.52f, 0.7f, (half * 2f) / 16f)), Palette.Ink, new Vector3(0f, top - 0.35f + row * 0.7f, -half + (i + 0.5f) * half * 2f / 16f));
         return b;
     });
 
