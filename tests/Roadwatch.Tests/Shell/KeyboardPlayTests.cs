@@ -52,6 +52,23 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_keys_pick_a_level_on_the_board_and_open_one_of_its_tasks()
+    {
+        HeadlessHost host = Town.Launch(TaskPlay.AllLevelsOpen());
+        Ring(host).Cursor = null;
+        Reach(host, "PlayButton");
+        Press(host);
+        Assert.True(host.StepUntil(() => Town.MenuState(host) == "Hidden", 120), "Enter on Play opens the pages");
+
+        Reach(host, "LevelTab3");
+        Press(host);
+        Assert.Equal(3, host.Get<LevelTabs>("TaskBoard").shown);
+        Reach(host, TaskScenes.Task9);
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task9, 300), "Enter on the card opens the task");
+    }
+
+    [Fact]
     public void A_fire_task_is_put_out_with_the_keys_alone()
     {
         HeadlessHost host = Town.Launch();
