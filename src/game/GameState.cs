@@ -1,3 +1,4 @@
+using Roadwatch.Game.Eco;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Helicopter;
 using Roadwatch.Game.Races;
@@ -17,6 +18,11 @@ public static class GameState
 
         // The class-wide counts of the story episodes and their props.
         StoryCounters.ResetAll();
+
+        // The eco games' shared values: belt speed, chosen kind, menu page.
+        SortingManager.ResetForNewRun();
+        EcoMainMenu.ResetForNewRun();
+        RecycleSettings.ResetForNewRun();
 
         // The helicopter game's map choice and tank.
         HelicopterManager.ResetForNewRun();

@@ -250,14 +250,16 @@ public class ParentsTests
             prefs.SetInt(ProgressKeys.Hearts, 4);
             prefs.SetInt(ProgressKeys.Calm, 1);
             prefs.SetInt("HeliMap2", 1);
+            prefs.SetInt("Glass", 1);
             HeadlessHost host = Town.Launch(prefs);
             OpenParentsMenu(host);
             Town.ClickAndWait(host, "ProgressButton", 0.1f);
             Assert.True(Town.Active(host, "ProgressPage"));
-            Assert.True(Town.Active(host, "ProgressPage/Card/Story tasks: 3/Tick"), "task 3 is done");
-            Assert.False(Town.Active(host, "ProgressPage/Card/Story tasks: 1/Tick"), "task 1 is not");
-            Assert.True(Town.Active(host, "ProgressPage/Card/Fire helicopter: 2/Tick"), "the second forest is saved");
-            Assert.Equal("4 of 10", Town.Get<Label>(host, "ProgressPage/Card/Hearts and the gift car: Hearts/Label").Text);
+            Assert.True(Town.Active(host, "ProgressPage/Card/Sheet1/Story tasks: 3/Tick"), "task 3 is done");
+            Assert.False(Town.Active(host, "ProgressPage/Card/Sheet1/Story tasks: 1/Tick"), "task 1 is not");
+            Assert.True(Town.Active(host, "ProgressPage/Card/Sheet1/Fire helicopter: 2/Tick"), "the second forest is saved");
+            Assert.True(Town.Active(host, "ProgressPage/Card/Sheet1/Recycling: Glass/Tick"), "glass is recycled");
+            Assert.Equal("4 of 10", Town.Get<Label>(host, "ProgressPage/Card/Sheet1/Hearts and the gift car: Hearts/Label").Text);
 
             // Asked twice; no, or Escape, at either question changes nothing.
             Town.ClickAndWait(host, "StartAgainButton", 0.1f);

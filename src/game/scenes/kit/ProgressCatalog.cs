@@ -25,12 +25,19 @@ public static class ProgressCatalog
         new("Story tasks", TaskScenes.Board.OrderBy(t => t.Number).Select(t =>
             new ProgressItem(t.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(t.Picture),
                 prefs => prefs.GetInt(t.Scene) == 1)).ToArray()),
+        // A level is done once the next one has opened (the last one writes a fifth key that opens nothing).
+        new("Levels", Enumerable.Range(1, 4).Select(level =>
+            new ProgressItem(level.ToString(System.Globalization.CultureInfo.InvariantCulture), () => TaskArt.Star,
+                prefs => prefs.GetInt(ProgressKeys.Level(level + 1)) == 1)).ToArray()),
         new("Hearts and the gift car",
         [
             new ProgressItem("Hearts", () => MenuIcons.Heart, prefs => prefs.GetInt(ProgressKeys.Hearts) >= ProgressKeys.MaxHearts,
                 prefs => $"{Math.Clamp(prefs.GetInt(ProgressKeys.Hearts), 0, ProgressKeys.MaxHearts)} of {ProgressKeys.MaxHearts}"),
             new ProgressItem("Gift car", () => MenuIcons.Gift, prefs => prefs.GetInt(ProgressKeys.BonusCar) == 1),
         ]),
+        new("Recycling", RecycleScene.MenuKinds.Select(kind =>
+            new ProgressItem(EcoSymbols.WordOf((int)kind), () => EcoSymbols.Sign((int)kind),
+                prefs => prefs.GetInt(Eco.SortingManager.Word(kind)) == 1)).ToArray()),
         new("Fire helicopter", HelicopterScene.MapList.Select(map =>
             new ProgressItem(map.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(VehicleKind.FireHelicopter),
                 prefs => prefs.GetInt(map.CardName) == 1)).ToArray()),
