@@ -2,6 +2,7 @@ using Roadwatch.Game.Eco;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Helicopter;
 using Roadwatch.Game.MiniGames;
+using Roadwatch.Game.Races;
 using Roadwatch.Game.Shell;
 
 namespace Roadwatch.Game;
@@ -26,6 +27,10 @@ public static class GameState
 
         // The helicopter game's map choice and tank.
         HelicopterManager.ResetForNewRun();
+
+        // The races' season, map, car and tournament, and the boost pads' flags.
+        ChallengeManager.ResetForNewRun();
+        TouchDriveInput2.ResetForNewRun();
 
         // The gems collected in the gem run.
         ActionsMiniGame1.ResetCounters();

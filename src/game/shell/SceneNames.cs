@@ -13,4 +13,7 @@ public static class SceneNames
     public const string Recycle2Kids = "Recycle2Kids";
     public const string MissionEco = "MissionEco";
     public const string Helicopter = "Helicopter";
+
+    /// <summary>The one-player races: single race, time attack and the tournament.</summary>
+    public const string ChallengeBundle = "ChallengeBundle";
 }

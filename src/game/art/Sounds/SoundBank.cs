@@ -16,6 +16,7 @@ public static class SoundBank
     public const string Whoosh = "whoosh";
     public const string Pop = "pop";
     public const string Horn = "horn";
+    public const string Bump = "bump";
     public const string SirenFire = "siren_fire";
     public const string SirenPolice = "siren_police";
     public const string EngineHum = "engine_hum";
@@ -44,6 +45,7 @@ public static class SoundBank
         [Pop] = (InterfaceSounds.Pop, false),
         [Coin] = (InterfaceSounds.Coin, false),
         [Horn] = (VehicleSounds.Horn, false),
+        [Bump] = (VehicleSounds.Bump, false),
         [SirenFire] = (VehicleSounds.FireSiren, true),
         [SirenPolice] = (VehicleSounds.PoliceSiren, true),
         [EngineHum] = (VehicleSounds.EngineHum, true),
