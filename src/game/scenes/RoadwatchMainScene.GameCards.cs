@@ -13,7 +13,7 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 public sealed partial class RoadwatchMainScene
 {
-    private static readonly Vector2 PuzzleCardSize = new(215f, 330f);
+    private static readonly Vector2 PuzzleCardSize = new(215f, 420f);
 
     static partial void BuildGameCards(TownMenus town)
     {
