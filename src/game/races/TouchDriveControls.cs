@@ -66,7 +66,12 @@ public abstract class TouchDriveControls : Component
     /// <summary>The mission controls have a reverse pedal; the keys' down arrow reverses there instead of braking.</summary>
     protected virtual bool HasReverse => false;
 
-    protected override void OnEnable() => _keys.Reset();
+    protected override void OnEnable()
+    {
+        _keys.Reset();
+        // While the car is driven, the arrows, space and the pad belong to it, not to the menus' ring.
+        Scene.Ui.Focus.Suspend(this);
+    }
 
     protected override void Start()
     {

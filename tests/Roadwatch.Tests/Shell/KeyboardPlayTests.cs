@@ -101,6 +101,24 @@ public class KeyboardPlayTests
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task1));
     }
 
+    [Fact]
+    public void In_a_race_the_arrows_and_space_drive_the_car_and_never_press_a_button()
+    {
+        HeadlessHost host = Roadwatch.Tests.Races.RacePlay.Open();
+        Roadwatch.Tests.Races.RacePlay.ChooseRace(host, "RaceButton", 0, 0);
+        Roadwatch.Tests.Races.RacePlay.WaitForStart(host);
+        float start = Roadwatch.Tests.Races.RacePlay.PlayerX(host);
+        host.KeyDown(Key.Up);
+        host.PressKey(Key.Right);
+        host.PressKey(Key.Space);
+        host.PressKey(Key.Enter);
+        host.Step(60);
+        host.KeyUp(Key.Up);
+        Assert.False(Ring(host).Visible, "the ring rests while the car is driven");
+        Assert.True(Roadwatch.Tests.Races.RacePlay.PlayerX(host) < start - 5f, "the up arrow drives the car along the track");
+        Assert.Equal(Roadwatch.Game.Races.ChallengeManager._raceStart, Roadwatch.Game.Races.ChallengeManager.raceState);
+    }
+
     public static TheoryData<string> StoryTasks() => new(TaskScenes.Board.Select(t => t.Scene));
 
     /// <summary>
