@@ -14,6 +14,9 @@ public static class SceneNames
     public const string MissionEco = "MissionEco";
     public const string Helicopter = "Helicopter";
 
+    /// <summary>The city missions' scenes.</summary>
+    public const string MissionFire = "MissionFire";
+
     /// <summary>The one-player races: single race, time attack and the tournament.</summary>
     public const string ChallengeBundle = "ChallengeBundle";
 }

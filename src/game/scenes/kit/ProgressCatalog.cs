@@ -48,6 +48,9 @@ public static class ProgressCatalog
         new("Fire helicopter", HelicopterScene.MapList.Select(map =>
             new ProgressItem(map.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(VehicleKind.FireHelicopter),
                 prefs => prefs.GetInt(map.CardName) == 1)).ToArray()),
+        new("Missions", RoadwatchMainScene.Missions.Select(mission =>
+            new ProgressItem(mission.Caption, () => VehicleIcons.Get(mission.Picture),
+                prefs => prefs.GetInt(mission.CardKey) == 1)).ToArray()),
     ];
 
     /// <summary>A map is done once it has a time-attack time with any car; it shows the best one.</summary>

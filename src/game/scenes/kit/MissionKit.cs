@@ -1,0 +1,257 @@
+using System.Numerics;
+using Roadwatch.Game.Art;
+using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Missions;
+using Roadwatch.Game.Races;
+using Roadwatch.Game.Shell;
+using Roadwatch.Game.Town;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Scenes.Kit;
+
+/// <summary>The driving screen's pieces a mission shows and hides: the top bar, the two control panels and the controls.</summary>
+public sealed record MissionHud(GameObject TopPanel, GameObject LeftPanel, GameObject RightPanel, TouchDriveInput Controls,
+    Slider Progress, Image ProgressGoal, MissionsManager Settings, GameObject Closing);
+
+/// <summary>
+/// What the city missions share: a town street along −x with houses, trees, people and traffic; the mission
+/// vehicles on the car kit; the camera behind the child's vehicle; and the driving screen (the wheel bottom left,
+/// gas, brake, reverse, turbo and horn bottom right, the way-to-go bar at the top, home and sound in the corners).
+/// </summary>
+public static class MissionKit
+{
+    /// <summary>The street's lanes: the child drives on the right (−z when facing −x), oncoming cars on the left.</summary>
+    public const float DriveLaneZ = -1.75f, OncomingLaneZ = 1.75f;
+
+    /// <summary>Where the street's kerbs keep the vehicles: a wall just past each pavement.</summary>
+    public const float KerbZ = 5.5f;
+
+    /// <summary>Facing down the street (−x).</summary>
+    public const float DownStreetYaw = 90f;
+
+    /// <summary>Where the chase camera sits behind the vehicle, and how it looks down the street.</summary>
+    public static readonly Vector3 ChaseOffset = new(13f, 6.5f, -2.5f);
+    private static readonly Quaternion ChaseRotation = MathX.LookRotation(new Vector3(-ChaseOffset.X - 10f, -ChaseOffset.Y + 1f, -ChaseOffset.Z));
+
+    private static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), TopMiddle = new(0.5f, 0f), TopRight = new(1f, 0f);
+
+    private static readonly PhysicsMaterial Asphalt = new("MissionAsphalt", PhysicsMaterial.DefaultFriction);
+    private static readonly PhysicsMaterial Kerb = new("MissionKerb", 0f, 0.2f);
+
+    /// <summary>
+    /// The street from <paramref name="fromX"/> down to <paramref name="toX"/>: road tiles on a lawn, a floor and
+    /// kerb walls to drive against, end walls, and a house every few metres on both sides (seeded: the same
+    /// street each time). The lot around <paramref name="keepClear"/> is left for the mission's own building.
+    /// </summary>
+    public static GameObject Street(Scene scene, float fromX, float toX, int seed, Vector3? keepClear = null)
+    {
+        GameObject street = scene.Create("Street");
+        float length = fromX - toX;
+        SceneKit.Ground(scene, new Vector3((fromX + toX) / 2f, 0f, 0f), new Vector2(length + 120f, 160f), parent: street.Transform);
+        for (float x = fromX - RoadPrefabs.Tile / 2f; x > toX; x -= RoadPrefabs.Tile)
+            SceneKit.Place(scene, RoadPrefabs.Straight, new Vector3(x, 0f, 0f), DownStreetYaw, street.Transform);
+
+        GameObject floor = scene.Create("Floor", new Vector3((fromX + toX) / 2f, -1f, 0f), street.Transform);
+        floor.AddComponent<BoxCollider>(b => { b.Size = new Vector3(length + 40f, 2f, 60f); b.Material = Asphalt; });
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            GameObject wall = scene.Create("Kerb", new Vector3((fromX + toX) / 2f, 1f, side * (KerbZ + 0.5f)), street.Transform);
+            wall.AddComponent<BoxCollider>(b => { b.Size = new Vector3(length + 20f, 3f, 1f); b.Material = Kerb; });
+        }
+        foreach (float x in (ReadOnlySpan<float>)[fromX + 4f, toX - 4f])
+        {
+            GameObject end = scene.Create("StreetEnd", new Vector3(x, 1f, 0f), street.Transform);
+            end.AddComponent<BoxCollider>(b => { b.Size = new Vector3(1f, 3f, KerbZ * 2f + 2f); b.Material = Kerb; });
+        }
+
+        var random = new System.Random(seed);
+        IReadOnlyList<Prefab> houses = HousePrefabs.Street;
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            for (float x = fromX - 8f; x > toX + 6f; x -= 14f)
+            {
+                if (keepClear is { } lot && MathF.Sign(lot.Z) == side && MathF.Abs(lot.X - x) < 13f) continue;
+                SceneKit.Place(scene, houses[random.Next(houses.Count)], new Vector3(x, 0f, side * 12f), side > 0f ? 180f : 0f, street.Transform);
+                if (random.Next(3) == 0)
+                    SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(x - 7f, 0f, side * 8f), random.Next(360), street.Transform);
+            }
+        }
+        return street;
+    }
+
+    /// <summary>
+    /// Oncoming traffic and walkers for the street: parked cars in the far lane that pull away when the child
+    /// comes near, and people on both pavements who walk about while the child is close.
+    /// </summary>
+    public static (GameObject Vehicles, GameObject People) StreetLife(Scene scene, float fromX, float toX, int seed)
+    {
+        GameObject vehicles = scene.Create("Vehicles");
+        GameObject people = scene.Create("People");
+        var random = new System.Random(seed);
+        IReadOnlyList<Prefab> cars = RaceCars.Parked;
+        for (float x = fromX - 60f; x > toX + 20f; x -= 45f)
+            TownLife.CarThatPullsAway(scene, cars[random.Next(cars.Count)], new Vector3(x, 0f, OncomingLaneZ), -DownStreetYaw, vehicles.Transform);
+        for (float x = fromX - 25f; x > toX + 10f; x -= 32f)
+        {
+            float side = random.Next(2) == 0 ? -1f : 1f;
+            TownLife.WalkerNearPlayer(scene, new Vector3(x, RoadPrefabs.PavementHeight, side * 4.3f), random.Next(2) == 0 ? DownStreetYaw : -DownStreetYaw, people.Transform);
+        }
+        return (vehicles, people);
+    }
+
+    /// <summary>
+    /// A mission vehicle on the car kit: <paramref name="model"/> on sprung wheels with a bumper collider, its
+    /// engine hum (heard only for the child's own vehicle) and the help up after a roll. The street runs along
+    /// −x, so the car keeps within a gentle angle of it.
+    /// </summary>
+    public static CarController Vehicle(GameObject root, Prefab model, float roof, float topSpeed)
+    {
+        Scene scene = root.Scene;
+        GameObject body = scene.Spawn(model, Vector3.Zero, Quaternion.Identity, root.Transform);
+        body.Name = "Model";
+        Transform frontLeft = body.Transform.Find(PartNames.WheelFrontLeft)!, rearLeft = body.Transform.Find(PartNames.WheelRearLeft)!;
+        float radius = frontLeft.LocalPosition.Y, halfTrack = MathF.Abs(frontLeft.LocalPosition.X);
+        float front = frontLeft.LocalPosition.Z - 0.85f, rear = rearLeft.LocalPosition.Z + 0.9f;
+        float height = roof - radius - 0.15f;
+        GameObject bumper = scene.Create("Bumper", root.Transform);
+        bumper.AddComponent<BoxCollider>(b =>
+        {
+            b.Size = new Vector3(halfTrack * 2f + 0.3f, height, rear - front);
+            b.Center = new Vector3(0f, radius + 0.1f + height * 0.5f, (front + rear) * 0.5f);
+        });
+        root.AddComponent<RigidBody>();
+        CarController car = root.AddComponent<CarController>(c =>
+        {
+            c.Tuning = new CarTuning
+            {
+                TopSpeed = topSpeed,
+                Acceleration = 7.5f,
+                BoostMultiplier = 1.35f,
+                Grip = 1.8f,
+                SteerAngle = 26f,
+                HighSpeedSteerFactor = 0.45f,
+                SteerSpeed = 120f,
+                TiltCorrection = 16f,
+                WheelRadius = radius,
+            };
+            c.TrackHeading = -Vector3.UnitX;
+            c.TrackHeadingLimit = 60f;
+            foreach (string name in PartNames.Wheels)
+            {
+                Transform wheel = body.Transform.Find(name)!;
+                Vector3 at = wheel.LocalPosition;
+                c.AddWheel(new Vector3(at.X, radius + 0.25f, at.Z), steered: at.Z < 0f, visual: wheel);
+            }
+        });
+        AudioSource hum = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Get(SoundBank.EngineHum));
+        root.AddComponent<EngineSound>(e =>
+        {
+            e.Source = hum;
+            e.AudibleTags = [GameTags.Player];
+        });
+        root.AddComponent<CarRecovery>(r => r.Heading = -Vector3.UnitX);
+        return car;
+    }
+
+    /// <summary>The camera behind the child's vehicle, lazy and leading with speed; off until the drive starts.</summary>
+    public static Camera ChaseCamera(Scene scene, Transform target)
+    {
+        Camera camera = SceneKit.Camera(scene, target.Position + ChaseOffset, target.Position, 52f, "DriveCamera");
+        camera.Transform.SetPositionAndRotation(target.Position + ChaseOffset, ChaseRotation);
+        camera.GameObject.AddComponent<CameraFollowDynamic>(c =>
+        {
+            c.target = target;
+            c.laziness = 30f;
+            c.camForwardCoef = 0.6f;
+            c.camDistCoef = 0f;
+            c.camHeightCoef = 0.3f;
+            c.defaultOffset = ChaseOffset;
+            c.lastPosition = target.Position;
+        });
+        camera.GameObject.SetActive(false);
+        return camera;
+    }
+
+    /// <summary>
+    /// The driving screen for <paramref name="car"/>: the controls (hidden until the drive starts), the way-to-go bar
+    /// with <paramref name="goal"/> at its end, home (and Escape) and the sound switch, and the covers in and out of
+    /// the scene.
+    /// </summary>
+    public static MissionHud Hud(Scene scene, CarController car, Texture goal, Texture arrived)
+    {
+        Canvas hud = UiBuilder.Canvas(scene, "HudCanvas", 20);
+        GameObject settingsHolder = scene.Create("MissionSettings", hud.Transform);
+        settingsHolder.AddComponent<RectTransform>().Stretch();
+        MissionsManager settings = settingsHolder.AddComponent<MissionsManager>();
+
+        // Left: the wheel.
+        GameObject left = UiBuilder.Fill(hud.Transform, "LeftPanel").GameObject;
+        Image area = UiBuilder.Image(left.Transform, "SteeringWheelTouchArea", new Vector2(270f, -270f), new Vector2(500f, 500f), Color.White.WithAlpha(0f), anchor: BottomLeft);
+        Image wheel = UiBuilder.Image(area.Transform, "SteeringWheel", Vector2.Zero, new Vector2(400f, 400f), Color.White.WithAlpha(0.8f), RaceIcons.SteeringWheel);
+        wheel.RaycastTarget = false;
+        Image horn = UiBuilder.Image(left.Transform, "BeepButton", new Vector2(130f, -640f), new Vector2(160f, 160f), Theme.ButtonPurple, anchor: BottomLeft);
+        horn.CornerRadius = 80f;
+        GameObject hornFace = UiBuilder.Fill(horn.Transform, "HornFace").GameObject;
+        CanvasGroup hornAlpha = hornFace.AddComponent<CanvasGroup>(g => g.Alpha = 0.8f);
+        UiBuilder.Image(hornFace.Transform, "HornIcon", Vector2.Zero, new Vector2(120f, 120f), Color.White, RaceIcons.Horn).RaycastTarget = false;
+
+        // Right: gas, brake, reverse and the turbo.
+        GameObject right = UiBuilder.Fill(hud.Transform, "RightPanel").GameObject;
+        Image gas = UiBuilder.Image(right.Transform, "GasPedal", new Vector2(-170f, -230f), new Vector2(210f, 330f), Color.White.WithAlpha(0.8f), RaceIcons.GasPedal, BottomRight);
+        Image gasArrow = UiBuilder.Image(gas.Transform, "GasPedalArrow", new Vector2(0f, -40f), new Vector2(130f, 130f), Color.White.WithAlpha(0.8f), RaceIcons.GasArrow);
+        gasArrow.RaycastTarget = false;
+        Image brake = UiBuilder.Image(right.Transform, "BrakePedal", new Vector2(-410f, -195f), new Vector2(190f, 260f), Color.White.WithAlpha(0.8f), RaceIcons.BrakePedal, BottomRight);
+        Image reverse = UiBuilder.Image(right.Transform, "ReversePedal", new Vector2(-630f, -175f), new Vector2(170f, 220f), Color.White.WithAlpha(0.8f), RaceIcons.BrakePedal, BottomRight);
+        Image reverseArrow = UiBuilder.Image(reverse.Transform, "ReversePedalArrow", new Vector2(0f, 10f), new Vector2(110f, 110f), Color.White.WithAlpha(0.8f), HeliIcons.Down);
+        reverseArrow.RaycastTarget = false;
+        Image turbo = UiBuilder.Image(right.Transform, "BoostButton", new Vector2(-170f, -560f), new Vector2(200f, 200f), Color.White.WithAlpha(0.8f), RaceIcons.Turbo, BottomRight);
+        Slider fuel = UiBuilder.Slider(turbo.Transform, "BoostFuel", new Vector2(0f, 125f), new Vector2(200f, 28f), 0f, TouchDriveControls.FullTurbo,
+            Theme.Track, Theme.ButtonYellow, Color.White.WithAlpha(0f));
+        fuel.Interactable = false;
+        foreach (Graphic g in fuel.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+
+        TouchDriveInput controls = hud.GameObject.AddComponent<TouchDriveInput>(t =>
+        {
+            t.carController = car;
+            t.steeringWheel = wheel.RectTransform;
+            t.steeringWheelTouchArea = area.RectTransform;
+            t.gasPedal = gas.RectTransform;
+            t.gasPedalArrow = gasArrow.RectTransform;
+            t.brakePedal = brake.RectTransform;
+            t.reversePedal = reverse.RectTransform;
+            t.reversePedalArrow = reverseArrow.RectTransform;
+            t.boostButton = turbo.RectTransform;
+            t.beepButton = horn.RectTransform;
+            t.beepAlpha = hornAlpha;
+            t.BoostFuel = fuel;
+        });
+
+        // Top: how far there is still to go, with the goal at the end of the bar.
+        GameObject top = UiBuilder.Fill(hud.Transform, "TopPanel").GameObject;
+        Slider progress = UiBuilder.Slider(top.Transform, "WayToGo", new Vector2(0f, 90f), new Vector2(900f, 44f), 0f, 1f,
+            Theme.Track, Theme.ButtonYellow, Color.White.WithAlpha(0f), anchor: TopMiddle);
+        progress.Interactable = false;
+        foreach (Graphic g in progress.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+        Image end = UiBuilder.Image(progress.Transform, "Goal", new Vector2(500f, 0f), new Vector2(120f, 120f), Color.White, goal);
+        end.RaycastTarget = false;
+        Image start = UiBuilder.Image(progress.Transform, "Start", new Vector2(-500f, 0f), new Vector2(100f, 100f), Color.White, arrived);
+        start.RaycastTarget = false;
+        foreach (GameObject o in new[] { left, right, top }) o.SetActive(false);
+
+        // Home (and Escape) top left; the sound switch top right.
+        Button exit = Widgets.IconButton(hud.Transform, "ExitButton", new Vector2(110f, 110f), new Vector2(150f, 150f), Theme.ButtonRed, TaskArt.Home,
+            settings.exitToMain, anchor: Vector2.Zero, cornerRadius: 75f, iconScale: 110f / 150f);
+        exit.GameObject.AddComponent<TaskExitKey>(k => k.exitButton = exit);
+        Button mute = Widgets.IconButton(hud.Transform, "SoundOffButton", new Vector2(-110f, 110f), new Vector2(150f, 150f), Theme.ButtonBlue, MenuIcons.SoundOn,
+            settings.MuteAllSound, anchor: TopRight, cornerRadius: 75f);
+        Button unMute = Widgets.IconButton(hud.Transform, "SoundOnButton", new Vector2(-110f, 110f), new Vector2(150f, 150f), Theme.ButtonGrey, MenuIcons.SoundOff,
+            settings.UnMuteAllSound, anchor: TopRight, cornerRadius: 75f);
+        settings.soundOffBTN = mute.GameObject;
+        settings.soundOnBTN = unMute.GameObject;
+
+        Canvas overlays = UiBuilder.Canvas(scene, "OverlayCanvas", sortingOrder: 100);
+        Transitions.Opening(overlays.Transform);
+        GameObject closing = Transitions.Closing(overlays.Transform, settings.exitToMain, playWhenShown: true).Overlay;
+        return new MissionHud(top, left, right, controls, progress, end, settings, closing);
+    }
+}
