@@ -52,4 +52,112 @@ public class FireMissionTests
         Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.NewMissionCompleted));
         Assert.True(host.Named(ProgressKeys.Mission(1)).Transform.Find("Celebration")!.GameObject.ActiveSelf, "the card celebrates the fresh completion");
     }
+
+    /// <summary>Puts the child's engine at rest <paramref name="short"/> units before the stopping place.</summary>
+    private static void PlaceEngine(HeadlessHost host, GameManagerMissionFire manager, float @short)
+    {
+        Transform engine = manager.playerPos!;
+        engine.Position = manager.finalPos!.Position + new Vector3(@short, 0.2f, 0f);
+        engine.GameObject.GetComponent<RigidBody>()!.Velocity = Vector3.Zero;
+    }
+
+    private static HeadlessHost DrivingMission(out GameManagerMissionFire manager)
+    {
+        HeadlessHost host = OpenMission();
+        manager = Manager(host);
+        GameManagerMissionFire m = manager;
+        Assert.True(host.StepUntil(() => m.Driving, 600), "the introduction hands over to the drive");
+        return host;
+    }
+
+    [Fact]
+    public void The_way_bar_starts_at_the_stopping_radius_and_never_passes_its_end()
+    {
+        using HeadlessHost host = DrivingMission(out GameManagerMissionFire manager);
+        host.Step();
+        Slider bar = manager.sliderProgress!;
+        Assert.Equal(Vector3.Distance(MissionFireScene.PlayerStart, MissionFireScene.StopAt), bar.MaxValue, 0.5f);
+        Assert.Equal(14f, bar.Value, 0.5f);
+        Assert.False(manager.playerInput!.stopRace);
+        PlaceEngine(host, manager, -13f);
+        host.Step();
+        Assert.True(manager.arrived, "passing within the radius stops the engine, even past the house");
+        Assert.True(manager.playerInput.stopRace);
+        Assert.True(bar.Value <= bar.MaxValue);
+        Assert.True(host.Named("FireClickArea").ActiveSelf, "the fire can be tapped from the first stop on");
+    }
+
+    [Fact]
+    public void Stopping_too_far_from_the_house_lets_the_engine_drive_on_and_from_then_on_it_stops_only_within_six()
+    {
+        using HeadlessHost host = DrivingMission(out GameManagerMissionFire manager);
+        PlaceEngine(host, manager, 10f);
+        host.Step();
+        Assert.True(manager.arrived);
+        Assert.True(manager.playerInput!.stopRace, "the engine is held while the stop is checked");
+        host.StepSeconds(2.1f);
+        Assert.False(manager.arrived, "ten away is too far for the cannon");
+        Assert.False(manager.playerInput.stopRace, "the child drives on");
+        Assert.Equal(GameManagerMissionFire.CloseEnough, manager.distToFinal);
+
+        PlaceEngine(host, manager, 8f);
+        host.Step(3);
+        Assert.False(manager.arrived, "eight away no longer stops it");
+        PlaceEngine(host, manager, 4f);
+        host.Step();
+        Assert.True(manager.arrived);
+        host.StepSeconds(2.1f);
+        Assert.True(manager.arrived, "four away is in position");
+        Assert.True(manager.IsRoutineRunning("autoClick"));
+    }
+
+    [Fact]
+    public void Without_a_tap_the_water_starts_six_seconds_after_the_stop_and_the_timings_follow_it()
+    {
+        using HeadlessHost host = DrivingMission(out GameManagerMissionFire manager);
+        PlaceEngine(host, manager, 2f);
+        host.Step();
+        Assert.True(manager.arrived);
+        host.StepSeconds(5.9f);
+        Assert.False(manager.fireClicked, "not before two seconds of checking and four of waiting");
+        host.StepSeconds(0.2f);
+        Assert.True(manager.fireClicked);
+        Assert.True(manager.FX_Water!.IsPlaying);
+
+        Assert.True(manager.FX_Fire1!.Looping);
+        host.StepSeconds(5.9f);
+        Assert.True(manager.FX_Fire1.Looping, "the flames burn on for six seconds of water");
+        host.StepSeconds(0.2f);
+        Assert.False(manager.FX_Fire1.Looping, "after six seconds of water the flames die down");
+        Assert.True(manager.FX_Smoke1!.Looping);
+        host.StepSeconds(4f);
+        Assert.False(manager.FX_Smoke1.Looping, "the smoke after ten");
+        Assert.False(manager.Completed);
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.NewMissionCompleted));
+        // Each one-second count resumes on the frame after its second is up, so twelve of them end a few frames late.
+        host.StepSeconds(2.3f);
+        Assert.True(manager.Completed, "done after twelve");
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.NewMissionCompleted));
+        Assert.Equal(GameManagerMissionFire.CompletedTime, manager.waterTime);
+    }
+
+    [Fact]
+    public void A_tap_on_the_house_starts_the_water_at_once_and_the_later_automatic_start_changes_nothing()
+    {
+        using HeadlessHost host = DrivingMission(out GameManagerMissionFire manager);
+        PlaceEngine(host, manager, 1f);
+        host.Step();
+        host.StepSeconds(2.5f);
+        Vector2 house = host.ScreenOf(MissionFireScene.HouseAt + new Vector3(0f, 5f, 0f));
+        host.Click(house.X, house.Y);
+        host.Step(2);
+        Assert.True(manager.fireClicked, "the tap puts the water on");
+        host.StepSeconds(4f);
+        Assert.Equal(5, manager.waterTime);
+        host.Click(house.X, house.Y);
+        host.StepSeconds(1f);
+        Assert.Equal(6, manager.waterTime);
+        Assert.True(host.StepUntil(() => manager.Completed, 60 * 8));
+        Assert.Equal(GameManagerMissionFire.CompletedTime, manager.waterTime);
+    }
 }

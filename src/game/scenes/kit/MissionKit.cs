@@ -30,7 +30,7 @@ public static class MissionKit
     public const float DownStreetYaw = 90f;
 
     /// <summary>Where the chase camera sits behind the vehicle, and how it looks down the street.</summary>
-    public static readonly Vector3 ChaseOffset = new(13f, 6.5f, -2.5f);
+    public static readonly Vector3 ChaseOffset = new(17f, 8f, -2f);
     private static readonly Quaternion ChaseRotation = MathX.LookRotation(new Vector3(-ChaseOffset.X - 10f, -ChaseOffset.Y + 1f, -ChaseOffset.Z));
 
     private static readonly Vector2 BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f), TopMiddle = new(0.5f, 0f), TopRight = new(1f, 0f);
