@@ -107,8 +107,11 @@ internal static class WindowHost
 
             Scene? drawn = session.Context.Scenes.ActiveScene;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            int drawnBefore = renderer.LayerUse.Frames;
             session.RunFrame(elapsed);
+            // A drawn frame covers the whole window (or keeps what it does not redraw): clearing it first
+            // would only cost a pass over every pixel.
+            if (renderer.LayerUse.Frames == drawnBefore) Raylib.ClearBackground(Raylib_cs.Color.Black);
             long engineEnd = Stopwatch.GetTimestamp();
             bool screenshot = session.DueScreenshots.Count > 0;
             foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
@@ -134,8 +137,8 @@ internal static class WindowHost
         if (session.Options.Stats)
         {
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
-            (int frames, int still, int ui) = renderer.LayerUse;
-            Console.WriteLine($"stats: of {frames} frames drawn, {still} copied the still layer and {ui} laid the kept interface over it");
+            (int frames, int still, int inPart, int ui) = renderer.LayerUse;
+            Console.WriteLine($"stats: of {frames} frames drawn, {still} copied the still layer ({inPart} of them only round what moved) and {ui} laid the kept interface over it");
         }
     }
 

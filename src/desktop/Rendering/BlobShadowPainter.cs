@@ -36,14 +36,7 @@ internal sealed class BlobShadowPainter : IDisposable
         for (int i = 0; i < count; i++)
         {
             ref RenderItem item = ref items[i];
-            if (!item.Shadow) continue;
-            float ground = Math.Min(0f, item.Bottom);
-            float height = Math.Max(0f, item.Bottom - ground);
-            float fade = 1f - height / FadeHeight;
-            if (fade <= 0f) continue;
-            float radius = item.ShadowRadius * (1f + height * 0.06f);
-            var center = new Vector3(item.Center.X, ground + Lift, item.Center.Z);
-            if (!frustum.Intersects(center, radius)) continue;
+            if (!Footprint(item, out Vector3 center, out float radius, out float fade) || !frustum.Intersects(center, radius)) continue;
             byte alpha = RlConvert.Byte(Darkness * fade * (quality >= QualitySettings.Highest ? 1.15f : 1f));
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4ub(0, 0, 0, alpha);
@@ -57,6 +50,21 @@ internal sealed class BlobShadowPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// Where the shadow of <paramref name="item"/> lies: a square of half side <paramref name="radius"/>
+    /// round <paramref name="center"/> on the ground, <paramref name="fade"/> of its full darkness. False when it
+    /// has none (it asks for none, or it is too high).
+    /// </summary>
+    public static bool Footprint(in RenderItem item, out Vector3 center, out float radius, out float fade)
+    {
+        float ground = Math.Min(0f, item.Bottom);
+        float height = Math.Max(0f, item.Bottom - ground);
+        fade = 1f - height / FadeHeight;
+        radius = item.ShadowRadius * (1f + height * 0.06f);
+        center = new Vector3(item.Center.X, ground + Lift, item.Center.Z);
+        return item.Shadow && fade > 0f;
     }
 
     public void Dispose()

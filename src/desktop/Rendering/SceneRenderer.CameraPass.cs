@@ -59,7 +59,8 @@ internal sealed partial class SceneRenderer
             e.Sky, e.SkyTop, e.SkyHorizon, e.Ambient, e.Fog, e.FogColor, e.FogStart, e.FogEnd, direction, color, targetWidth, targetHeight, quality);
     }
 
-    private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality, PassPart part)
+    /// <param name="only">For the moving part: draw only inside these rectangles of the target (GL rows).</param>
+    private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality, PassPart part, DirtyRegion? only = null)
     {
         (int x, int y, int w, int h) = PixelViewport(camera, targetWidth, targetHeight);
         if (w <= 0 || h <= 0) return;
@@ -72,7 +73,6 @@ internal sealed partial class SceneRenderer
         Rlgl.Scissor(x, glY, w, h);
         if (part != PassPart.Moving) Clear(scene, camera);
 
-        Transform t = camera.Transform;
         (Matrix4x4 view, Matrix4x4 projection) = Matrices(camera, w / (float)h);
         // Raylib's batch (shadows, particles) reads its own matrix stack; the meshes get view × projection.
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -88,12 +88,17 @@ internal sealed partial class SceneRenderer
         Matrix4x4 viewProjectionRows = view * projection;
         Frustum frustum = Frustum.FromViewProjection(viewProjectionRows);
         Matrix4x4 viewProjection = RlConvert.Matrix(viewProjectionRows);
-        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: false, part);
-        if (part != PassPart.Still)
+        if (only is null) DrawPart(scene, camera, frustum, viewProjection, quality, part);
+        else
         {
-            _shadows.Draw(_items, _itemCount, frustum, quality);
-            DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: true, part);
-            _particles.Draw(_effects, camera, quality, _frame);
+            var viewport = new PixelRect(x, glY, w, h);
+            for (int i = 0; i < only.Count; i++)
+            {
+                PixelRect r = only[i].ClipTo(viewport);
+                if (r.IsEmpty) continue;
+                Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+                DrawPart(scene, camera, frustum, viewProjection, quality, part);
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -104,6 +109,17 @@ internal sealed partial class SceneRenderer
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    private void DrawPart(Scene scene, Camera camera, in Frustum frustum, in Matrix4x4 viewProjection, int quality, PassPart part)
+    {
+        Vector3 eye = camera.Transform.Position;
+        DrawMeshes(scene, frustum, eye, viewProjection, transparent: false, part);
+        if (part == PassPart.Still) return;
+        _shadows.Draw(_items, _itemCount, frustum, quality);
+        DrawMeshes(scene, frustum, eye, viewProjection, transparent: true, part);
+        _particles.Draw(_effects, camera, quality, _frame);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void Clear(Scene scene, Camera camera)

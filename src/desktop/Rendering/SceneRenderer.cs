@@ -21,7 +21,9 @@ namespace Roadwatch.Desktop.Rendering;
 ///
 /// With one camera, what stands still (the sky and the opaque meshes that keep their place) is drawn once
 /// into a <see cref="StillLayer"/> and copied in each frame; only what moves, the blob shadows, see-through
-/// meshes and particles are drawn again over it. A menu over a quiet town then costs little.
+/// meshes and particles are drawn again over it. Where the target still holds the frame before, only the
+/// rectangles round what moves are copied back and redrawn, and laid on the window (see
+/// SceneRenderer.InPart). A menu over a quiet town then costs little.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -47,6 +49,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly PresentShader _composer = new(smooth: false, withInterface: true);
     private readonly PresentShader _smoothComposer = new(smooth: true, withInterface: true);
     private readonly UiLayer _uiLayer = new();
+    private readonly DirtyRegion _moversNow = new();
+    private readonly DirtyRegion _moversBefore = new();
+    private readonly DirtyRegion _redraw = new();
+    private readonly DirtyRegion _windowRedraw = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<WorldText> _worldTexts = new();
     private readonly List<UiDrawCommand> _uiCommands = new();
@@ -60,6 +66,16 @@ internal sealed partial class SceneRenderer : IDisposable
     private int _frame;
     private int _stillFrames;
     private int _uiLayerFrames;
+    private int _partFrames;
+
+    // What the scene's target and the window hold from the frame before, for a frame that redraws only
+    // where something moves: the still layer's and the interface layer's versions they were made from.
+    private bool _targetKept;
+    private int _targetStillVersion;
+    private bool _windowKept;
+    private int _windowUiVersion;
+    private int _windowWidth;
+    private int _windowHeight;
 
     public SceneRenderer(EngineContext context, Task<SdfFont.Baked> font)
     {
@@ -75,8 +91,11 @@ internal sealed partial class SceneRenderer : IDisposable
         _labels = new WorldTextPainter(_text, _ui, _textures);
     }
 
-    /// <summary>Frames drawn, and of those the ones that reused the still layer and the interface layer (for --stats).</summary>
-    public (int Frames, int StillLayer, int InterfaceLayer) LayerUse => (_frame, _stillFrames, _uiLayerFrames);
+    /// <summary>
+    /// Frames drawn, and of those the ones that reused the still layer, the ones that redrew only round what
+    /// moves, and the ones that reused the interface layer (for --stats).
+    /// </summary>
+    public (int Frames, int StillLayer, int InPart, int InterfaceLayer) LayerUse => (_frame, _stillFrames, _partFrames, _uiLayerFrames);
 
     /// <summary>Stopwatch ticks the last <see cref="Render"/> took (drawing submitted, not presented).</summary>
     public long LastRenderTicks { get; private set; }
@@ -111,23 +130,43 @@ internal sealed partial class SceneRenderer : IDisposable
         else _still.Invalidate();
 
         Raylib.BeginTextureMode(_scaler.Target);
+        bool inPart = false;
         if (useStill)
         {
             _stillFrames++;
-            _still.CopyInto(_scaler.Target);
-            DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
+            NoteMovers(_cameras[0]);
+            inPart = RedrawsInPart();
+            if (inPart)
+            {
+                _partFrames++;
+                _still.CopyInto(_scaler.Target, _redraw);
+                DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving, _redraw);
+            }
+            else
+            {
+                _still.CopyInto(_scaler.Target);
+                DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
+            }
+            _moversBefore.CopyFrom(_moversNow);
         }
         else
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
         }
+        _targetKept = useStill;
+        _targetStillVersion = _still.Version;
         Raylib.EndTextureMode();
+        bool windowKept = false;
         if (uiKept && _worldTexts.Count == 0 && (smoothing ? _smoothComposer : _composer) is { Valid: true } composer)
         {
             // Nothing goes between the scene and the interface: one pass lays both on the window.
             NoteInterfaceKept();
-            _scaler.Present(screen.Width, screen.Height, composer, _uiLayer.Texture);
+            bool windowInPart = inPart && _windowKept && GlRenderer.KeepsBackBuffer && _windowUiVersion == _uiLayer.Version
+                && _windowWidth == screen.Width && _windowHeight == screen.Height;
+            _scaler.Present(screen.Width, screen.Height, composer, _uiLayer.Texture, windowInPart ? WindowRedraw(screen) : null);
+            windowKept = true;
+            _windowUiVersion = _uiLayer.Version;
         }
         else
         {
@@ -140,6 +179,9 @@ internal sealed partial class SceneRenderer : IDisposable
             }
             else _ui.Draw(_uiCommands, _frame);
         }
+        _windowKept = windowKept;
+        _windowWidth = screen.Width;
+        _windowHeight = screen.Height;
 
         if (_frame % EvictEveryFrames == 0)
         {
@@ -252,12 +294,14 @@ internal sealed partial class SceneRenderer : IDisposable
         // Transposing twice cancels: in Raylib's layout the inverse transpose is the plain inverse.
         item.Normal = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
         item.Center = center;
-        item.Radius = new Vector3(halfX, halfY, halfZ).Length();
+        item.Extent = new Vector3(halfX, halfY, halfZ);
+        item.Radius = item.Extent.Length();
         item.Mirrored = m.GetDeterminant() < 0f;
         item.Transparent = r.Material is { } mat && (mat.Transparent || mat.Color.A < 1f);
         // See-through meshes blend over whatever lies behind them, moving or not, so they are never part of
         // the still picture.
-        item.Still = !item.Transparent && _stillness.Observe(r, mesh, m, _frame);
+        item.Steady = _stillness.Observe(r, mesh, m, _frame);
+        item.Still = !item.Transparent && item.Steady;
         item.Shadow = r.BlobShadow;
         item.Bottom = center.Y - halfY;
         item.ShadowRadius = r.BlobRadius > 0f ? r.BlobRadius : Math.Max(halfX, halfZ) * 1.1f;

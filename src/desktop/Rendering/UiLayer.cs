@@ -41,6 +41,9 @@ internal sealed unsafe class UiLayer : IDisposable
     /// <summary>The kept interface (premultiplied colours, bottom row first).</summary>
     public Texture2D Texture => _target.Texture;
 
+    /// <summary>Counts the redraws, so a frame can tell whether the layer is the one the frame before laid over.</summary>
+    public int Version { get; private set; }
+
     public void BeginRedraw(int width, int height)
     {
         if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
@@ -63,6 +66,7 @@ internal sealed unsafe class UiLayer : IDisposable
         Raylib.EndTextureMode();
         MarkTiles(_target.Texture.Width, _target.Texture.Height);
         _settling.Drawn();
+        Version++;
     }
 
     /// <summary>
