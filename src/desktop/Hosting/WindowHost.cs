@@ -49,7 +49,8 @@ internal static class WindowHost
 
             using DesktopSession session = DesktopSession.Start(options, buildList, script, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             timeline.Mark("preferences, sound and the first scene");
-            using var renderer = new SceneRenderer(session.Context, font);
+            // A loading screen (the first scene of the build list) shows its title and bar before its world.
+            using var renderer = new SceneRenderer(session.Context, font) { QuickFirstPicture = session.Context.Scenes.ActiveScene?.BuildIndex == 0 };
             timeline.Mark("shaders and font");
             session.Context.Scenes.SceneLoaded += scene =>
             {

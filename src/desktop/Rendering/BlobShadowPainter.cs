@@ -18,8 +18,9 @@ internal sealed class BlobShadowPainter : IDisposable
     private const float Darkness = 0.42f;
     private const float Lift = 0.03f;
 
-    private readonly Texture2D _firm = SoftDiscs.Make(64, 0.35f, 1f);
-    private readonly Texture2D _soft = SoftDiscs.Make(128, 0.0f, 1.6f);
+    // Made when first drawn: their mipmaps are the driver's first blit, which need not hold up the first picture.
+    private Texture2D? _firm;
+    private Texture2D? _soft;
 
     /// <summary>Draws inside a camera pass after the opaque meshes.</summary>
     public void Draw(RenderItem[] items, int count, in Frustum frustum, int quality)
@@ -31,7 +32,8 @@ internal sealed class BlobShadowPainter : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture((quality >= QualitySettings.Highest ? _soft : _firm).Id);
+        Texture2D disc = quality >= QualitySettings.Highest ? _soft ??= SoftDiscs.Make(128, 0.0f, 1.6f) : _firm ??= SoftDiscs.Make(64, 0.35f, 1f);
+        Rlgl.SetTexture(disc.Id);
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < count; i++)
         {
@@ -69,8 +71,8 @@ internal sealed class BlobShadowPainter : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(_firm);
-        Raylib.UnloadTexture(_soft);
+        if (_firm is { } firm) Raylib.UnloadTexture(firm);
+        if (_soft is { } soft) Raylib.UnloadTexture(soft);
     }
 
     private static void Corner(Vector3 c, float dx, float dz, float u, float v)

@@ -22,6 +22,9 @@ internal sealed partial class SceneRenderer
 
         /// <summary>Over a copy of the still layer: the moving opaque meshes, shadows, see-through meshes, particles.</summary>
         Moving,
+
+        /// <summary>Only the clear (the sky): what a run's very first picture shows of the world, see <see cref="QuickFirstPicture"/>.</summary>
+        Backdrop,
     }
 
     private static (int X, int Y, int W, int H) PixelViewport(Camera camera, int targetWidth, int targetHeight)
@@ -113,6 +116,7 @@ internal sealed partial class SceneRenderer
 
     private void DrawPart(Scene scene, Camera camera, in Frustum frustum, in Matrix4x4 viewProjection, int quality, PassPart part)
     {
+        if (part == PassPart.Backdrop) return;
         Vector3 eye = camera.Transform.Position;
         DrawMeshes(scene, frustum, eye, viewProjection, transparent: false, part);
         if (part == PassPart.Still) return;
@@ -165,7 +169,8 @@ internal sealed partial class SceneRenderer
         if (count == 0) return;
         Array.Sort(_keys, _order, 0, count);
         if (transparent) Rlgl.DisableDepthMask();
-        if (_lit.Valid) _lit.Begin(scene.Environment, _light, eye, viewProjection);
+        LitShader lit = Lit;
+        if (lit.Valid) lit.Begin(scene.Environment, _light, eye, viewProjection);
 
         bool mirrored = false;
         int unflushed = 0;
@@ -187,9 +192,9 @@ internal sealed partial class SceneRenderer
                 mirrored = item.Mirrored;
                 Rlgl.SetCullFace(mirrored ? 0 : 1); // 0 culls front faces, 1 back faces
             }
-            if (_lit.Valid)
+            if (lit.Valid)
             {
-                _lit.Draw(gpu, item.Model, item.Normal, new Vector4(c.R, c.G, c.B, c.A), texture.Id, material?.Unlit ?? false);
+                lit.Draw(gpu, item.Model, item.Normal, new Vector4(c.R, c.G, c.B, c.A), texture.Id, material?.Unlit ?? false);
                 continue;
             }
             unsafe
@@ -199,7 +204,7 @@ internal sealed partial class SceneRenderer
             }
             Raylib.DrawMesh(gpu, _fallback, item.Model);
         }
-        if (_lit.Valid) LitShader.End();
+        if (lit.Valid) LitShader.End();
         if (mirrored) Rlgl.SetCullFace(1);
         if (transparent) Rlgl.EnableDepthMask();
     }

@@ -35,7 +35,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly EngineContext _context;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures = new();
-    private readonly LitShader _lit = new();
+    private LitShader? _lit;
     private readonly SdfFont _font;
     private readonly TextPainter _text;
     private readonly UiPainter _ui;
@@ -45,9 +45,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly RenderScaler _scaler = new();
     private readonly StillnessTracker _stillness = new();
     private readonly StillLayer _still = new();
-    private readonly PresentShader _smoother = new(smooth: true, withInterface: false);
-    private readonly PresentShader _composer = new(smooth: false, withInterface: true);
-    private readonly PresentShader _smoothComposer = new(smooth: true, withInterface: true);
+    private PresentShader? _smoother;
+    private PresentShader? _composer;
+    private PresentShader? _smoothComposer;
     private readonly UiLayer _uiLayer = new();
     private readonly DirtyRegion _moversNow = new();
     private readonly DirtyRegion _moversBefore = new();
@@ -81,7 +81,6 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _context = context;
         _meshes = new MeshCache(context.Log);
-        if (!_lit.Valid) context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit with Raylib's plain shader.");
         _fallback = Raylib.LoadMaterialDefault();
         _font = SdfFont.Load(font.GetAwaiter().GetResult(), context.Log);
         context.Log.Info($"Text font: {_font.Source}.");
@@ -96,6 +95,13 @@ internal sealed partial class SceneRenderer : IDisposable
     /// moves, and the ones that reused the interface layer (for --stats).
     /// </summary>
     public (int Frames, int StillLayer, int InPart, int InterfaceLayer) LayerUse => (_frame, _stillFrames, _partFrames, _uiLayerFrames);
+
+    /// <summary>
+    /// The first frame draws only the sky and the interface. The meshes' shaders are turned into machine code
+    /// by a software driver the first time they draw, which takes longer than the rest of the start; a
+    /// loading screen then shows its title and bar at once and its world from the next frame on.
+    /// </summary>
+    public bool QuickFirstPicture { get; init; }
 
     /// <summary>Stopwatch ticks the last <see cref="Render"/> took (drawing submitted, not presented).</summary>
     public long LastRenderTicks { get; private set; }
@@ -112,10 +118,13 @@ internal sealed partial class SceneRenderer : IDisposable
         scene.Ui.BuildDrawList(_uiCommands);
         bool uiKept = KeepInterface(screen);
 
-        bool smoothing = SmoothsEdges(quality) && _smoother.Valid;
+        bool backdrop = QuickFirstPicture && _frame == 1;
+        // Smoothing a sky alone changes nothing, and its shader need not be ready yet either.
+        bool smoothing = !backdrop && SmoothsEdges(quality) && Smoother.Valid;
         _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality), smoothing);
         bool useStill = false;
-        if (cameraCount == 1)
+        if (backdrop) _still.Invalidate();
+        else if (cameraCount == 1)
         {
             PassKey key = KeyFor(scene, _cameras[0], _scaler.Width, _scaler.Height, quality);
             useStill = _still.Check(key, _stillness.SetChanged, out bool redraw);
@@ -152,13 +161,13 @@ internal sealed partial class SceneRenderer : IDisposable
         else
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
+            for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, backdrop ? PassPart.Backdrop : PassPart.Everything);
         }
         _targetKept = useStill;
         _targetStillVersion = _still.Version;
         Raylib.EndTextureMode();
         bool windowKept = false;
-        if (uiKept && _worldTexts.Count == 0 && (smoothing ? _smoothComposer : _composer) is { Valid: true } composer)
+        if (uiKept && _worldTexts.Count == 0 && (smoothing ? SmoothComposer : Composer) is { Valid: true } composer)
         {
             // Nothing goes between the scene and the interface: one pass lays both on the window.
             NoteInterfaceKept();
@@ -170,7 +179,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         else
         {
-            _scaler.Present(screen.Width, screen.Height, smoothing ? _smoother : null, null);
+            _scaler.Present(screen.Width, screen.Height, smoothing ? Smoother : null, null);
             for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
             if (uiKept)
             {
@@ -213,6 +222,23 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < _uiCommands.Count; i++) _textures.MarkUsed(_uiCommands[i].Texture, _frame);
     }
 
+    // The shaders are compiled when first needed rather than before the first picture: a loading screen's
+    // first frame needs none of them.
+    private PresentShader Smoother => _smoother ??= new PresentShader(smooth: true, withInterface: false);
+    private PresentShader Composer => _composer ??= new PresentShader(smooth: false, withInterface: true);
+    private PresentShader SmoothComposer => _smoothComposer ??= new PresentShader(smooth: true, withInterface: true);
+
+    private LitShader Lit
+    {
+        get
+        {
+            if (_lit is not null) return _lit;
+            _lit = new LitShader();
+            if (!_lit.Valid) _context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit with Raylib's plain shader.");
+            return _lit;
+        }
+    }
+
     /// <summary>The size of the scene's target as a multiple of the window size, for a quality level.</summary>
     public static float SceneScale(int quality) => quality <= QualitySettings.Lowest ? LowQualityScale : 1f;
 
@@ -229,13 +255,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _shadows.Dispose();
         _scaler.Dispose();
         _still.Dispose();
-        _smoother.Dispose();
-        _composer.Dispose();
-        _smoothComposer.Dispose();
+        _smoother?.Dispose();
+        _composer?.Dispose();
+        _smoothComposer?.Dispose();
         _uiLayer.Dispose();
         _text.Dispose();
         _font.Dispose();
-        _lit.Dispose();
+        _lit?.Dispose();
     }
 
     // ---- gathering ----
