@@ -118,13 +118,17 @@ internal sealed partial class SceneRenderer : IDisposable
         scene.Ui.BuildDrawList(_uiCommands);
         bool uiKept = KeepInterface(screen);
 
-        bool backdrop = QuickFirstPicture && _frame == 1;
-        // Smoothing a sky alone changes nothing, and its shader need not be ready yet either.
-        bool smoothing = !backdrop && SmoothsEdges(quality) && Smoother.Valid;
+        if (QuickFirstPicture && _frame == 1)
+        {
+            DrawBackdrop(scene, screen, cameraCount, quality);
+            LastRenderTicks = Stopwatch.GetTimestamp() - start;
+            return;
+        }
+
+        bool smoothing = SmoothsEdges(quality) && Smoother.Valid;
         _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality), smoothing);
         bool useStill = false;
-        if (backdrop) _still.Invalidate();
-        else if (cameraCount == 1)
+        if (cameraCount == 1)
         {
             PassKey key = KeyFor(scene, _cameras[0], _scaler.Width, _scaler.Height, quality);
             useStill = _still.Check(key, _stillness.SetChanged, out bool redraw);
@@ -161,7 +165,7 @@ internal sealed partial class SceneRenderer : IDisposable
         else
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, backdrop ? PassPart.Backdrop : PassPart.Everything);
+            for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
         }
         _targetKept = useStill;
         _targetStillVersion = _still.Version;
@@ -199,6 +203,20 @@ internal sealed partial class SceneRenderer : IDisposable
             _stillness.Forget(_frame);
         }
         LastRenderTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>
+    /// The first picture of a loading screen: the cameras' skies straight into the window and the interface
+    /// over them, all with Raylib's own shader and the text shader, which the interface needs anyway.
+    /// </summary>
+    private void DrawBackdrop(Scene scene, ScreenInfo screen, int cameraCount, int quality)
+    {
+        _still.Invalidate();
+        for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], screen.Width, screen.Height, quality, PassPart.Backdrop);
+        for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
+        _ui.Draw(_uiCommands, _frame);
+        _targetKept = false;
+        _windowKept = false;
     }
 
     /// <summary>
