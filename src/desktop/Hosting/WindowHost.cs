@@ -123,6 +123,7 @@ internal static class WindowHost
             // next poll clears Raylib's key presses and wheel movement.
             input.Sample(session.Sink, deliver: !session.Playing);
             NoteStartup(timeline, session, opened, drawn);
+            MemoryTrim.AfterFrame();
             if (session.Options.Stats && !memoryShown && timeline.SecondsNow >= MemoryReportSeconds)
             {
                 memoryShown = true;
