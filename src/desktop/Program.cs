@@ -1,6 +1,7 @@
 using Roadwatch.Desktop.CommandLine;
 using Roadwatch.Desktop.Hosting;
 using Roadwatch.Desktop.Input;
+using Roadwatch.Desktop.Packaging;
 using Roadwatch.Game;
 using Roadwatch.Platform;
 
@@ -47,6 +48,12 @@ internal static class Program
             return ExitOk;
         }
         if (options.CheckScreenshot is not null) return ScreenshotCheck.Run(options.CheckScreenshot);
+        if (options.InstallMenuEntry) return InstallMenuEntry();
+        if (options.WriteIcons is not null)
+        {
+            foreach (string file in IconFiles.Write(options.WriteIcons)) Console.WriteLine(file);
+            return ExitOk;
+        }
 
         BuildList buildList = GameScenes.CreateBuildList();
         if (options.ListScenes)
@@ -67,6 +74,23 @@ internal static class Program
         if (!options.Headless) return WindowHost.Run(options, buildList, script, stop);
         using DesktopSession session = DesktopSession.Start(options, buildList, script, HeadlessRunner.ScreenWidth, HeadlessRunner.ScreenHeight);
         return HeadlessRunner.Run(session, stop);
+    }
+
+    private static int InstallMenuEntry()
+    {
+        if (!OperatingSystem.IsLinux()) throw new UsageException("--install-menu-entry is for Linux desktops; on Windows and macOS start Roadwatch from its folder.");
+        string executable = Environment.ProcessPath ?? throw new UsageException("--install-menu-entry: the program cannot tell where it is.");
+        try
+        {
+            foreach (string file in MenuEntry.Install(executable, MenuEntry.DataHome(Environment.GetEnvironmentVariable))) Console.WriteLine(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("roadwatch: the menu entry could not be written: " + e.Message);
+            return ExitFailed;
+        }
+        Console.WriteLine("Roadwatch is in the desktop's menu (Games). To take it out again, delete the two files above.");
+        return ExitOk;
     }
 
     internal static string NoDisplayMessage(string why) =>

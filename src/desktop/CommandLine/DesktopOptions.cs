@@ -43,6 +43,12 @@ internal sealed class DesktopOptions
     public string? RecordPath { get; set; }
     public string? WavPath { get; set; }
 
+    /// <summary>Write the game's icon files (PNG, ICO, ICNS) into this folder and quit; for packaging.</summary>
+    public string? WriteIcons { get; set; }
+
+    /// <summary>Add this copy of the game to the Linux desktop's menu for the current user and quit.</summary>
+    public bool InstallMenuEntry { get; set; }
+
     /// <summary>Set by --monkey: seed of a random-play walk that drives the input (printing what it does).</summary>
     public int? MonkeySeed { get; set; }
 

@@ -34,6 +34,10 @@ internal static class HelpText
                                 printing every event, scene load and error; exit 1 if any error
                                 was logged (replays a failing walk of the tests)
           --check-screenshot F  report the colours of a PNG; exit 1 if it is blank (one colour)
+          --write-icons DIR     write the game's icon as roadwatch.png, .ico and .icns into DIR and
+                                exit (the packaging script uses it)
+          --install-menu-entry  on Linux, add this copy of the game to the desktop's menu for the
+                                current user (its icon and an entry under ~/.local/share) and exit
           --help                show this text
 
         With --frames, --screenshot, --play, --record, --monkey or --headless every frame advances the game by

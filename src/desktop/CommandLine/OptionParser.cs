@@ -67,6 +67,8 @@ internal static class OptionParser
                 case "--record": options.RecordPath = FilePath(name, Value("a file to record the input into"), output: true); break;
                 case "--monkey": options.MonkeySeed = ParseInt(name, Value("a seed for the random play"), allowNegative: true); break;
                 case "--wav": options.WavPath = FilePath(name, Value("a WAV file to write"), output: true); break;
+                case "--write-icons": options.WriteIcons = FolderPath(name, Value("a folder to write the icons into")); break;
+                case "--install-menu-entry": NoValue(); options.InstallMenuEntry = true; break;
                 default: throw new UsageException($"Unknown option '{name}'. Run with --help to see the options.");
             }
         }
@@ -115,6 +117,26 @@ internal static class OptionParser
             if (folder is not null && PathKinds.Of(folder) != PathKind.Directory)
                 throw new UsageException($"{name}: '{folder}' is not a folder, so '{text}' cannot be written.");
         }
+        return text;
+    }
+
+    /// <summary>A folder to write into: it may not exist yet, but nothing on its way may be a file.</summary>
+    private static string FolderPath(string name, string text)
+    {
+        if (text.Any(char.IsControl)) throw new UsageException($"{name}: the path holds a control character, so it cannot name a folder.");
+        string full;
+        try
+        {
+            full = Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"{name}: '{text}' is not a usable path ({e.Message}).");
+        }
+        string? at = full;
+        while (at is not null && PathKinds.Of(at) == PathKind.Missing) at = Path.GetDirectoryName(at);
+        if (at is not null && PathKinds.Of(at) != PathKind.Directory)
+            throw new UsageException($"{name}: '{at}' is not a folder, so nothing can be written in '{text}'.");
         return text;
     }
 

@@ -32,6 +32,7 @@ internal static class WindowHost
         StartupTimeline timeline = StartupTimeline.Current;
         // The font's atlas is made while the window opens; the renderer only uploads it.
         Task<SdfFont.Baked> font = SdfFont.BakeInBackground(GameFont.RegularPath);
+        var icon = new WindowIcon();
         Raylib.InitWindow(options.Width, options.Height, Title);
         timeline.Mark("window and GL context");
         if (!Raylib.IsWindowReady())
@@ -58,7 +59,7 @@ internal static class WindowHost
                 MemoryTrim.AfterSceneLoad();
             };
             session.Engine.Render = renderer.Render;
-            Loop(session, renderer, stop, timeline);
+            Loop(session, renderer, stop, timeline, icon);
             session.Engine.Render = null;
             exitCode = session.ExitCode;
         }
@@ -69,7 +70,7 @@ internal static class WindowHost
         return exitCode;
     }
 
-    private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop, StartupTimeline timeline)
+    private static void Loop(DesktopSession session, SceneRenderer renderer, StopSignal stop, StartupTimeline timeline, WindowIcon icon)
     {
         Scene? opened = session.Context.Scenes.ActiveScene;
         bool memoryShown = false;
@@ -124,6 +125,7 @@ internal static class WindowHost
             input.Sample(session.Sink, deliver: !session.Playing);
             NoteStartup(timeline, session, opened, drawn);
             MemoryTrim.AfterFrame();
+            icon.SetWhenReady();
             if (session.Options.Stats && !memoryShown && timeline.SecondsNow >= MemoryReportSeconds)
             {
                 memoryShown = true;

@@ -104,6 +104,22 @@ public abstract class DragEpisode : Component
 
     // ---- engine callbacks ----
 
+    /// <summary>
+    /// The pieces the hand points at are offered to the keyboard and pad ring too: Enter picks one up, the
+    /// arrows carry it, Enter lets go, just as a finger would.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (hint is null) return;
+        foreach (Transform? piece in hint.from)
+        {
+            if (!piece.Exists() || piece!.GameObject.GetComponent<Collider>() is not { } collider) continue;
+            DragHint pointer = hint;
+            Scene.Ui.Focus.AddTarget(collider, carry: true,
+                available: () => (touchEnabled || !RoutesOnlyWhileTouchEnabled) && !dragging && pointer.IsWaiting(piece));
+        }
+    }
+
     /// <summary>The plain drag manager: route input. Episodes override with their frame step.</summary>
     protected override void Update() => RouteInput();
 

@@ -77,15 +77,18 @@ public sealed class DragHint : Component
     {
         get
         {
-            Collider? volume = to.Exists() ? to!.GameObject.GetComponent<Collider>() : null;
             foreach (Transform? t in from)
-            {
-                if (!t.Exists() || !t!.GameObject.ActiveInHierarchy) continue;
-                if (t.GameObject.GetComponent<SlotRide>() is { Carrier: not null }) continue;
-                if (volume is not null && volume.Enabled && Vector3.DistanceSquared(volume.ClosestPoint(t.Position), t.Position) < 1e-6f) continue;
-                return t;
-            }
+                if (IsWaiting(t)) return t;
             return null;
         }
+    }
+
+    /// <summary>True for a piece still to be placed: there, not riding in a place of the carrier, not inside the target.</summary>
+    public bool IsWaiting(Transform? piece)
+    {
+        if (!piece.Exists() || !piece!.GameObject.ActiveInHierarchy) return false;
+        if (piece.GameObject.GetComponent<SlotRide>() is { Carrier: not null }) return false;
+        Collider? volume = to.Exists() ? to!.GameObject.GetComponent<Collider>() : null;
+        return volume is null || !volume.Enabled || Vector3.DistanceSquared(volume.ClosestPoint(piece.Position), piece.Position) >= 1e-6f;
     }
 }

@@ -27,7 +27,24 @@ public sealed class FireTapHint : Component
         // The first hint, the episode's own, points at the first place.
         _pointAt[0] = places.Length > 0 ? places[0].Transform : null;
         if (hint is not null) hint.from = _pointAt;
+        // The keyboard's ring offers one place to tap: the one being sprayed while it still burns or smokes (a tap
+        // there again goes on with it), else the one the hand would point at next.
+        Scene.Ui.Focus.AddTarget(this, point: () => PlaceToTap() is { } place ? TapPoint(place) : Transform.Position,
+            available: () => episode is { Playing: true, completed: false } && PlaceToTap() is not null);
     }
+
+    private GameObject? PlaceToTap()
+    {
+        if (episode is null) return null;
+        foreach (GameObject place in places)
+            if (place.Name == episode.currentArea && place.ActiveInHierarchy && !episode.PlaceOut(place.Name)) return place;
+        foreach (GameObject place in places)
+            if (!episode.PlaceOut(place.Name) && place.ActiveInHierarchy) return place;
+        return null;
+    }
+
+    private static System.Numerics.Vector3 TapPoint(GameObject place) =>
+        place.GetComponent<Collider>() is { } c ? place.Transform.TransformPoint(c.Center) : place.Transform.Position;
 
     protected override void Update()
     {

@@ -61,8 +61,14 @@ public sealed partial class RoadwatchMainScene
         GameObject settings = BuildSettingsPanel(panels.Transform, mainSound, click);
         settingsButton.OnClick.Add(() => settings.SetActive(true));
         GameObject gift = BuildGiftCarPanel(panels.Transform, hearts);
-        GameObject parentsMenu = BuildParentsMenu(scene, panels.Transform, town.MenuCanvas.GameObject, click);
+        GameObject? family = null, progress = null;
+        GameObject parentsMenu = BuildParentsMenu(scene, panels.Transform, town.MenuCanvas.GameObject,
+            () => family!.SetActive(true), () => progress!.SetActive(true), click);
         GameObject gate = BuildParentGate(panels.Transform, parentsMenu, town.MenuCanvas.GameObject, click);
+        // Made after the grown-ups' page, so they open over it.
+        family = BuildFamilyPanel(panels.Transform, click);
+        progress = BuildProgressPage(panels.Transform, click);
+        ProgressPage progressPage = progress.GetComponent<ProgressPage>()!;
         parentsButton.OnClick.Add(() =>
         {
             gate.SetActive(true);
@@ -78,6 +84,10 @@ public sealed partial class RoadwatchMainScene
         back.Add(quit, question.noClick);
         back.Add(gift, hearts.giftButtonClick);
         back.Add(settings, () => settings.SetActive(false));
+        back.Add(progressPage.secondQuestion!, progressPage.startAgainNoClick);
+        back.Add(progressPage.firstQuestion!, progressPage.startAgainNoClick);
+        back.Add(progress, () => progress.SetActive(false));
+        back.Add(family, () => family.SetActive(false));
         back.Add(gate, () => gate.GetComponent<ParentControl>()!.closeBtnClick());
         back.Add(parentsMenu, () => CloseParentsMenu(parentsMenu, town.MenuCanvas.GameObject));
         back.Add(home.GameObject, mainMenu.mainMenuHomeClick);

@@ -153,7 +153,7 @@ public sealed partial class RoadwatchMainScene
     /// A full page for grown-ups: the maker's website, the privacy policy and tips, and a turning preview of
     /// the gift car. The page is built around the preview's window, which a 3D camera draws into.
     /// </summary>
-    private static GameObject BuildParentsMenu(Scene scene, Transform canvas, GameObject mainMenuPanel, Action click)
+    private static GameObject BuildParentsMenu(Scene scene, Transform canvas, GameObject mainMenuPanel, Action openFamilyPanel, Action openProgressPage, Action click)
     {
         RectTransform page = UiBuilder.Fill(canvas, "ParentsMenu");
         GameObject root = page.GameObject;
@@ -181,16 +181,21 @@ public sealed partial class RoadwatchMainScene
         Label title = Text(page.Transform, "Title", new Vector2(-480f, -430f), new Vector2(900f, 110f), "For grown-ups", Theme.HeadingSize, Theme.TextDark);
         title.Outline = 2f;
         title.OutlineColor = Color.White;
-        Text(page.Transform, "About", new Vector2(-470f, -270f), new Vector2(900f, 220f),
+        Text(page.Transform, "About", new Vector2(-470f, -300f), new Vector2(900f, 200f),
             "Roadwatch is made for children from 3 to 7.\nNothing is sent over the internet:\nprogress stays on this computer.",
             Theme.BodySize, Theme.TextDark);
-        var buttonSize = new Vector2(640f, 112f);
-        TextButton(page.Transform, "SiteButton", new Vector2(-470f, -90f), buttonSize, Theme.ButtonBlue, "Our website", 52f, click).OnClick.Add(menu.navigateToSite);
-        TextButton(page.Transform, "PrivacyButton", new Vector2(-470f, 40f), buttonSize, Theme.ButtonGreen, "Privacy policy", 52f, click).OnClick.Add(menu.navigateToPrivacy);
-        TextButton(page.Transform, "TipsButton", new Vector2(-470f, 170f), buttonSize, Theme.ButtonPurple, "Tips for parents", 52f, click)
+        var buttonSize = new Vector2(640f, 104f);
+        TextButton(page.Transform, "SiteButton", new Vector2(-470f, -140f), buttonSize, Theme.ButtonBlue, "Our website", 52f, click).OnClick.Add(menu.navigateToSite);
+        TextButton(page.Transform, "PrivacyButton", new Vector2(-470f, -20f), buttonSize, Theme.ButtonGreen, "Privacy policy", 52f, click).OnClick.Add(menu.navigateToPrivacy);
+        TextButton(page.Transform, "TipsButton", new Vector2(-470f, 100f), buttonSize, Theme.ButtonPurple, "Tips for parents", 52f, click)
             .OnClick.Add(() => web.OpenWebsite(MakerLinks.ParentTips));
-        web.addressNote = Text(page.Transform, "AddressNote", new Vector2(-470f, 285f), new Vector2(940f, 110f), "", Theme.BodySize, Theme.TextDark);
-        TextButton(page.Transform, "QuitButton", new Vector2(-470f, 410f), buttonSize, Theme.ButtonRed, "Quit the game", 52f, click).OnClick.Add(menu.quitClick);
+        var halfSize = new Vector2(buttonSize.X / 2f - 8f, buttonSize.Y);
+        TextButton(page.Transform, "ProgressButton", new Vector2(-470f - buttonSize.X / 4f - 4f, 220f), halfSize, Theme.ButtonBlue, "Progress", 46f, click)
+            .OnClick.Add(openProgressPage);
+        TextButton(page.Transform, "FamilyButton", new Vector2(-470f + buttonSize.X / 4f + 4f, 220f), halfSize, Theme.ButtonYellow, "Sound and calm", 40f, click)
+            .OnClick.Add(openFamilyPanel);
+        web.addressNote = Text(page.Transform, "AddressNote", new Vector2(-470f, 322f), new Vector2(940f, 90f), "", Theme.BodySize, Theme.TextDark);
+        TextButton(page.Transform, "QuitButton", new Vector2(-470f, 430f), buttonSize, Theme.ButtonRed, "Quit the game", 52f, click).OnClick.Add(menu.quitClick);
 
         Text(page.Transform, "PreviewTitle", new Vector2(windowCentre.X, min.Y - 60f), new Vector2(760f, 80f), "The gift car: ten hearts earn it",
             Theme.BodySize, Theme.TextDark);

@@ -35,7 +35,7 @@ public sealed partial class RoadwatchMainScene
         foreach (float z in StreetZ)
             for (float x = -90f; x <= 90f; x += Tile)
             {
-                bool junction = Array.IndexOf(AvenueX, x) >= 0;
+                bool junction = Array.IndexOf(AvenueX, x) >= 0 || x == TunnelRoadX;
                 SceneKit.Place(scene, junction ? RoadPrefabs.Crossing : RoadPrefabs.Straight, new Vector3(x, 0f, z), junction ? 0f : 90f, roads);
             }
         foreach (float x in AvenueX)
@@ -75,9 +75,9 @@ public sealed partial class RoadwatchMainScene
         // Fixed positions rather than random ones: the town looks the same on every visit.
         (float X, float Z, bool Pine)[] spots =
         [
-            (-86f, 24f, true), (-62f, 52f, false), (-50f, 20f, false), (-30f, 52f, false), (-8f, 22f, false),
+            (-104f, 24f, true), (-62f, 52f, false), (-50f, 20f, false), (-30f, 52f, false), (-8f, 22f, false),
             (8f, 22f, false), (30f, 52f, false), (50f, 20f, false), (62f, 52f, false), (86f, 24f, true),
-            (-90f, -16f, true), (-40f, -18f, true), (0f, -18f, true), (40f, -18f, true), (90f, -14f, true),
+            (-104f, -16f, true), (-40f, -18f, true), (0f, -18f, true), (40f, -18f, true), (90f, -14f, true),
             (-76f, 62f, false), (-12f, 60f, false), (12f, 62f, false), (76f, 60f, false), (-46f, 64f, false), (46f, 64f, false),
         ];
         foreach (var (x, z, pine) in spots)
@@ -86,14 +86,15 @@ public sealed partial class RoadwatchMainScene
             SceneKit.Place(scene, NaturePrefabs.Bush, new Vector3(-33f + i * 13.2f, 0f, 18f), i * 40f, trees);
     }
 
+    /// <summary>Parked where no traffic goes: the northern street's far lane, an avenue, the pier.</summary>
     private static void BuildParkedVehicles(Scene scene, Transform town)
     {
         Transform parked = scene.Create("ParkedVehicles", town).Transform;
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.FireEngine), new Vector3(-22f, 0f, 38.5f), 90f, parked);
-        SceneKit.Place(scene, Vehicles.Get(VehicleKind.Ambulance), new Vector3(-6f, 0f, 41.5f), -90f, parked);
+        SceneKit.Place(scene, Vehicles.Get(VehicleKind.Ambulance), new Vector3(8f, 0f, 38.5f), 90f, parked);
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.PoliceCar), new Vector3(22f, 0f, 38.5f), 90f, parked);
-        SceneKit.Place(scene, Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(-60f, 0f, 1.5f), -90f, parked);
-        SceneKit.Place(scene, Vehicles.Get(VehicleKind.CargoTruck), new Vector3(58f, 0f, -1.5f), 90f, parked);
+        SceneKit.Place(scene, Vehicles.Get(VehicleKind.GarbageTruck), new Vector3(-40f - Lane, 0f, 20f), 180f, parked);
+        SceneKit.Place(scene, Vehicles.Get(VehicleKind.CargoTruck), new Vector3(70f + Lane, 0f, -30f), 0f, parked);
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.ServiceVan), new Vector3(0f, 0f, 22f), 0f, parked);
         SceneKit.Place(scene, Vehicles.Get(VehicleKind.FireHelicopter), new Vector3(-20f, 0f, 50f), 30f, parked);
         SceneKit.Place(scene, AnimalPrefabs.Cat, new Vector3(14f, 0f, 18f), 200f, parked);

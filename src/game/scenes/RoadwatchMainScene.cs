@@ -29,6 +29,7 @@ public sealed partial class RoadwatchMainScene : IStepwiseSceneBuilder
         foreach (float share in BuildTown(scene, streets.Transform)) yield return share * 0.5f;
         // Town traffic comes from here; the transition to an activity switches it off.
         GameObject introCarSpawner = scene.Create("IntroCarSpawner", streets.Transform);
+        BuildTownLife(scene, streets.Transform, introCarSpawner);
 
         GameObject managerObject = scene.Create(ObjectNames.GameManager);
         AudioSource interfaceSound = managerObject.AddComponent<AudioSource>();

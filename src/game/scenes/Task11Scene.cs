@@ -99,6 +99,7 @@ public sealed class Task11Scene : ISceneBuilder
         var story = new TimelineAsset("Task11Story");
         StoryKitSteps.QuestionAnswered(story, introPlayer, question);
         police.Siren(story, 0f, 4.2f, SoundBank.SirenPolice);
+        TownLife.BeaconsFlicker(police, story, 0f, 4.2f);
         police.Arrive(story, 0f, 4f, PoliceAway, PoliceParked, horn: false);
         story.AddMarker(4.3f, () => officer.SetActive(true), "officerOut");
         story.AddTransformTrack(officer.Transform).Key(4.3f, OfficerOut, Yaw(-90f)).Key(5.8f, OfficerInRoad, Yaw(-90f), Ease.InOutSine)
@@ -142,6 +143,8 @@ public sealed class Task11Scene : ISceneBuilder
     private static void Blink(Scene scene, GameObject amber)
     {
         amber.SetActive(true);
+        // With the calm setting on the lamp just glows: the story still reads, and nothing flashes.
+        if (FamilySettings.IsCalm(scene.Context.Preferences)) return;
         Transform lamp = amber.Transform;
         var blink = new TimelineAsset("AmberBlink", 1f);
         blink.AddFloatTrack("amber", v => lamp.LocalScale = new Vector3(v))

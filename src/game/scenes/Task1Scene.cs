@@ -114,6 +114,7 @@ public sealed class Task1Scene : ISceneBuilder
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
         story.AddMarker(0.1f, episode.hidePanel, nameof(episode.hidePanel));
         engine.Siren(story, 0f, 4.6f);
+        TownLife.BeaconsFlicker(engine, story, 0f, 4.6f);
         engine.Arrive(story, 0f, 4.4f, EngineAway, EnginePastYard, horn: false);
         engine.Reverse(story, 4.6f, 8f, EnginePastYard, EngineInYard, endYaw: NoseToStreet);
         rig.CloseIn(story, 7.6f, 8.8f);

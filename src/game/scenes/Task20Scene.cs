@@ -119,6 +119,7 @@ public sealed class Task20Scene : ISceneBuilder
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
         story.AddMarker(0.1f, episode.hidePanel, nameof(episode.hidePanel));
         engine.Siren(story, 0f, 4.6f);
+        TownLife.BeaconsFlicker(engine, story, 0f, 4.6f);
         engine.Arrive(story, 0f, 4.6f, EngineAway, EngineParked);
         rig.CloseIn(story, 4.2f, 5.4f);
         story.AddMarker(5.2f, episode.activityStart, nameof(episode.activityStart));

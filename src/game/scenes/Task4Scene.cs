@@ -100,6 +100,7 @@ public sealed class Task4Scene : ISceneBuilder
         var story = new TimelineAsset("Task4Story");
         StoryKitSteps.QuestionAnswered(story, introPlayer, question);
         ambulance.Siren(story, 0f, 4.6f, SoundBank.SirenPolice);
+        TownLife.BeaconsFlicker(ambulance, story, 0f, 4.6f);
         ambulance.Arrive(story, 0f, 4.5f, AmbulanceAway, AmbulanceParked, horn: false);
         story.AddMarker(4.8f, () => medic.SetActive(true), "medicOut");
         story.AddTransformTrack(medic.Transform).Key(4.8f, MedicOut, Yaw(110f)).Key(6.2f, MedicByBoy, Yaw(110f), Ease.InOutSine);

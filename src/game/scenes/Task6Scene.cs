@@ -98,6 +98,7 @@ public sealed class Task6Scene : ISceneBuilder
         story.AddMarker(0f, () => question.SetActive(false), "questionAnswered");
         story.AddMarker(0.1f, episode.hidePanel, nameof(episode.hidePanel));
         engine.Siren(story, 0f, 4.8f);
+        TownLife.BeaconsFlicker(engine, story, 0f, 4.8f);
         engine.Arrive(story, 0f, 4.8f, EngineAway, EngineParked);
         rig.CloseIn(story, 4.4f, 5.6f);
         story.AddMarker(5.4f, episode.activityStart, nameof(episode.activityStart));

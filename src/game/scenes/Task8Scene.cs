@@ -93,6 +93,7 @@ public sealed class Task8Scene : ISceneBuilder
         StoryKitSteps.QuestionAnswered(story, introPlayer, question);
         story.AddMarker(0.1f, episode.hidePanel, nameof(episode.hidePanel));
         engine.Siren(story, 0f, 4.8f);
+        TownLife.BeaconsFlicker(engine, story, 0f, 4.8f);
         engine.Arrive(story, 0f, 4.5f, EngineAway, EngineParked, horn: false);
         rig.CloseIn(story, 4f, 5.5f);
         story.AddTransformTrack(ladder).Key(5f, ladder.LocalPosition, Vector3.Zero).Key(7f, ladder.LocalPosition, LadderUp, Ease.InOutSine);

@@ -3,7 +3,7 @@ using Roadwatch.Platform;
 namespace Roadwatch.Game.Shell;
 
 /// <summary>
-/// Escape as "back": closes the top-most thing that is open. The scene data lists what can be closed, top-most
+/// Escape (or a gamepad's B) as "back": closes the top-most thing that is open. The scene data lists what can be closed, top-most
 /// first, each with the object that is shown while it is open and the handler that closes it.
 /// </summary>
 public sealed class BackKey : Component
@@ -20,7 +20,15 @@ public sealed class BackKey : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(key) && !Back()) nothingOpen?.Invoke();
+        if ((Input.GetKeyDown(key) || PadBack()) && !Back()) nothingOpen?.Invoke();
+    }
+
+    /// <summary>A gamepad's B (the east button) is back, as on every console menu.</summary>
+    private bool PadBack()
+    {
+        for (int p = 0; p < InputState.MaxPads; p++)
+            if (Input.Pad(p) is { Connected: true } pad && pad.ButtonDown(PadButton.East)) return true;
+        return false;
     }
 
     /// <summary>Closes the first listed thing that is open; false when nothing was.</summary>

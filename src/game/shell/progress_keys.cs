@@ -18,6 +18,17 @@ public static class ProgressKeys
     /// <summary>Marker (value 0): one slow measurement was seen, the tuning never raises quality again.</summary>
     public const string MaxQualityNotPass = "MaxQualityNotPass";
 
+    // ---- family settings, from the grown-ups' area ----
+
+    /// <summary>float 0..1, default 1: how loud the tunes are, on top of the sound slider.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>float 0..1, default 1: how loud everything but the tunes is, on top of the sound slider.</summary>
+    public const string EffectsVolume = "EffectsVolume";
+
+    /// <summary>int: 1 while the calm setting is on (no sirens' wail, no flashing lights).</summary>
+    public const string Calm = "Calm";
+
     // ---- one-time tutorials (int, 1 once shown) ----
 
     public const string PuzzleTut = "puzzleTut";

@@ -31,6 +31,9 @@ public sealed class AudioClip
 
     public string Name { get; }
 
+    /// <summary>Which of the mixer's volumes the clip answers to.</summary>
+    public SoundKind Kind { get; init; } = SoundKind.Effect;
+
     /// <summary>1 for mono, 2 for stereo.</summary>
     public int Channels { get; }
 

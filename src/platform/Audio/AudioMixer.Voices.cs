@@ -99,7 +99,7 @@ public sealed partial class AudioMixer
     }
 
     /// <summary>Adds one voice into the block, resampling by pitch and ramping gain changes across the block.</summary>
-    private static void MixVoice(AudioVoice v, Span<float> block, int frames)
+    private static void MixVoice(AudioVoice v, Span<float> block, int frames, float kindVolume)
     {
         if (v.Paused) return;
         AudioSource? owner = v.Owner;
@@ -117,7 +117,7 @@ public sealed partial class AudioMixer
         {
             v.Loop = !v.OneShot && owner.Loop;
             v.Pitch = owner.Pitch;
-            float gain = owner.Mute ? 0f : owner.Volume * v.VolumeScale;
+            float gain = owner.Mute ? 0f : owner.Volume * v.VolumeScale * kindVolume;
             float pan = owner.PanStereo;
             targetLeft = gain * (pan > 0f ? 1f - pan : 1f);
             targetRight = gain * (pan < 0f ? 1f + pan : 1f);

@@ -22,6 +22,8 @@ public sealed partial class AudioMixer : IDisposable
 
     private readonly float[] _scratch = new float[2 * 1024];
     private float _listenerVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
     private WavWriter? _capture;
     private double _framesDue;
 
@@ -37,6 +39,25 @@ public sealed partial class AudioMixer : IDisposable
         get => _listenerVolume;
         set => _listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
+
+    /// <summary>Volume of the music clips, 0..1, on top of the listener's.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Volume of every clip that is not music (sirens included), 0..1, on top of the listener's.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>
+    /// While true, siren clips are silent (they still play, so a scene waiting for one to end behaves the same).
+    /// </summary>
+    public bool SilenceSirens { get; set; }
 
     /// <summary>
     /// Silences the output (the desktop's --mute). Voices go on playing and a capture still records them, so
@@ -149,12 +170,19 @@ public sealed partial class AudioMixer : IDisposable
     private void Mix(Span<float> block, int frames)
     {
         for (int i = 0; i < _voices.Length; i++)
-            if (_voices[i].Active) MixVoice(_voices[i], block, frames);
+            if (_voices[i].Active) MixVoice(_voices[i], block, frames, KindVolume(_voices[i].Clip));
 
         float listener = _listenerVolume;
         for (int i = 0; i < block.Length; i++) block[i] = Shape(block[i] * listener);
         RenderedFrames += frames;
     }
+
+    private float KindVolume(AudioClip? clip) => clip?.Kind switch
+    {
+        SoundKind.Music => _musicVolume,
+        SoundKind.Siren => SilenceSirens ? 0f : _effectsVolume,
+        _ => _effectsVolume,
+    };
 
     /// <summary>Linear below the knee, then a smooth bend that never passes ±1.</summary>
     private static float Shape(float x)

@@ -133,6 +133,48 @@ public sealed class Preferences : IDisposable
         _dirty |= _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
     }
 
+    /// <summary>
+    /// Writes the store as it stands into a new file beside its own, <c>preferences.json.LABEL-TIME</c> (with
+    /// <c>-2</c>, <c>-3</c>… when that name is taken), and returns its path. Null for a store without a file
+    /// or when the copy cannot be written (said in the log): the caller must not go on as if it were kept.
+    /// </summary>
+    public string? KeepCopy(string label)
+    {
+        if (FilePath is null || !SavesToFile) return null;
+        string stamp = $"{FilePath}.{label}-{DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
+        byte[] bytes = Encoding.UTF8.GetBytes(ToJson());
+        for (int n = 1; n < 1000; n++)
+        {
+            string copy = n == 1 ? stamp : $"{stamp}-{n}";
+            try
+            {
+                // CreateNew: a name that turned up meanwhile is never overwritten, whatever it is.
+                using var stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+                return copy;
+            }
+            catch (IOException) when (PathKinds.Of(copy) != PathKind.Missing)
+            {
+                // Taken: try the next name.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Report($"A copy of the preferences could not be written to {copy} ({e.Message}).");
+                return null;
+            }
+        }
+        Report($"No free name was left for a copy of the preferences beside {FilePath}.");
+        return null;
+    }
+
+    /// <summary>Removes every key that <paramref name="keep"/> turns down; saved at the end of the frame.</summary>
+    public void Clear(Func<string, bool> keep)
+    {
+        ArgumentNullException.ThrowIfNull(keep);
+        foreach (string key in _ints.Keys.Concat(_floats.Keys).Concat(_strings.Keys).Where(k => !keep(k)).ToList()) DeleteKey(key);
+    }
+
     /// <summary>Every key with its current value; for tools and tests.</summary>
     public IEnumerable<(string Key, object Value)> Entries =>
         _ints.Select(p => (p.Key, (object)p.Value))

@@ -14,6 +14,12 @@ public sealed class BuildList
 
     public IReadOnlyList<Entry> Entries => _entries;
 
+    /// <summary>
+    /// Called as each scene becomes the active one, before its first frame: the game puts the settings that
+    /// hold for every scene (volumes, say) on the engine here, so a scene opened any way gets them.
+    /// </summary>
+    public Action<Scene>? OnEachScene { get; set; }
+
     public static BuildList FromAssemblies(params Assembly[] assemblies)
     {
         var found = new List<(SceneDefinitionAttribute Def, Type Type)>();

@@ -196,6 +196,7 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         scene.EndConstruction();
         _context.Log.Info($"Scene '{scene.Name}' loaded.");
+        BuildList.OnEachScene?.Invoke(scene);
         SceneLoaded?.Invoke(scene);
         return scene;
     }

@@ -10,6 +10,12 @@ public abstract class Selectable : Component
     /// <summary>When false the widget ignores pointers and looks disabled.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// The keyboard's ring never starts here, it only comes when moved here: for the buttons that leave or close
+    /// what the child is doing, so pressing Enter over and over never quits by surprise.
+    /// </summary>
+    public bool FocusOnlyByMoving { get; set; }
+
     /// <summary>Multiplies the branch's colours while a pointer holds the widget down.</summary>
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
 

@@ -15,6 +15,7 @@ public sealed partial class UiSystem
         _tick++;
         _hitsFresh = false; // anything may have moved since the last frame
         InputState input = _scene.Context.Input;
+        Focus.Update();
 
         for (int i = 0; i < input.TouchCount; i++)
         {

@@ -27,7 +27,14 @@ public sealed partial class UiSystem
     private bool _hitsFresh;
     private int _tick;
 
-    internal UiSystem(Scene scene) => _scene = scene;
+    internal UiSystem(Scene scene)
+    {
+        _scene = scene;
+        Focus = new UiFocus(this, scene);
+    }
+
+    /// <summary>The keyboard and gamepad ring over the interface (and the world targets offered to it).</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Pixels a pressed pointer must travel before a drag begins (unless a press handler waives it).</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -107,6 +114,39 @@ public sealed partial class UiSystem
             Canvas layer = _layers[i];
             Walk(layer.Transform, UiLayout.NodeOf(layer.Transform), true, into);
         }
+        Focus.Emit(into);
+    }
+
+    // ---- for the focus ring ----
+
+    /// <summary>Adds every interactable widget that is on top somewhere on screen, top-most first, once each.</summary>
+    internal void CollectPressable(List<UiFocus.FocusItem> into)
+    {
+        if (!_hitsFresh) RefreshHits();
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            Selectable? widget = SelectableAbove(_hits[i].Graphic.GameObject);
+            if (widget is null || !widget.IsInteractable() || !IsOnTop(widget)) continue;
+            bool seen = false;
+            for (int j = 0; j < into.Count && !seen; j++) seen = ReferenceEquals(into[j].Widget, widget);
+            if (!seen) into.Add(new UiFocus.FocusItem(widget, null, null));
+        }
+    }
+
+    /// <summary>True when a press at the widget's centre would reach it (nothing else lies over it there).</summary>
+    internal bool IsOnTop(Selectable widget)
+    {
+        if (widget.GetComponent<RectTransform>() is not { } rect) return false;
+        if (!_hitsFresh) RefreshHits();
+        Graphic? top = TopHit(rect.ScreenRect.Center);
+        return top is not null && SelectableAbove(top.GameObject) == widget;
+    }
+
+    private static Selectable? SelectableAbove(GameObject start)
+    {
+        for (Transform? t = start.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<Selectable>() is { IsActiveAndEnabled: true } s) return s;
+        return null;
     }
 
     // ---- canvases ----

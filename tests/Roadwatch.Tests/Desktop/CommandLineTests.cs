@@ -98,6 +98,9 @@ public class CommandLineTests
             { ["--play", "/dev/zero"], "must be a plain file" },
             { ["--play", folder], "is a folder" },
             { ["--play", "/nonexistent/roadwatch/script.txt"], "no input script there" },
+            { ["--write-icons", aFile], "is not a folder" },
+            { ["--write-icons", Path.Combine(aFile, "icons")], "is not a folder" },
+            { ["--write-icons", "ic\u0001ons"], "control character" },
         };
     }
 

@@ -26,6 +26,29 @@ public class AudioMixerTests
     }
 
     [Theory]
+    [InlineData(SoundKind.Effect, 0.5f, 1f, false, 0.25f)]
+    [InlineData(SoundKind.Music, 0.5f, 1f, false, 0.5f)]
+    [InlineData(SoundKind.Music, 1f, 0.2f, false, 0.1f)]
+    [InlineData(SoundKind.Siren, 0.5f, 1f, false, 0.25f)]
+    [InlineData(SoundKind.Siren, 1f, 1f, true, 0f)]
+    [InlineData(SoundKind.Effect, 1f, 1f, true, 0.5f)]
+    public void Music_and_effects_have_volumes_of_their_own_and_calm_silences_only_sirens(
+        SoundKind kind, float effects, float music, bool silenceSirens, float peak)
+    {
+        using var rig = new AudioRig();
+        rig.Mixer.EffectsVolume = effects;
+        rig.Mixer.MusicVolume = music;
+        rig.Mixer.SilenceSirens = silenceSirens;
+        rig.Source.Clip = new AudioClip("tone", AudioClip.Sine("tone", 440f, 1f, amplitude: 0.5f).Samples.ToArray()) { Kind = kind };
+        rig.Source.Play();
+
+        float[] mix = rig.Render(0.1f);
+
+        Assert.Equal(peak, AudioRig.Peak(mix, 0), 2);
+        Assert.True(rig.Source.IsPlaying, "a quietened sound still plays, so whatever waits for it to end still does");
+    }
+
+    [Theory]
     [InlineData(44100, 1f, 440f, 0.2f)]
     [InlineData(44100, 2f, 880f, 0.1f)]
     [InlineData(44100, 0.5f, 220f, 0.4f)]

@@ -14,6 +14,35 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_copy_holds_everything_and_clearing_keeps_only_what_is_asked()
+    {
+        string path = Path.Combine(_dir, "preferences.json");
+        Preferences prefs = Preferences.Open(path);
+        prefs.SetInt("Task3", 1);
+        prefs.SetFloat("MusicVolume", 0.5f);
+        prefs.SetString("GoodText", "Great!");
+        prefs.SaveIfDirty();
+
+        string first = prefs.KeepCopy("before-start-again")!;
+        string second = prefs.KeepCopy("before-start-again")!;
+        Assert.NotEqual(first, second);
+        Assert.StartsWith(path + ".before-start-again-", first);
+        foreach (string copy in new[] { first, second })
+        {
+            Preferences kept = Preferences.Open(copy);
+            Assert.Equal((1, 0.5f, "Great!"), (kept.GetInt("Task3"), kept.GetFloat("MusicVolume"), kept.GetString("GoodText")));
+            kept.Dispose();
+        }
+
+        prefs.Clear(key => key == "MusicVolume");
+        prefs.SaveIfDirty();
+        Preferences after = Preferences.Open(path);
+        Assert.Equal(["MusicVolume"], after.Entries.Select(e => e.Key));
+        Assert.Null(Preferences.InMemory().KeepCopy("before-start-again"));
+        after.Dispose();
+    }
+
+    [Fact]
     public void Values_round_trip_through_the_file_in_the_documented_shape()
     {
         string path = Path.Combine(_dir, "preferences.json");

@@ -198,4 +198,91 @@ public class ParentsTests
         Town.ClickAndWait(host, "ParentsMenu/CloseButton", 0.1f);
         Assert.False(rig.ActiveSelf);
     }
+
+    [Fact]
+    public void The_grown_ups_set_music_sounds_and_calm_and_they_hold_in_every_scene()
+    {
+        Preferences prefs = Preferences.InMemory();
+        HeadlessHost host = Town.Launch(prefs);
+        Assert.Equal((1f, 1f, false), (host.Context.Audio.MusicVolume, host.Context.Audio.EffectsVolume, host.Context.Audio.SilenceSirens));
+        OpenParentsMenu(host);
+        Town.ClickAndWait(host, "FamilyButton", 0.1f);
+        Assert.True(Town.Active(host, "FamilyPanel"), "Sound and calm opens its panel over the grown-ups' page");
+
+        Town.DragSlider(host, "MusicSlider", -1);
+        Town.DragSlider(host, "EffectsSlider", 0);
+        Town.ClickAndWait(host, "CalmToggle", 0.1f);
+        Assert.Equal("0%", Town.Get<Label>(host, "MusicText").Text);
+        Assert.Equal(0f, host.Context.Audio.MusicVolume);
+        Assert.Equal(0.5f, host.Context.Audio.EffectsVolume, 2);
+        Assert.True(host.Context.Audio.SilenceSirens);
+        Assert.Equal(1, prefs.GetInt(ProgressKeys.Calm));
+
+        // Escape closes the panel and leaves the grown-ups' page.
+        host.PressKey(Key.Escape);
+        host.Step(6);
+        Assert.False(Town.Active(host, "FamilyPanel"));
+        Assert.True(Town.Active(host, "ParentsMenu"));
+
+        // A fresh run (the mixer back at its defaults) opening a scene directly still gets them, and the
+        // broken traffic light glows instead of blinking.
+        HeadlessHost next = GameHost.Create(prefs);
+        next.Load("Task11");
+        next.Step(90);
+        Assert.Equal((0f, 0.5f, true), (next.Context.Audio.MusicVolume, MathF.Round(next.Context.Audio.EffectsVolume, 2), next.Context.Audio.SilenceSirens));
+        Assert.Null(next.Find("AmberBlinker"));
+
+        // A hand-edited value out of range is held to the ends.
+        prefs.SetFloat(ProgressKeys.MusicVolume, 7f);
+        prefs.SetFloat(ProgressKeys.EffectsVolume, -3f);
+        FamilySettings.Apply(next.Context);
+        Assert.Equal((1f, 0f), (next.Context.Audio.MusicVolume, next.Context.Audio.EffectsVolume));
+    }
+
+    [Fact]
+    public void The_progress_page_ticks_what_is_done_and_start_again_asks_twice_and_keeps_a_copy()
+    {
+        string dir = Directory.CreateTempSubdirectory("roadwatch-start-again-").FullName;
+        try
+        {
+            Preferences prefs = Preferences.Open(Path.Combine(dir, "preferences.json"));
+            prefs.SetInt("Task3", 1);
+            prefs.SetInt(ProgressKeys.Hearts, 4);
+            prefs.SetInt(ProgressKeys.Calm, 1);
+            HeadlessHost host = Town.Launch(prefs);
+            OpenParentsMenu(host);
+            Town.ClickAndWait(host, "ProgressButton", 0.1f);
+            Assert.True(Town.Active(host, "ProgressPage"));
+            Assert.True(Town.Active(host, "ProgressPage/Card/Story tasks: 3/Tick"), "task 3 is done");
+            Assert.False(Town.Active(host, "ProgressPage/Card/Story tasks: 1/Tick"), "task 1 is not");
+            Assert.Equal("4 of 10", Town.Get<Label>(host, "ProgressPage/Card/Hearts and the gift car: Hearts/Label").Text);
+
+            // Asked twice; no, or Escape, at either question changes nothing.
+            Town.ClickAndWait(host, "StartAgainButton", 0.1f);
+            Town.ClickAndWait(host, "StartAgainQuestion/YesButton", 0.1f);
+            Assert.True(Town.Active(host, "StartAgainSure"));
+            host.PressKey(Key.Escape);
+            host.Step(2);
+            Assert.False(Town.Active(host, "StartAgainSure"));
+            Assert.True(Town.Active(host, "ProgressPage"), "Escape answers the question, the page stays");
+            Assert.Equal(1, prefs.GetInt("Task3"));
+
+            Town.ClickAndWait(host, "StartAgainButton", 0.1f);
+            Town.ClickAndWait(host, "StartAgainQuestion/YesButton", 0.1f);
+            Town.ClickAndWait(host, "StartAgainSure/YesButton", 0.1f);
+            Town.WaitUntilReady(host);
+            Assert.Equal((0, 0, 1), (prefs.GetInt("Task3"), prefs.GetInt(ProgressKeys.Hearts), prefs.GetInt(ProgressKeys.Calm)));
+            Assert.False(Town.Active(host, "ParentsMenu"), "the town starts afresh");
+
+            string copy = Assert.Single(Directory.GetFiles(dir, "preferences.json." + StartAgain.CopyLabel + "-*"));
+            Preferences kept = Preferences.Open(copy);
+            Assert.Equal((1, 4), (kept.GetInt("Task3"), kept.GetInt(ProgressKeys.Hearts)));
+            kept.Dispose();
+            prefs.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -70,7 +70,7 @@ public static class SoundBank
     /// Every sound but the tunes, which are long (megabytes each) and belong to one scene's music: a scene
     /// makes its own tune when it is built, so a tune nobody plays this run is never made.
     /// </summary>
-    public static IReadOnlyList<string> Effects { get; } = Names.Where(n => n is not (TuneTown or TuneEco or TuneRace)).ToArray();
+    public static IReadOnlyList<string> Effects { get; } = Names.Where(n => KindOf(n) != SoundKind.Music).ToArray();
 
     /// <summary>The clip with that name (made now if it was not yet). Unknown names throw, naming the known ones.</summary>
     public static AudioClip Get(string name)
@@ -103,7 +103,15 @@ public static class SoundBank
     }
 
     /// <summary>Makes a fresh copy of a clip without touching the cache; the same name always gives the same samples.</summary>
-    public static AudioClip Synthesize(string name) => new(name, Recipe(name).Make());
+    public static AudioClip Synthesize(string name) => new(name, Recipe(name).Make()) { Kind = KindOf(name) };
+
+    /// <summary>The tunes are music and the sirens are alarms; everything else is an effect.</summary>
+    public static SoundKind KindOf(string name) => name switch
+    {
+        TuneTown or TuneEco or TuneRace => SoundKind.Music,
+        SirenFire or SirenPolice => SoundKind.Siren,
+        _ => SoundKind.Effect,
+    };
 
     private static (Func<float[]> Make, bool Loops) Recipe(string name) =>
         Recipes.TryGetValue(name, out var recipe)

@@ -191,6 +191,8 @@ internal static class TaskSceneKit
         Button exit = Widgets.IconButton(canvas, "ExitButton", new Vector2(110f, 110f), new Vector2(150f, 150f), Theme.ButtonRed, TaskArt.Home,
             manager.taskCancel, anchor: Vector2.Zero, cornerRadius: 75f, iconScale: 110f / 150f);
         exit.GameObject.AddComponent<TaskExitKey>(k => k.exitButton = exit);
+        // A child pressing Enter again and again must not leave the story: the ring goes here only when moved here.
+        exit.FocusOnlyByMoving = true;
     }
 
     // ---- the hint ----

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Town;
+
+/// <summary>
+/// A parked car in a driving scene that pulls away when the player's vehicle comes within
+/// <see cref="distToAct"/>, drives along its forward at <see cref="speed"/> units per second, and is gone once
+/// the player has left it behind.
+/// </summary>
+public sealed class CarCitizen : Component
+{
+    public Transform? player;
+    public int distToAct = 50;
+    public float speed = 8f;
+    public bool moved;
+    public float dist;
+
+    protected override void Start() => player = TownMoves.FindPlayer(Scene);
+
+    protected override void FixedUpdate()
+    {
+        if (player is null) return;
+        dist = Vector3.Distance(Transform.Position, player.Position);
+        if (dist < distToAct)
+        {
+            moved = true;
+            Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
+        }
+        else if (moved)
+        {
+            Destroy(GameObject);
+        }
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Scenes.Kit;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+using Roadwatch.Tests.Episodes;
+
+namespace Roadwatch.Tests.Shell;
+
+/// <summary>The game without a mouse: the ring of the arrow keys from the town's title to a finished task and back.</summary>
+[Collection(GameCollection.Name)]
+public class KeyboardPlayTests
+{
+    /// <summary>Frames until the press is seen, answered and its click made.</summary>
+    private const int PressFrames = 4;
+
+    [Fact]
+    public void A_drag_task_plays_from_the_title_to_its_end_with_the_keys_alone()
+    {
+        HeadlessHost host = Town.Launch();
+        Ring(host).Cursor = null; // the plain dot is enough for the test
+
+        Reach(host, "PlayButton");
+        Press(host);
+        Assert.True(host.StepUntil(() => Town.MenuState(host) == "Hidden", 120), "Enter on Play opens the pages");
+        Reach(host, TaskScenes.Task3);
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task3, 300), "Enter on the card opens the task");
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+
+        Reach(host, "Answer_" + TaskManager._GARBAGE);
+        Press(host);
+        ActionsEpisode2 episode = host.FindObjectOfType<ActionsEpisode2>()!;
+        Assert.True(host.StepUntil(() => episode.touchEnabled, 900), "the garbage truck comes and the child's turn begins");
+
+        Transform hopper = host.Find("HopperTarget")!.Transform;
+        for (int i = 1; i <= 10; i++)
+        {
+            // The ring finds a piece still to be placed; Enter picks it up, the arrows carry it, Enter drops it.
+            host.PressKey(Key.Down);
+            Assert.NotNull(Ring(host).CurrentTarget);
+            Press(host);
+            Assert.True(Ring(host).Carrying, $"piece {i}: Enter picks it up");
+            CarryTo(host, host.ScreenOf(hopper.Position));
+            Press(host);
+            host.Step(20);
+            Assert.True(episode.trashCollected == i, $"piece {i} should be in the truck (collected {episode.trashCollected})");
+        }
+        Assert.True(TaskPlay.Returned(host), "the closing story leads back to the town");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task3));
+    }
+
+    [Fact]
+    public void A_fire_task_is_put_out_with_the_keys_alone()
+    {
+        HeadlessHost host = Town.Launch();
+        Town.Play(host);
+        Reach(host, TaskScenes.Task1);
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task1, 300), "Enter on the card opens the task");
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+        Reach(host, "Answer_" + TaskManager._FIRETRUCK);
+        Press(host);
+        WaterCannonEpisode episode = host.FindObjectOfType<WaterCannonEpisode>()!;
+        Assert.True(host.StepUntil(() => episode.Playing, 900), "the fire engine arrives and the cannon is ready");
+
+        var log = new List<string>();
+        for (int taps = 0; !episode.completed; taps++)
+        {
+            Assert.True(taps < 8, "five places, a tap each, put the fire out: " + string.Join(",", log));
+            Assert.True(host.StepUntil(() => episode.completed || episode.currentArea == WaterCannonEpisode._NONE && episode.newArea == WaterCannonEpisode._NONE, 1200));
+            if (episode.completed) break;
+            // The ring stays on the place the hand points at, which moves on by itself: Enter each time.
+            if (Ring(host).RingRect is null) host.PressKey(Key.Down);
+            Assert.Same(episode.GetComponent<FireTapHint>(), Ring(host).CurrentTarget);
+            Press(host);
+            host.Step(2);
+            Assert.NotEqual(WaterCannonEpisode._NONE, episode.currentArea);
+            log.Add(episode.currentArea);
+        }
+        Assert.True(TaskPlay.Returned(host), "the closing plays and the town comes back");
+        Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task1));
+    }
+
+    public static TheoryData<string> StoryTasks() => new(TaskScenes.Board.Select(t => t.Scene));
+
+    /// <summary>
+    /// A child with a keyboard and patience: answers the question with the ring, then presses Enter on
+    /// whatever the ring offers, carrying what it picks up to where the hand shows, until the task is over.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(StoryTasks))]
+    public void Every_story_task_can_be_finished_with_the_keys_alone(string task)
+    {
+        StoryTask entry = TaskScenes.Get(task);
+        HeadlessHost host = GameHost.Create();
+        host.Load(task);
+        TaskPlay.WaitForOpening(host);
+        TaskPlay.WaitForQuestion(host);
+        Ring(host).Cursor = null;
+        Reach(host, "Answer_" + entry.Answer);
+        Press(host);
+
+        bool Over() => host.Scene.Name != task || host.Prefs.GetInt(ProgressKeys.NewTaskCompleted) == entry.Number;
+        for (int round = 0; round < 200 && !Over(); round++)
+        {
+            UiFocus ring = Ring(host);
+            if (ring.Carrying)
+            {
+                DragHint? hand = host.Scene.FindObjectsOfType<DragHint>(includeInactive: true).FirstOrDefault(h => h.to is not null);
+                Assert.NotNull(hand);
+                CarryTo(host, host.ScreenOf(hand!.to!.Position));
+                Press(host);
+                host.Step(30);
+                continue;
+            }
+            if (ring.RingRect is null)
+            {
+                host.PressKey(Key.Down);
+                if (Ring(host).RingRect is null)
+                {
+                    host.Step(30); // nothing to press yet: the story is moving on
+                    continue;
+                }
+            }
+            // Now and then the child tries the next thing over, as one does when a press seems to do nothing.
+            if (round % 3 == 2) host.PressKey(round % 2 == 0 ? Key.Right : Key.Left);
+            if (Ring(host).Current?.Name is "ExitButton") host.PressKey(Key.Right);
+            Assert.False(Ring(host).Current?.Name is "ExitButton", $"{task}: the ring would only leave the task (round {round})");
+            Press(host);
+            // A patient child: a press, then a look at what it did.
+            host.Step(120);
+        }
+        Assert.True(Over(), $"{task} should end with the keys alone; ring on {Ring(host).Current?.Name ?? Ring(host).CurrentTarget?.Name ?? "nothing"}, "
+            + (host.FindObjectOfType<WaterCannonEpisode>() is { } fire ? $"fire {fire.currentArea} {string.Join("", fire.targetsCompleted.Select(b => b ? 1 : 0))}" : ""));
+        Assert.True(host.Prefs.GetInt(ProgressKeys.NewTaskCompleted) == entry.Number || host.Prefs.GetInt(task) == 1 || host.Scene.Name == entry.FollowUp,
+            $"{task} left for {host.Scene.Name} without being done");
+    }
+
+    private static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
+
+    private static void Press(HeadlessHost host)
+    {
+        host.PressKey(Key.Enter);
+        host.Step(PressFrames);
+    }
+
+    /// <summary>Moves the ring with the arrows, the way a grown-up would, towards a widget until it is on it.</summary>
+    private static void Reach(HeadlessHost host, string name)
+    {
+        Vector2 goal = Town.Centre(host, name);
+        for (int step = 0; step < 24; step++)
+        {
+            UiFocus ring = Ring(host);
+            if (ring.Visible && ring.Current?.Name == name) return;
+            Vector2 from = ring.RingRect?.Center ?? goal;
+            Vector2 way = goal - from;
+            host.PressKey(!ring.Visible ? Key.Down
+                : MathF.Abs(way.X) >= MathF.Abs(way.Y) ? (way.X < 0f ? Key.Left : Key.Right)
+                : way.Y < 0f ? Key.Up : Key.Down);
+        }
+        Assert.Fail($"the arrows never brought the ring to {name} (it is on {Ring(host).Current?.Name ?? "nothing"})");
+    }
+
+    /// <summary>Holds the arrows that carry the pointer to a screen point: across first, then up or down.</summary>
+    private static void CarryTo(HeadlessHost host, Vector2 goal)
+    {
+        float perFrame = UiFocus.CarrySpeed * host.Context.Screen.Height / 1080f * host.FrameSeconds;
+        foreach (bool across in new[] { true, false })
+        {
+            float distance = across ? goal.X - host.Input.MousePosition.X : goal.Y - host.Input.MousePosition.Y;
+            Key key = across ? (distance < 0f ? Key.Left : Key.Right) : (distance < 0f ? Key.Up : Key.Down);
+            int frames = (int)MathF.Round(MathF.Abs(distance) / perFrame);
+            if (frames == 0) continue;
+            host.KeyDown(key);
+            host.Step(frames);
+            host.KeyUp(key);
+            host.Step();
+        }
+    }
+}
