@@ -1,4 +1,5 @@
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Helicopter;
 using Roadwatch.Game.Shell;
 
 namespace Roadwatch.Game;
@@ -15,5 +16,8 @@ public static class GameState
 
         // The class-wide counts of the story episodes and their props.
         StoryCounters.ResetAll();
+
+        // The helicopter game's map choice and tank.
+        HelicopterManager.ResetForNewRun();
     }
 }

@@ -13,6 +13,9 @@ public static class GameTags
     public const string Boost = "Boost";
     public const string Checkpoint = "Checkpoint";
 
+    /// <summary>What sets a helicopter map's ground vehicle on fire when it drives into it.</summary>
+    public const string Crash = "Crash";
+
     /// <summary>The marks where a hedgehog stops to sniff about.</summary>
     public const string Trigg = "Trigg";
 

@@ -9,4 +9,5 @@ public static class SceneNames
     public const int RoadwatchMainIndex = 1;
     public const string BoyGame = "BoyGame";
     public const string Puzzle = "Puzzle";
+    public const string Helicopter = "Helicopter";
 }

@@ -29,6 +29,7 @@ public class ContentTests
     public void Pages_without_activities_are_out_of_reach_and_both_arrows_look_spent()
     {
         HeadlessHost host = Town.Launch();
+        NoCardsOnLaterPages(host);
         Town.Play(host);
         Assert.Equal(1, Town.Get<Content>(host, "Content").PageCount);
         Assert.True(Faded(host, "UpButton") && Faded(host, "DownButton"), "with one page there is nowhere to go");
@@ -37,6 +38,15 @@ public class ContentTests
         Assert.Equal(1, TransferData.currentStage);
         Assert.Same(SoundBank.Get(SoundBank.Buzz), LastSound(host));
         Assert.Equal([1], ActivePages(host));
+    }
+
+    /// <summary>The later pages emptied of the families' cards, as before any family had its cards there.</summary>
+    private static void NoCardsOnLaterPages(HeadlessHost host)
+    {
+        for (int page = 2; page <= RoadwatchMainScene.PageCount; page++)
+            foreach (Transform child in Town.Get(host, "Page" + page).Transform.Children.ToArray())
+                if (child.GameObject.GetComponentInChildren<Button>(includeInactive: true) is not null) child.GameObject.Destroy();
+        host.Step();
     }
 
     private static int[] ActivePages(HeadlessHost host) =>

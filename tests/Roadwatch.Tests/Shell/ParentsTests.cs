@@ -249,12 +249,14 @@ public class ParentsTests
             prefs.SetInt("Task3", 1);
             prefs.SetInt(ProgressKeys.Hearts, 4);
             prefs.SetInt(ProgressKeys.Calm, 1);
+            prefs.SetInt("HeliMap2", 1);
             HeadlessHost host = Town.Launch(prefs);
             OpenParentsMenu(host);
             Town.ClickAndWait(host, "ProgressButton", 0.1f);
             Assert.True(Town.Active(host, "ProgressPage"));
             Assert.True(Town.Active(host, "ProgressPage/Card/Story tasks: 3/Tick"), "task 3 is done");
             Assert.False(Town.Active(host, "ProgressPage/Card/Story tasks: 1/Tick"), "task 1 is not");
+            Assert.True(Town.Active(host, "ProgressPage/Card/Fire helicopter: 2/Tick"), "the second forest is saved");
             Assert.Equal("4 of 10", Town.Get<Label>(host, "ProgressPage/Card/Hearts and the gift car: Hearts/Label").Text);
 
             // Asked twice; no, or Escape, at either question changes nothing.

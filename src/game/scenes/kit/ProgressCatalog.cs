@@ -31,5 +31,8 @@ public static class ProgressCatalog
                 prefs => $"{Math.Clamp(prefs.GetInt(ProgressKeys.Hearts), 0, ProgressKeys.MaxHearts)} of {ProgressKeys.MaxHearts}"),
             new ProgressItem("Gift car", () => MenuIcons.Gift, prefs => prefs.GetInt(ProgressKeys.BonusCar) == 1),
         ]),
+        new("Fire helicopter", HelicopterScene.MapList.Select(map =>
+            new ProgressItem(map.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(VehicleKind.FireHelicopter),
+                prefs => prefs.GetInt(map.CardName) == 1)).ToArray()),
     ];
 }
