@@ -23,7 +23,8 @@ internal sealed class BlobShadowPainter : IDisposable
     private Texture2D? _soft;
 
     /// <summary>Draws inside a camera pass after the opaque meshes.</summary>
-    public void Draw(RenderItem[] items, int count, in Frustum frustum, int quality)
+    /// <param name="clip">When given, only the shadows reaching into this rectangle of the target are drawn.</param>
+    public void Draw(RenderItem[] items, int count, in Frustum frustum, int quality, PixelRect? clip = null)
     {
         bool any = false;
         for (int i = 0; i < count && !any; i++) any = items[i].Shadow;
@@ -38,6 +39,7 @@ internal sealed class BlobShadowPainter : IDisposable
         for (int i = 0; i < count; i++)
         {
             ref RenderItem item = ref items[i];
+            if (clip is { } c && !item.ShadowScreen.Touches(c)) continue;
             if (!Footprint(item, out Vector3 center, out float radius, out float fade) || !frustum.Intersects(center, radius)) continue;
             byte alpha = RlConvert.Byte(Darkness * fade * (quality >= QualitySettings.Highest ? 1.15f : 1f));
             Rlgl.CheckRenderBatchLimit(4);

@@ -8,7 +8,7 @@ namespace Roadwatch.Desktop.Rendering;
 /// </summary>
 internal sealed class DirtyRegion
 {
-    public const int MaxRects = 6;
+    public const int MaxRects = 8;
 
     private readonly PixelRect[] _rects = new PixelRect[MaxRects + 1];
 

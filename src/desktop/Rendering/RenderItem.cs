@@ -39,4 +39,8 @@ internal struct RenderItem
     public float Bottom;
 
     public float ShadowRadius;
+
+    /// <summary>Where the mesh and its shadow land in the target (GL rows), worked out on frames over the still layer.</summary>
+    public PixelRect Screen;
+    public PixelRect ShadowScreen;
 }

@@ -91,7 +91,7 @@ internal sealed partial class SceneRenderer
         Matrix4x4 viewProjectionRows = view * projection;
         Frustum frustum = Frustum.FromViewProjection(viewProjectionRows);
         Matrix4x4 viewProjection = RlConvert.Matrix(viewProjectionRows);
-        if (only is null) DrawPart(scene, camera, frustum, viewProjection, quality, part);
+        if (only is null) DrawPart(scene, camera, frustum, viewProjection, quality, part, null);
         else
         {
             var viewport = new PixelRect(x, glY, w, h);
@@ -100,7 +100,7 @@ internal sealed partial class SceneRenderer
                 PixelRect r = only[i].ClipTo(viewport);
                 if (r.IsEmpty) continue;
                 Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
-                DrawPart(scene, camera, frustum, viewProjection, quality, part);
+                DrawPart(scene, camera, frustum, viewProjection, quality, part, r);
             }
         }
 
@@ -114,14 +114,15 @@ internal sealed partial class SceneRenderer
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
     }
 
-    private void DrawPart(Scene scene, Camera camera, in Frustum frustum, in Matrix4x4 viewProjection, int quality, PassPart part)
+    /// <param name="clip">Drawing only inside this rectangle (GL rows): what lands wholly outside it is skipped.</param>
+    private void DrawPart(Scene scene, Camera camera, in Frustum frustum, in Matrix4x4 viewProjection, int quality, PassPart part, PixelRect? clip)
     {
         if (part == PassPart.Backdrop) return;
         Vector3 eye = camera.Transform.Position;
-        DrawMeshes(scene, frustum, eye, viewProjection, transparent: false, part);
+        DrawMeshes(scene, frustum, eye, viewProjection, transparent: false, part, clip);
         if (part == PassPart.Still) return;
-        _shadows.Draw(_items, _itemCount, frustum, quality);
-        DrawMeshes(scene, frustum, eye, viewProjection, transparent: true, part);
+        _shadows.Draw(_items, _itemCount, frustum, quality, clip);
+        DrawMeshes(scene, frustum, eye, viewProjection, transparent: true, part, clip);
         _particles.Draw(_effects, camera, quality, _frame);
         Rlgl.DrawRenderBatchActive();
     }
@@ -154,13 +155,14 @@ internal sealed partial class SceneRenderer
     /// Opaque meshes nearest first, so the software rasteriser can reject hidden pixels early; see-through
     /// meshes farthest first without writing depth, so they blend over each other in order.
     /// </summary>
-    private void DrawMeshes(Scene scene, in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, bool transparent, PassPart part)
+    private void DrawMeshes(Scene scene, in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, bool transparent, PassPart part, PixelRect? clip)
     {
         int count = 0;
         for (int i = 0; i < _itemCount; i++)
         {
             ref RenderItem item = ref _items[i];
             if (item.Transparent != transparent || !frustum.Intersects(item.Center, item.Radius)) continue;
+            if (clip is { } c && !item.Screen.Touches(c)) continue;
             if ((part == PassPart.Still && !item.Still) || (part == PassPart.Moving && item.Still)) continue;
             float d = Vector3.DistanceSquared(item.Center, eye);
             _keys[count] = transparent ? -d : d;

@@ -30,13 +30,17 @@ internal sealed partial class SceneRenderer
         for (int i = 0; i < _itemCount; i++)
         {
             ref RenderItem item = ref _items[i];
-            if (item.Steady) continue;
-            _moversNow.Add(ScreenBounds.OfBox(viewProjection, item.Center - item.Extent, item.Center + item.Extent, viewport));
+            // Every item's place is noted, so a piece of the picture draws only what reaches into it.
+            item.Screen = ScreenBounds.OfBox(viewProjection, item.Center - item.Extent, item.Center + item.Extent, viewport);
+            item.ShadowScreen = default;
             if (BlobShadowPainter.Footprint(item, out Vector3 center, out float radius, out _))
             {
                 var reach = new Vector3(radius, 0f, radius);
-                _moversNow.Add(ScreenBounds.OfBox(viewProjection, center - reach, center + reach, viewport));
+                item.ShadowScreen = ScreenBounds.OfBox(viewProjection, center - reach, center + reach, viewport);
             }
+            if (item.Steady) continue;
+            _moversNow.Add(item.Screen);
+            _moversNow.Add(item.ShadowScreen);
         }
     }
 
