@@ -84,6 +84,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _fallback = Raylib.LoadMaterialDefault();
         _font = SdfFont.Load(font.GetAwaiter().GetResult(), context.Log);
         context.Log.Info($"Text font: {_font.Source}.");
+        context.Log.Info($"GL driver: {(GlRenderer.Name.Length > 0 ? GlRenderer.Name : "unknown")}" +
+            (GlRenderer.KeepsBackBuffer ? "; frames redraw only what changed." : "; each frame is drawn whole."));
         _text = new TextPainter(_font);
         _ui = new UiPainter(_textures, _text);
         _particles = new ParticlePainter(_textures);
