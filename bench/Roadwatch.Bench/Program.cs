@@ -7,15 +7,16 @@ namespace Roadwatch.Bench;
 /// Frame cost of the engine on a stress scene, run by hand:
 /// <c>dotnet run -c Release --project bench/Roadwatch.Bench</c>. Prints milliseconds and bytes allocated
 /// per frame in steady state. Budget: under 2 ms and 0 bytes; the exit code is 1 when the steady state is over it,
-/// so a script can tell.
+/// so a script can tell. With the argument <c>race</c> it measures a race of the game instead (see <see cref="RaceBench"/>).
 /// </summary>
 internal static class Program
 {
     private const int WarmupFrames = 600;
     private const int MeasuredFrames = 1200;
 
-    private static int Main()
+    private static int Main(string[] args)
     {
+        if (args.Contains("race")) return RaceBench.Run();
         var list = new BuildList().Add("Stress", StressScene.Build);
         using var host = new HeadlessHost(list);
         host.Load("Stress");
@@ -34,7 +35,7 @@ internal static class Program
         return withinBudget ? 0 : 1;
     }
 
-    private static (double MeanMs, double BytesPerFrame) Measure(HeadlessHost host, string what)
+    internal static (double MeanMs, double BytesPerFrame) Measure(HeadlessHost host, string what)
     {
         var frameTimes = new double[MeasuredFrames];
         var watch = new Stopwatch();

@@ -1,5 +1,8 @@
+using Roadwatch.Game.Eco;
 using Roadwatch.Game.Episodes;
 using Roadwatch.Game.Helicopter;
+using Roadwatch.Game.MiniGames;
+using Roadwatch.Game.Races;
 using Roadwatch.Game.Shell;
 
 namespace Roadwatch.Game;
@@ -17,7 +20,19 @@ public static class GameState
         // The class-wide counts of the story episodes and their props.
         StoryCounters.ResetAll();
 
+        // The eco games' shared values: belt speed, chosen kind, menu page.
+        SortingManager.ResetForNewRun();
+        EcoMainMenu.ResetForNewRun();
+        RecycleSettings.ResetForNewRun();
+
         // The helicopter game's map choice and tank.
         HelicopterManager.ResetForNewRun();
+
+        // The races' season, map, car and tournament, and the boost pads' flags.
+        ChallengeManager.ResetForNewRun();
+        TouchDriveInput2.ResetForNewRun();
+
+        // The gems collected in the gem run.
+        ActionsMiniGame1.ResetCounters();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadwatch.Game.MiniGames;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
@@ -67,14 +68,16 @@ public sealed partial class RoadwatchMainScene
         return card;
     }
 
-    /// <summary>A card that opens <paramref name="scene"/> behind the town's closing transition when tapped.</summary>
+    /// <summary>
+    /// A <see cref="MiniGame"/> card that opens <paramref name="scene"/> behind the town's closing transition when
+    /// tapped (it finds the town's manager by its object name, as every launcher does).
+    /// </summary>
     private static Button SceneCard(TownMenus town, Transform area, string scene, Vector2 position, Vector2 size, Texture picture,
         Color backdrop, string caption)
     {
         Image card = ActivityCard(area, scene, position, size, picture, backdrop, caption);
         Button button = card.GameObject.AddComponent<Button>();
-        GameManager manager = town.Manager;
-        button.OnClick.Add(() => manager.startNewTask(scene));
+        button.OnClick.Add(card.GameObject.AddComponent<MiniGame>().GameClick);
         return button;
     }
 }

@@ -25,8 +25,18 @@ public sealed partial class RoadwatchMainScene
         Text(card.Transform, "Title", new Vector2(0f, 80f), new Vector2(900f, 100f), "Progress", Theme.HeadingSize, Theme.TextDark, top);
         ProgressPage page = root.AddComponent<ProgressPage>();
 
+        // Sections flow down the columns, and past the last column onto another page of the card.
         float columnWidth = (ProgressCard.X - 80f) / ProgressColumns;
         int perLine = Math.Max(1, (int)((columnWidth - 20f) / ItemStep));
+        var pages = new List<Transform>();
+        Transform NewPage()
+        {
+            RectTransform sheet = UiBuilder.Fill(card.Transform, "Sheet" + (pages.Count + 1));
+            sheet.GameObject.SetActive(pages.Count == 0);
+            pages.Add(sheet.Transform);
+            return sheet.Transform;
+        }
+        Transform sheet = NewPage();
         int column = 0;
         float y = ColumnsTop;
         foreach (ProgressSection section in ProgressCatalog.Sections)
@@ -38,16 +48,22 @@ public sealed partial class RoadwatchMainScene
                 column++;
                 y = ColumnsTop;
             }
+            if (column >= ProgressColumns)
+            {
+                sheet = NewPage();
+                column = 0;
+            }
             float left = -ProgressCard.X / 2f + 40f + column * columnWidth;
-            Text(card.Transform, section.Title, new Vector2(left + columnWidth / 2f, y + HeadingHeight / 2f), new Vector2(columnWidth - 20f, HeadingHeight),
+            Text(sheet, section.Title, new Vector2(left + columnWidth / 2f, y + HeadingHeight / 2f), new Vector2(columnWidth - 20f, HeadingHeight),
                 section.Title, 40f, Theme.TextDark, top, TextAlign.Left);
             for (int i = 0; i < section.Items.Count; i++)
             {
                 var at = new Vector2(left + 10f + ItemStep * (i % perLine) + ItemStep / 2f, y + HeadingHeight + LineHeight * (i / perLine) + ItemPicture / 2f);
-                page.marks.Add(ProgressMark(card.Transform, section, section.Items[i], at, top));
+                page.marks.Add(ProgressMark(sheet, section, section.Items[i], at, top));
             }
             y += height + 16f;
         }
+        if (pages.Count > 1) SheetArrows(card.Transform, pages, click);
 
         Label note = Text(card.Transform, "Note", new Vector2(-300f, -80f), new Vector2(1100f, 110f), "", 40f, Theme.ButtonRed, new Vector2(0.5f, 1f));
         page.note = note;
@@ -66,6 +82,25 @@ public sealed partial class RoadwatchMainScene
             click, page.startAgainSureClick, page.startAgainNoClick);
 
         return root;
+    }
+
+    /// <summary>Left and right arrows at the foot of the card that show one sheet of the progress at a time.</summary>
+    private static void SheetArrows(Transform card, List<Transform> pages, Action click)
+    {
+        int shown = 0;
+        void Show(int step)
+        {
+            click();
+            pages[shown].GameObject.SetActive(false);
+            shown = (shown + step + pages.Count) % pages.Count;
+            pages[shown].GameObject.SetActive(true);
+        }
+        var foot = new Vector2(0.5f, 1f);
+        // The up arrow turned a quarter each way: left is back, right is on.
+        IconButton(card, "PreviousSheet", new Vector2(-800f, -80f), new Vector2(110f, 110f), Theme.ButtonBlue, MenuIcons.ArrowUp, () => Show(-1), foot)
+            .GetComponent<RectTransform>()!.Rotation = -90f;
+        IconButton(card, "NextSheet", new Vector2(-660f, -80f), new Vector2(110f, 110f), Theme.ButtonBlue, MenuIcons.ArrowUp, () => Show(1), foot)
+            .GetComponent<RectTransform>()!.Rotation = 90f;
     }
 
     private static ProgressPage.Mark ProgressMark(Transform card, ProgressSection section, ProgressItem item, Vector2 at, Vector2 anchor)

@@ -14,8 +14,7 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 /// <remarks>
 /// The boxes are moved by the episode's own drag manager (a camera ray picks the box, the body chases the
-/// finger on the bed's drag plane), which plays far better with a mouse than the per-object boxes with their
-/// one-metre lane; those keep their own fixture tests.
+/// finger on the bed's drag plane), as every drag story's pieces are.
 /// </remarks>
 [SceneDefinition(TaskScenes.Task5)]
 public sealed class Task5Scene : ISceneBuilder

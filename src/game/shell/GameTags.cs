@@ -21,5 +21,14 @@ public static class GameTags
 
     /// <summary>The grass an animal walks on (a hedgehog waits where it ends; a mouse set down on it runs off).</summary>
     public const string Ground = "Ground";
+    /// <summary>The sorting belt's surface: a piece in it rides along.</summary>
+    public const string Conv = "Conv";
+
+    /// <summary>The far end of the sorting belt, where pieces leave.</summary>
+    public const string End = "End";
+
+    /// <summary>A recycling machine's switch.</summary>
+    public const string Switch = "Switch";
+
     public const string MainCamera = Roadwatch.Platform.Tags.MainCamera;
 }

@@ -45,7 +45,7 @@ public sealed class LoadingScreen : Component
         {
             var made = System.Diagnostics.Stopwatch.StartNew();
             Log log = Log;
-            _preparing = Task.WhenAll(Task.Run(() => SoundBank.Make([.. SoundBank.Effects, SoundBank.TuneTown])), VehicleIcons.DrawAllInBackground(), MenuIcons.PaintAllInBackground())
+            _preparing = Task.WhenAll(Task.Run(() => SoundBank.Make([.. SoundBank.Effects, SoundBank.TuneTown])), VehicleIcons.DrawAllInBackground(), GemRunIcons.DrawAllInBackground(), MenuIcons.PaintAllInBackground())
                 .ContinueWith(t => log.Info($"Sounds and pictures made in {made.ElapsedMilliseconds} ms."), TaskScheduler.Default);
         }
         loadingOperation = Context.Scenes.LoadSceneAsync(SceneNames.RoadwatchMainIndex);

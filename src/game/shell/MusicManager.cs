@@ -20,9 +20,31 @@ public sealed class MusicManager : Component
     /// <summary>Element 0: the sorting game's track.</summary>
     public List<AudioClip> _music = new();
 
+    /// <summary>The tune the source plays between games (the menu's); null: whatever it was given.</summary>
+    public AudioClip? menuTrack;
+
+    // The source's own volume, taken before any fade has lowered it.
+    private float? _volume;
+
+    /// <summary>
+    /// The menu tune again from its start: a fade still running or a sorting track still to come is called off
+    /// (a child may leave a game within its first seconds), and the volume a fade took away is put back.
+    /// </summary>
+    public void restartMusic()
+    {
+        StopRoutine("FadeOut");
+        StopRoutine(nameof(playSortingTrack));
+        RememberVolume();
+        if (musicSrc is null) return;
+        musicSrc.Volume = _volume ?? musicSrc.Volume;
+        if (menuTrack is not null) musicSrc.Clip = menuTrack;
+        musicSrc.Play();
+    }
+
     /// <summary>Fades the music out; track 1 (a sorting game) then starts the sorting track, any other only fades.</summary>
     public void fadeMusic(int track)
     {
+        RememberVolume();
         if (musicSrc is not null) StartRoutine(AudioFadeOut.FadeOut(musicSrc, FadeSeconds), "FadeOut");
         if (track == 1) StartRoutine(nameof(playSortingTrack));
     }
@@ -36,4 +58,6 @@ public sealed class MusicManager : Component
     }
 
     public void stopMusic() => musicSrc?.Stop();
+
+    private void RememberVolume() => _volume ??= musicSrc?.Volume;
 }

@@ -10,4 +10,7 @@ public static class ObjectNames
     public const string Attractor = "Attractor";
     public const string EndPos = "EndPos";
     public const string SpawnPositions = "SpawnPositions";
+
+    /// <summary>The race's finish line; the opponents look it up.</summary>
+    public const string FinishPos = "finishPos";
 }

@@ -9,5 +9,11 @@ public static class SceneNames
     public const int RoadwatchMainIndex = 1;
     public const string BoyGame = "BoyGame";
     public const string Puzzle = "Puzzle";
+    public const string Recycle = "Recycle";
+    public const string Recycle2Kids = "Recycle2Kids";
+    public const string MissionEco = "MissionEco";
     public const string Helicopter = "Helicopter";
+
+    /// <summary>The one-player races: single race, time attack and the tournament.</summary>
+    public const string ChallengeBundle = "ChallengeBundle";
 }

@@ -8,7 +8,14 @@ public sealed class TextureWhenReady : Component
     public Image? image;
     public Task<Texture>? source;
 
-    protected override void OnEnable() => TryShow();
+    /// <summary>When there is no <see cref="source"/> yet: starts the drawing the first time the image is shown, not before.</summary>
+    public Func<Task<Texture>>? drawWhenShown;
+
+    protected override void OnEnable()
+    {
+        source ??= drawWhenShown?.Invoke();
+        TryShow();
+    }
 
     protected override void Update() => TryShow();
 

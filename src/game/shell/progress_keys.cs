@@ -84,6 +84,14 @@ public static class ProgressKeys
 
     public static string Level(int number) => "Level" + number;
 
+    // ---- story tasks and city missions (int, 1 = done) ----
+
+    /// <summary>A story task's card key, which is also the card's object name ("Task1" .. "Task20").</summary>
+    public static string Task(int number) => "Task" + number;
+
+    /// <summary>A city mission's card key ("Mission1" .. "Mission3"), written by the mission board.</summary>
+    public static string Mission(int number) => "Mission" + number;
+
     // ---- hearts and the gift car ----
 
     /// <summary>int 0..10: hearts collected in the town.</summary>

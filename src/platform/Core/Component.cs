@@ -18,7 +18,7 @@ namespace Roadwatch.Platform;
 /// <item><see cref="OnDisable"/> — called when the object is deactivated or the component disabled.</item>
 /// <item><see cref="OnDestroy"/> — called once, at the end of the frame in which the object was destroyed.</item>
 /// </list>
-/// Trigger and collision callbacks run inside the physics step; pointer handlers (the
+/// Trigger and collision callbacks (enter, stay, exit) run inside the physics step; pointer handlers (the
 /// <see cref="IPointerDownHandler"/> family) run before Update. Deactivation stops the object's routines.
 /// An exception from any callback is logged with the object's path and the frame goes on.
 /// </summary>
@@ -106,6 +106,12 @@ public abstract class Component
     /// <summary>Called when a solid contact with another body begins.</summary>
     protected virtual void OnCollisionEnter(Collision collision) { }
 
+    /// <summary>
+    /// Called every physics step after the one a solid contact began in, while it lasts, with where the two
+    /// touch now (a character standing on a box it first bumped from the side learns that it is on top).
+    /// </summary>
+    protected virtual void OnCollisionStay(Collision collision) { }
+
     /// <summary>Called when a solid contact with another body ends.</summary>
     protected virtual void OnCollisionExit(Collision collision) { }
 
@@ -123,6 +129,7 @@ public abstract class Component
     internal void RunTriggerStay(Collider other) => OnTriggerStay(other);
     internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
     internal void RunCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void RunCollisionStay(Collision collision) => OnCollisionStay(collision);
     internal void RunCollisionExit(Collision collision) => OnCollisionExit(collision);
 
     // ---- routines ----

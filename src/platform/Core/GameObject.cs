@@ -155,8 +155,17 @@ public sealed class GameObject
         // Children are visited with a snapshot because callbacks may re-parent or spawn.
         int count = Transform.ChildCount;
         if (count == 0) return;
-        Transform[] children = Transform.Children.ToArray();
-        foreach (Transform child in children) child.GameObject.RefreshActive();
+        List<Transform> snapshot = Scene.RefreshSnapshot;
+        int from = snapshot.Count;
+        for (int i = 0; i < count; i++) snapshot.Add(Transform.GetChild(i));
+        try
+        {
+            for (int i = from; i < from + count; i++) snapshot[i].GameObject.RefreshActive();
+        }
+        finally
+        {
+            snapshot.RemoveRange(from, count);
+        }
     }
 
     internal void SetActiveInHierarchyFlag(bool value) => ActiveInHierarchy = value;

@@ -26,17 +26,39 @@ public sealed partial class Scene
 
     internal void ActiveChanged(GameObject o, bool active)
     {
+        IReadOnlyList<Component> components = o.Components;
         if (active)
         {
-            // A snapshot: Awake may add components, which then wake up themselves.
-            foreach (Component c in o.Components.ToArray()) Activate(c);
+            // A snapshot, because Awake may add components (which then wake up themselves). It lives on a shared
+            // stack rather than in a fresh array, so switching things on and off in play allocates nothing; an
+            // activation inside an Awake pushes its own snapshot above this one and takes it off again.
+            int from = _activationSnapshot.Count;
+            for (int i = 0; i < components.Count; i++) _activationSnapshot.Add(components[i]);
+            int to = _activationSnapshot.Count;
+            try
+            {
+                for (int i = from; i < to; i++) Activate(_activationSnapshot[i]);
+            }
+            finally
+            {
+                _activationSnapshot.RemoveRange(from, to - from);
+            }
         }
         else
         {
-            foreach (Component c in o.Components) Deactivate(c);
+            for (int i = 0; i < components.Count; i++) Deactivate(components[i]);
             Routines.StopAll(o);
         }
     }
+
+    /// <summary>The components being activated, a snapshot per activation in progress (see <see cref="ActiveChanged"/>).</summary>
+    private readonly List<Component> _activationSnapshot = new();
+
+    /// <summary>
+    /// The children being visited by <see cref="GameObject.RefreshActive"/>, a snapshot per object in progress, for
+    /// the same reason: enable and disable callbacks may re-parent or spawn while the walk goes on.
+    /// </summary>
+    internal List<Transform> RefreshSnapshot { get; } = new();
 
     internal void EnabledChanged(Component c)
     {

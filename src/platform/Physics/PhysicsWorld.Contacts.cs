@@ -21,7 +21,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<ContactEvent> _dispatching = new(64);
     private int _triggerStamp;
 
-    private enum ContactKind : byte { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
+    private enum ContactKind : byte { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
+
+    // Counts steps, so a solid contact that began in this step is not also told as staying.
+    private int _contactStep;
 
     /// <summary>Jitter reports a new solid contact (once per body of the pair; the second report is ignored).</summary>
     private void OnBeginCollide(Arbiter arbiter)
@@ -38,6 +41,21 @@ public sealed partial class PhysicsWorld : IDisposable
         long key = PairKey(c1, c2);
         if (_collisionPairs.ContainsKey(key)) return;
 
+        Collider a = c1.Id < c2.Id ? c1 : c2;
+        Collider b = a == c1 ? c2 : c1;
+        ContactOf(arbiter, s1, a == c1, out Vector3 point, out Vector3 normalAToB);
+
+        _collisionPairs.Add(key, new CollisionPair(a, a.Owner, b, b.Owner, data.Key.Key1, data.Key.Key2, point, normalAToB, _contactStep));
+        _events.Add(new ContactEvent(ContactKind.CollisionEnter, a, a.Owner, b, b.Owner, point, normalAToB));
+    }
+
+    /// <summary>
+    /// One point of the arbiter's contact and its normal from the lower-id collider towards the other;
+    /// <paramref name="s1"/> is the shape of the arbiter's first key, <paramref name="s1IsA"/> whether its collider is that lower one.
+    /// </summary>
+    private static void ContactOf(Arbiter arbiter, ColliderShape s1, bool s1IsA, out Vector3 point, out Vector3 normalAToB)
+    {
+        ref ContactData data = ref arbiter.Handle.Data;
         // Jitter's normal points from the first body towards the second.
         JBody body1 = arbiter.Body1;
         ref ContactData.Contact contact = ref data.Contact0;
@@ -48,26 +66,34 @@ public sealed partial class PhysicsWorld : IDisposable
             else if ((mask & ContactData.MaskContact2) != 0) contact = ref data.Contact2;
             else if ((mask & ContactData.MaskContact3) != 0) contact = ref data.Contact3;
         }
-        Vector3 point = (body1.Position + contact.RelativePosition1).ToNumerics();
+        point = (body1.Position + contact.RelativePosition1).ToNumerics();
         Vector3 normal = contact.Normal.ToNumerics();
-        Collider onBody1 = BodyOf(s1) == body1 ? c1 : c2;
-        Collider a = c1.Id < c2.Id ? c1 : c2;
-        Collider b = a == c1 ? c2 : c1;
-        Vector3 normalAToB = a == onBody1 ? normal : -normal;
-
-        _collisionPairs.Add(key, new CollisionPair(a, a.Owner, b, b.Owner, data.Key.Key1, data.Key.Key2, point, normalAToB));
-        _events.Add(new ContactEvent(ContactKind.CollisionEnter, a, a.Owner, b, b.Owner, point, normalAToB));
+        bool s1OnBody1 = BodyOf(s1) == body1;
+        // The normal runs from body 1 to body 2; A is on body 1 when it is the first shape on the first body or the second shape on the second.
+        normalAToB = s1IsA == s1OnBody1 ? normal : -normal;
     }
 
-    /// <summary>A solid contact has ended when Jitter no longer keeps a contact for the pair.</summary>
+    /// <summary>
+    /// A solid contact has ended when Jitter no longer keeps a contact for the pair; one it still keeps, begun
+    /// before this step, is told as staying, with where it touches now.
+    /// </summary>
     private void FindEndedCollisions()
     {
+        int step = _contactStep++;
         if (_collisionPairs.Count == 0) return;
         _scratchKeys.Clear();
         foreach (KeyValuePair<long, CollisionPair> kv in _collisionPairs)
         {
             CollisionPair p = kv.Value;
-            if (_world!.GetArbiter(p.Key1, p.Key2, out _)) continue;
+            if (_world!.GetArbiter(p.Key1, p.Key2, out Arbiter? arbiter))
+            {
+                if (p.BeganInStep != step && _shapesById.TryGetValue(p.Key1, out ColliderShape? s1))
+                {
+                    ContactOf(arbiter, s1, s1.Owner == p.A, out Vector3 point, out Vector3 normal);
+                    _events.Add(new ContactEvent(ContactKind.CollisionStay, p.A, p.BodyA, p.B, p.BodyB, point, normal));
+                }
+                continue;
+            }
             _scratchKeys.Add(kv.Key);
             _events.Add(new ContactEvent(ContactKind.CollisionExit, p.A, p.BodyA, p.B, p.BodyB, p.Point, p.Normal));
         }
@@ -192,10 +218,10 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void Dispatch(in ContactEvent e)
     {
-        bool entering = e.Kind is ContactKind.TriggerEnter or ContactKind.TriggerStay or ContactKind.CollisionEnter;
+        bool entering = e.Kind is ContactKind.TriggerEnter or ContactKind.TriggerStay or ContactKind.CollisionEnter or ContactKind.CollisionStay;
         // A collider that left during this batch has had its exit queued; do not tell a late enter or stay.
         if (entering && (!e.A.IsRegistered || !e.B.IsRegistered)) return;
-        if (e.Kind is ContactKind.CollisionEnter or ContactKind.CollisionExit)
+        if (e.Kind is ContactKind.CollisionEnter or ContactKind.CollisionStay or ContactKind.CollisionExit)
         {
             TellSide(e.A, e.BodyA, e.Kind, null, _toA.Set(e.B, e.A, e.BodyB, e.Point, -e.Normal));
             TellSide(e.B, e.BodyB, e.Kind, null, _toB.Set(e.A, e.B, e.BodyA, e.Point, e.Normal));
@@ -229,6 +255,7 @@ public sealed partial class PhysicsWorld : IDisposable
                     case ContactKind.TriggerStay: c.RunTriggerStay(other!); break;
                     case ContactKind.TriggerExit: c.RunTriggerExit(other!); break;
                     case ContactKind.CollisionEnter: c.RunCollisionEnter(collision!); break;
+                    case ContactKind.CollisionStay: c.RunCollisionStay(collision!); break;
                     case ContactKind.CollisionExit: c.RunCollisionExit(collision!); break;
                 }
             }
@@ -250,9 +277,9 @@ public sealed partial class PhysicsWorld : IDisposable
         public int Stamp;
     }
 
-    /// <summary>A solid contact being tracked, with Jitter's key for it and the bodies told of its start.</summary>
+    /// <summary>A solid contact being tracked, with Jitter's key for it, the bodies told of its start and the step it began in.</summary>
     private readonly record struct CollisionPair(
-        Collider A, RigidBody? BodyA, Collider B, RigidBody? BodyB, ulong Key1, ulong Key2, Vector3 Point, Vector3 Normal);
+        Collider A, RigidBody? BodyA, Collider B, RigidBody? BodyB, ulong Key1, ulong Key2, Vector3 Point, Vector3 Normal, int BeganInStep);
 
     /// <summary>One thing to tell both sides of a pair; <see cref="Normal"/> points from A towards B.</summary>
     private readonly record struct ContactEvent(

@@ -17,7 +17,7 @@ namespace Roadwatch.Platform;
 ///   velocities and kinematic <see cref="RigidBody.MovePosition"/> targets into motion;</item>
 /// <item>Jitter steps;</item>
 /// <item>dynamic bodies' poses are pulled back into their transforms;</item>
-/// <item>collision enter/exit and trigger enter/stay/exit are told, in that order.</item>
+/// <item>collision enter/stay/exit and trigger enter/stay/exit are told, in that order.</item>
 /// </list>
 /// Trigger events need a rigid body (kinematic counts) on at least one side. Both kinds go to every component
 /// of both colliders' objects and of their bodies' objects, each object once, including components that are

@@ -21,6 +21,7 @@ public sealed class RenderEnvironment
     public void UseSky(SkyKind kind)
     {
         Sky = kind;
+        SkyBox = null;
         (SkyTop, SkyHorizon, Ambient) = kind switch
         {
             SkyKind.Night => (Color.Hex("#0B1640"), Color.Hex("#2E3F7A"), new Color(0.25f, 0.28f, 0.42f)),
@@ -29,5 +30,19 @@ public sealed class RenderEnvironment
             _ => (SkyTop, SkyHorizon, Ambient),
         };
         FogColor = SkyHorizon;
+    }
+
+    /// <summary>The sky last put on with <see cref="Use(SkyBox)"/>; null after a preset or none.</summary>
+    public SkyBox? SkyBox { get; private set; }
+
+    /// <summary>Puts on a whole sky: gradient, ambient light and a fog of its horizon colour.</summary>
+    public void Use(SkyBox sky)
+    {
+        Sky = sky.Kind;
+        SkyTop = sky.Top;
+        SkyHorizon = sky.Horizon;
+        Ambient = sky.Ambient;
+        FogColor = sky.Horizon;
+        SkyBox = sky;
     }
 }

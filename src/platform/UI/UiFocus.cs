@@ -83,7 +83,9 @@ public sealed class UiFocus
     /// Offers a thing in the world to the ring while <paramref name="owner"/> is active and enabled. Where the
     /// main camera sees <paramref name="point"/> (by default the centre of the owner's collider, else its
     /// position) is where a press lands: a tap there, or with <paramref name="carry"/> a press that holds and
-    /// carries it until the next press.
+    /// carries it until the next press. An owner on an interface element (one with a
+    /// <see cref="RectTransform"/>, a puzzle piece to drag) is pressed at its rectangle's middle instead, and
+    /// only while a press there would reach it.
     /// </summary>
     /// <param name="available">Asked before the ring goes there; null: always while the owner is active.</param>
     public void AddTarget(Component owner, Func<Vector3>? point = null, bool carry = false, Func<bool>? available = null)
@@ -339,15 +341,13 @@ public sealed class UiFocus
     {
         _candidates.Clear();
         _ui.CollectPressable(_candidates);
-        Camera? camera = _scene.MainCamera;
-        if (camera is null) return;
         for (int i = 0; i < _targets.Count; i++)
         {
             var (owner, point, carry, available) = _targets[i];
             var item = new FocusItem(null, owner, point, carry, available);
             if (IsStillThere(item)) _candidates.Add(item);
         }
-        GatherWorldHandlers();
+        if (_scene.MainCamera is not null) GatherWorldHandlers();
     }
 
     /// <summary>
@@ -398,6 +398,11 @@ public sealed class UiFocus
         if (item.Widget is { } widget) return widget.GameObject.IsAlive && widget.IsInteractable() && _ui.IsOnTop(widget);
         if (item.Target is not { } owner || !owner.GameObject.IsAlive || !owner.IsActiveAndEnabled) return false;
         if (item.Available is { } available && !available()) return false;
+        if (InterfaceRect(item) is { } rect)
+        {
+            Vector2 middle = rect.ScreenRect.Center;
+            return _ui.HitTest(middle) is { } top && (top.Transform == owner.Transform || top.Transform.IsChildOf(owner.Transform));
+        }
         Camera? camera = _scene.MainCamera;
         if (camera is null) return false;
         if (item.Discovered && owner.GameObject.GetComponentInChildren<Collider>() is null) return false;
@@ -460,6 +465,7 @@ public sealed class UiFocus
     private Rect RectOf(FocusItem item)
     {
         if (item.Widget is { } widget) return widget.GetComponent<RectTransform>()?.ScreenRect ?? default;
+        if (InterfaceRect(item) is { } rect) return rect.ScreenRect;
         float half = 70f * _scene.Context.Screen.Height / ReferenceHeight;
         Vector2 at = WorldPoint(item);
         return new Rect(at.X - half, at.Y - half, half * 2f, half * 2f);
@@ -467,6 +473,7 @@ public sealed class UiFocus
 
     private Vector2 WorldPoint(FocusItem item)
     {
+        if (InterfaceRect(item) is { } rect) return rect.ScreenRect.Center;
         Camera? camera = _scene.MainCamera;
         if (camera is null || item.Target is null) return Vector2.Zero;
         Vector3 p = camera.WorldToScreenPoint(WorldPosition(item));
@@ -481,6 +488,10 @@ public sealed class UiFocus
             ? collider.Transform.TransformPoint(collider.Center)
             : owner.Transform.Position;
     }
+
+    /// <summary>The rectangle of an offered target that is an interface element, else null.</summary>
+    private static RectTransform? InterfaceRect(FocusItem item) =>
+        item.Widget is null && !item.Discovered ? item.Target?.GameObject.GetComponent<RectTransform>() : null;
 
     /// <summary>A widget or a world target the ring can be on.</summary>
     internal readonly record struct FocusItem(Selectable? Widget, Component? Target, Func<Vector3>? Point, bool Carry = false,

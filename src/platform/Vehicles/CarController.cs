@@ -61,6 +61,19 @@ public sealed class CarController : Component
     /// <summary>Brakes to a standstill and holds there; wins over the motor.</summary>
     public bool Handbrake { get; set; }
 
+    /// <summary>
+    /// The way the road runs (world, flattened onto the ground), for a car on a track that only goes one way;
+    /// zero (the default) leaves the car free to turn anywhere. See <see cref="TrackHeadingLimit"/>.
+    /// </summary>
+    public Vector3 TrackHeading { get; set; }
+
+    /// <summary>
+    /// Degrees the car may turn away from <see cref="TrackHeading"/>: steering further away fades out as the car
+    /// nears the limit, and past it the wheels gently steer back, so a small driver holding the wheel over never
+    /// spins round or ends up driving the wrong way. 0 or less: no limit.
+    /// </summary>
+    public float TrackHeadingLimit { get; set; }
+
     /// <summary>Speed along the car's forward in m/s, negative when rolling backwards.</summary>
     public float Speed { get; private set; }
 
@@ -108,7 +121,7 @@ public sealed class CarController : Component
         Speed = Vector3.Dot(body.Velocity, forward);
 
         float speedShare = tune.TopSpeed > 0f ? MathX.Clamp01(MathF.Abs(Speed) / tune.TopSpeed) : 0f;
-        float steerTarget = _steering * tune.SteerAngle * MathX.Lerp(1f, tune.HighSpeedSteerFactor, speedShare);
+        float steerTarget = KeepToTrack(_steering, forward, up) * tune.SteerAngle * MathX.Lerp(1f, tune.HighSpeedSteerFactor, speedShare);
         _steerAngle = MathX.MoveTowards(_steerAngle, steerTarget, MathF.Max(tune.SteerSpeed, 1f) * dt);
 
         int grounded = CastWheels(body, up, dt, out int drivenGrounded, out Vector3 groundNormal);
@@ -120,6 +133,30 @@ public sealed class CarController : Component
         }
         SpinWheels(dt);
         KeepUpright(body, up, grounded > 0 ? Vector3.Normalize(groundNormal) : Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// The steering the track allows (see <see cref="TrackHeadingLimit"/>): towards the side the car already points
+    /// to it fades from full at no angle to none at the limit; past the limit it turns into a steer back, growing
+    /// over six degrees. Reversing flips which way the wheels must turn.
+    /// </summary>
+    private float KeepToTrack(float steering, Vector3 forward, Vector3 up)
+    {
+        float limit = TrackHeadingLimit;
+        Vector3 heading = TrackHeading - up * Vector3.Dot(TrackHeading, up);
+        Vector3 flat = forward - up * Vector3.Dot(forward, up);
+        if (limit <= 0f || heading.LengthSquared() < 1e-6f || flat.LengthSquared() < 1e-6f) return steering;
+        heading = Vector3.Normalize(heading);
+        flat = Vector3.Normalize(flat);
+        // Positive when the car points to the right of the road (steering right turns towards +X of the car).
+        float off = MathF.Atan2(Vector3.Dot(Vector3.Cross(flat, heading), up), Vector3.Dot(flat, heading)) * MathX.Rad2Deg;
+        float away = MathF.Abs(off);
+        float side = MathF.Sign(off) * (Speed < 0f ? -1f : 1f);
+        if (away > limit) return -side * MathX.Clamp01((away - limit) / 6f) + (steering * side < 0f ? steering : 0f);
+        // Squared, so the turn eases off early enough for the car's own swing to stop at the limit.
+        float room = 1f - away / limit;
+        if (steering * side > 0f) steering *= room * room;
+        return steering;
     }
 
     /// <summary>Rays down from every mount; sets each wheel's contact and spring load and pushes the body up.</summary>

@@ -14,12 +14,12 @@ public class SoundBankTests
     {
         string[] wanted =
         [
-            "click", "page", "chime", "buzz", "whoosh", "pop", "horn", "siren_fire", "siren_police", "engine_hum",
+            "click", "page", "chime", "buzz", "whoosh", "pop", "horn", "bump", "siren_fire", "siren_police", "engine_hum",
             "water_spray", "fire_crackle", "splash", "scoop", "jump", "coin", "cat_call", "jingle_win",
-            "jingle_lose", "jingle_levelup", "tune_town", "tune_eco", "tune_race",
+            "jingle_lose", "jingle_levelup", "tune_town", "tune_eco", "tune_race", "tune_sorting",
         ];
         Assert.Equal(wanted.Order(), SoundBank.Names.Order());
-        string[] loops = ["siren_fire", "siren_police", "engine_hum", "water_spray", "fire_crackle", "tune_town", "tune_eco", "tune_race"];
+        string[] loops = ["siren_fire", "siren_police", "engine_hum", "water_spray", "fire_crackle", "tune_town", "tune_eco", "tune_race", "tune_sorting"];
         Assert.Equal(loops.Order(), SoundBank.Names.Where(SoundBank.IsLoop).Order());
         ArgumentException e = Assert.Throws<ArgumentException>(() => SoundBank.Get("moo"));
         Assert.Contains("cat_call", e.Message);

@@ -29,7 +29,7 @@ public class DropStyleTests
     [InlineData(Drop.QuickFlicks)]
     public void The_boxes_go_onto_the_truck_and_onto_the_mat_however_they_are_dropped(Drop style)
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task5, TaskScenes.Task5);
         TaskPlay.WaitForQuestion(host);
         TaskPlay.Answer(host, TaskManager._CARGO);
@@ -88,7 +88,7 @@ public class DropStyleTests
     [InlineData(Drop.QuickFlicks)]
     public void All_ten_pieces_go_into_the_hopper_however_they_are_dropped_and_none_is_knocked_away(Drop style)
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task3, TaskScenes.Task3);
         TaskPlay.WaitForQuestion(host);
         TaskPlay.Answer(host, TaskManager._GARBAGE);
@@ -131,7 +131,7 @@ public class DropStyleTests
     [InlineData(Drop.JustBeside)]
     public void The_car_goes_into_its_place_on_the_deck_and_its_smoke_goes_with_it(Drop style)
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task2, TaskScenes.Task2);
         ActionsEpisode7 episode = host.FindObjectOfType<ActionsEpisode7>()!;
         TaskPlay.WaitForQuestion(host);
@@ -169,7 +169,7 @@ public class DropStyleTests
     [InlineData(new[] { 3, 1, 4, 2 })]
     public void The_boxes_task_finishes_in_four_drags_a_scene_whatever_the_order(int[] order)
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task5, TaskScenes.Task5);
         TaskPlay.WaitForQuestion(host);
         TaskPlay.Answer(host, TaskManager._CARGO);
@@ -207,7 +207,7 @@ public class DropStyleTests
     [Fact]
     public void Loaded_quickly_the_worker_says_bye_bye_instead_of_over_load_them_up()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task5, TaskScenes.Task5);
         TaskPlay.WaitForQuestion(host);
         TaskPlay.Answer(host, TaskManager._CARGO);

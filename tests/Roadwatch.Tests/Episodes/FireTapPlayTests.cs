@@ -36,7 +36,7 @@ public class FireTapPlayTests
     [InlineData(TaskScenes.Task20, 2)]
     public void Tapping_once_wherever_the_hand_points_puts_every_step_out(string task, int steps)
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         WaterCannonEpisode episode = OpenAndAnswer(host, task);
         DragHint hand = episode.GetComponent<FireTapHint>()!.hint!;
         int taps = 0;
@@ -62,7 +62,7 @@ public class FireTapPlayTests
     [InlineData(TaskScenes.Task20)]
     public void The_answers_go_as_soon_as_the_fire_engine_is_chosen(string task)
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, task, task);
         TaskPlay.WaitForQuestion(host);
         TaskPlay.Answer(host, TaskManager._FIRETRUCK);
@@ -74,7 +74,7 @@ public class FireTapPlayTests
     [Fact]
     public void A_child_who_keeps_tapping_the_tree_top_puts_the_whole_tree_out()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         var episode = (ActionsEpisode1)OpenAndAnswer(host, TaskScenes.Task1);
         Vector3 treeTop = episode.FirePlace1!.Transform.Position;
         for (int tap = 0; tap < 12 && !episode.PlaceOut(WaterCannonEpisode._FIRE_PLACE2); tap++)
@@ -90,7 +90,7 @@ public class FireTapPlayTests
     [Fact]
     public void A_tap_on_the_smoke_above_a_place_sprays_that_place()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         WaterCannonEpisode episode = OpenAndAnswer(host, TaskScenes.Task1);
         TapAt(host, host.Named(WaterCannonEpisode._FIRE_PLACE2).Transform.Position + new Vector3(0f, FireKit.PlumeReach * 0.8f, 0f));
         host.Step(2);

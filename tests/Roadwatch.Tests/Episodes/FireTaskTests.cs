@@ -42,7 +42,7 @@ public class FireTaskTests
     [Fact]
     public void The_big_fire_is_put_out_place_by_place_and_the_card_records_it()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         ActionsEpisode1 episode = OpenAndAnswer<ActionsEpisode1>(host, TaskScenes.Task1);
         Assert.Equal(2, HelicopterManager.firePlaces);
         Assert.False(episode.FX_Water!.IsPlaying, "no water before a tap");
@@ -86,7 +86,7 @@ public class FireTaskTests
     [Fact]
     public void Tapping_another_place_mid_spray_turns_the_cannon_and_counts_afresh_in_the_same_routine()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         ActionsEpisode1 episode = OpenAndAnswer<ActionsEpisode1>(host, TaskScenes.Task1);
         TapPlace(host, WaterCannonEpisode._FIRE_PLACE1);
         host.StepSeconds(2.5f);
@@ -107,7 +107,7 @@ public class FireTaskTests
     [Fact]
     public void The_window_fire_sprays_when_the_cannon_aims_and_closes_once_the_cannon_is_at_rest()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         ActionsEpisode8 episode = OpenAndAnswer<ActionsEpisode8>(host, TaskScenes.Task6);
         Assert.True(host.StepUntil(() => episode.GetComponent<FireTapHint>()!.hint!.GameObject.ActiveSelf, 200), "the hand shows where to tap");
 
@@ -130,7 +130,7 @@ public class FireTaskTests
     [Fact]
     public void The_park_fire_asks_after_three_seconds_and_lets_the_trash_be_dragged_while_the_water_works()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task20, TaskScenes.Task20);
         Assert.NotEqual("Shown", TaskPlay.AnswerPanel(host).CurrentStateName());
         TaskPlay.WaitForQuestion(host);
@@ -159,7 +159,7 @@ public class FireTaskTests
     [Fact]
     public void In_the_park_spraying_the_campfire_again_lets_the_jet_die_and_the_next_tap_brings_it_back_whole()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         ActionsEpisode20 episode = OpenAndAnswer<ActionsEpisode20>(host, TaskScenes.Task20);
         TapPlace(host, WaterCannonEpisode._FIRE_PLACE1);
         Assert.True(host.StepUntil(() => episode.targetsCompleted[0], 700));
@@ -178,7 +178,7 @@ public class FireTaskTests
     [Fact]
     public void A_frame_of_spraying_allocates_nothing()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         ActionsEpisode1 episode = OpenAndAnswer<ActionsEpisode1>(host, TaskScenes.Task1);
         TapPlace(host, WaterCannonEpisode._FIRE_PLACE3);
         // Past the first drops and the first count, whose bookkeeping is made once.
@@ -191,7 +191,7 @@ public class FireTaskTests
     [Fact]
     public void A_task_left_burning_and_played_again_counts_its_fires_from_zero()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         OpenAndAnswer<ActionsEpisode1>(host, TaskScenes.Task1);
         Assert.Equal(2, HelicopterManager.firePlaces);
         host.PressKey(Key.Escape);

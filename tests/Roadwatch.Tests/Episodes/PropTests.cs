@@ -175,7 +175,6 @@ public class PropTests
     [Theory]
     [InlineData(nameof(NewDraggableBin))]
     [InlineData(nameof(TaskDrag))]
-    [InlineData(nameof(DraggableObject))]
     public void A_once_only_prop_reacts_to_its_first_target_only(string prop)
     {
         string tag = prop == nameof(TaskDrag) ? GameTags.Bin : GameTags.Target;
@@ -186,8 +185,7 @@ public class PropTests
             switch (prop)
             {
                 case nameof(NewDraggableBin): piece.AddComponent<NewDraggableBin>(); break;
-                case nameof(TaskDrag): piece.AddComponent<TaskDrag>(); break;
-                default: piece.AddComponent<DraggableObject>(); break;
+                default: piece.AddComponent<TaskDrag>(); break;
             }
             s.Create(ObjectNames.HeartPanel).AddComponent<HeartRecorder>();
             // A volume with the other tag comes first: it must be ignored.
@@ -214,16 +212,11 @@ public class PropTests
                 Assert.Equal((1, false), (pulses(), look.ActiveSelf));
                 look.SetActive(true);
                 break;
-            case nameof(TaskDrag):
+            default:
                 Vector3 expected = host.Scene.MainCamera!.WorldToScreenPoint(InA);
                 Vector3 heart = Assert.Single(hearts);
                 Assert.True(Vector3.Distance(expected, heart) < 1e-3f, $"the heart starts where the piece is on screen, {heart} vs {expected}");
                 Assert.True(host.Get<TaskDrag>("Piece").complete);
-                break;
-            default:
-                Assert.False(piece.ActiveSelf, "the object vanishes into its target");
-                Assert.True(host.Get<DraggableObject>("Piece").placed);
-                piece.SetActive(true);
                 break;
         }
 
@@ -264,22 +257,5 @@ public class PropTests
         host.Find("TargetA")!.Transform.Position = new Vector3(-5f, 0f, 0f);
         host.Step(3);
         Assert.True(Vector3.Distance(new Vector3(-4.6f, 0.2f, 0f), host.Find("Car")!.Transform.Position) < 1e-4f, "the car travels with its target");
-    }
-
-    [Fact]
-    public void ChangeParent_follows_each_target_it_enters_keeping_its_world_pose()
-    {
-        HeadlessHost host = Props(s => Piece(s, Away).AddComponent<ChangeParent>());
-        GameObject b = host.Find("TargetB")!;
-        b.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f);
-        b.Transform.LocalScale = new Vector3(2f, 1f, 1f);
-
-        MoveTo(host, "Piece", new Vector3(0.3f, 0f, 0f));
-        Assert.Equal("TargetA", ParentOf(host, "Piece")?.GameObject.Name);
-
-        Vector3 inB = InB + new Vector3(0.2f, 0.3f, 0f);
-        MoveTo(host, "Piece", inB);
-        Assert.Equal("TargetB", ParentOf(host, "Piece")?.GameObject.Name);
-        Assert.True(Vector3.Distance(inB, host.Find("Piece")!.Transform.Position) < 1e-4f, "a turned, stretched target does not move the piece");
     }
 }

@@ -135,7 +135,7 @@ public class StoryActorTests
     [Fact]
     public void The_apple_earns_a_heart_that_lands_in_the_bar_and_is_kept_and_a_second_play_starts_from_zero_and_earns_another()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         PlayKittenTaskFeedingTheHedgehog(host);
         HeartPanel bar = host.Named(ObjectNames.HeartPanel).GetComponent<HeartPanel>()!;
         Assert.True(host.StepUntil(() => bar.heartsCollected == 1, 200), "the heart flies into the bar");

@@ -44,7 +44,7 @@ public class StoryTaskTests
     [MemberData(nameof(Tasks))]
     public void A_story_task_plays_from_its_card_to_its_tick(string task)
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         StoryTask entry = TaskScenes.Get(task);
         TaskPlay.OpenTask(host, task, task);
         TaskPlay.WaitForQuestion(host);

@@ -24,16 +24,21 @@ public class TaskBoardTests
     [InlineData(5, null, TaskScenes.Task5, 0)]
     [InlineData(3, TaskScenes.Task3, null, 3)] // a replayed task neither celebrates nor clears the hand-off
     [InlineData(0, null, null, 0)]
-    [InlineData(7, null, null, 7)] // a number no card on the board has waits for its card
+    [InlineData(18, null, null, 18)] // a number no card on the board has waits for its card
     public void The_board_takes_over_a_fresh_completion_once(int pending, string? alreadyDone, string? celebrating, int pendingAfter)
     {
-        Preferences prefs = Preferences.InMemory();
+        Preferences prefs = TaskPlay.AllLevelsOpen();
         prefs.SetInt(ProgressKeys.NewTaskCompleted, pending);
         if (alreadyDone is not null) prefs.SetInt(alreadyDone, 1);
         HeadlessHost host = TaskPlay.LaunchToTown(prefs);
+        // The board opens on the level whose card has a fresh completion to celebrate.
+        if (celebrating is not null) Assert.Equal(TaskPlay.LevelOf(celebrating), host.Get<LevelTabs>("TaskBoard").shown);
 
-        foreach (string card in new[] { TaskScenes.Task2, TaskScenes.Task3, TaskScenes.Task5 })
+        // The shown level first: showing a level again later has nothing new to celebrate.
+        int shown = host.Get<LevelTabs>("TaskBoard").shown;
+        foreach (string card in new[] { TaskScenes.Task2, TaskScenes.Task3, TaskScenes.Task5 }.OrderBy(c => TaskPlay.LevelOf(c) == shown ? 0 : 1))
         {
+            TaskPlay.ShowLevel(host, TaskPlay.LevelOf(card));
             Assert.True(Celebrates(host, card) == (card == celebrating), $"{card} celebrating should be {card == celebrating}");
             bool done = card == celebrating || card == alreadyDone;
             Assert.Equal(done ? 1 : 0, host.Prefs.GetInt(card));

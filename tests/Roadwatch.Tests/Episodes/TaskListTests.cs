@@ -42,32 +42,50 @@ public class TaskListTests
     }
 
     [Fact]
-    public void All_the_cards_fit_on_the_board_big_enough_for_a_small_finger()
+    public void Every_level_fits_its_cards_on_the_board_big_enough_for_a_small_finger()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         Rect menu = host.Get<RectTransform>("GameMenu").ScreenRect;
-        Rect[] cards = TaskScenes.Board.Select(t => host.Get<RectTransform>(t.Scene).ScreenRect).ToArray();
         float perReferencePixel = host.Context.Screen.Height / 1080f;
-        for (int i = 0; i < cards.Length; i++)
+        for (int level = 1; level <= TaskScenes.LevelCount; level++)
         {
-            Rect c = cards[i];
-            Assert.True(menu.Contains(new(c.X, c.Y)) && menu.Contains(new(c.XMax, c.YMax)), $"{TaskScenes.Board[i].Scene} should lie inside the board");
-            Assert.True(c.Height >= 96f * perReferencePixel, $"{TaskScenes.Board[i].Scene} should be a big target");
-            for (int j = 0; j < i; j++)
-                Assert.False(c.X < cards[j].XMax && cards[j].X < c.XMax && c.Y < cards[j].YMax && cards[j].Y < c.YMax,
-                    $"{TaskScenes.Board[i].Scene} and {TaskScenes.Board[j].Scene} should not overlap");
+            TaskPlay.ShowLevel(host, level);
+            string[] names = TaskScenes.Board.Where(t => t.Level == level).Select(t => t.Scene).ToArray();
+            Assert.NotEmpty(names);
+            Rect[] cards = names.Select(n => host.Get<RectTransform>(n).ScreenRect).Append(host.Get<RectTransform>("LevelTab" + level).ScreenRect).ToArray();
+            for (int i = 0; i < cards.Length; i++)
+            {
+                Rect c = cards[i];
+                string name = i < names.Length ? names[i] : "LevelTab" + level;
+                Assert.True(menu.Contains(new(c.X, c.Y)) && menu.Contains(new(c.XMax, c.YMax)), $"{name} should lie inside the board");
+                Assert.True(c.Height >= 96f * perReferencePixel, $"{name} should be a big target");
+                for (int j = 0; j < i; j++)
+                    Assert.False(c.X < cards[j].XMax && cards[j].X < c.XMax && c.Y < cards[j].YMax && cards[j].Y < c.YMax,
+                        $"{name} and {(j < names.Length ? names[j] : "the tab")} should not overlap");
+            }
+            foreach (string name in names) Assert.True(host.Named(name).ActiveInHierarchy, $"{name} is shown with level {level}");
         }
     }
 
     [Theory]
-    [InlineData(3, 3, 1)]
-    [InlineData(12, 6, 2)]
-    [InlineData(16, 8, 2)]
-    [InlineData(24, 8, 3)]
-    public void The_grid_grows_rows_as_tasks_are_added(int count, int columns, int rows)
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(8)] // a level's five tasks with room for gem-run cards beside them
+    public void A_level_keeps_its_cards_big_as_cards_are_added(int count)
     {
-        var (c, r, scale) = RoadwatchMainScene.BoardGrid(count);
-        Assert.Equal((columns, rows), (c, r));
+        float scale = RoadwatchMainScene.LevelCardScale(count);
         Assert.True(scale * 290f >= 150f, $"{count} cards should still be at least 150 high, not {scale * 290f}");
+        Assert.True(count * (250f + 20f) * scale <= 1620f, $"{count} cards should fit across the board");
+    }
+
+    [Fact]
+    public void The_levels_hold_the_tasks_their_level_cards_count()
+    {
+        // The level cards count tasks 1-3, 1-5, 6-10 and 11-15; every one of those must be on that level's page.
+        int[] levelOf = [0, 1, 1, 1, 2, 2, 3, 3, 3, 3, 3, 4, 4, 4, 4, 4];
+        for (int number = 1; number <= 15; number++)
+            Assert.Equal(levelOf[number], TaskScenes.Board.Single(t => t.Number == number).Level);
+        Assert.All(TaskScenes.Board, t => Assert.InRange(t.Level, 1, TaskScenes.LevelCount));
+        Assert.Equal(16, TaskScenes.Board.Count); // tasks 1 to 15 and 20
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
 using Roadwatch.Tests.Shell;
@@ -27,9 +28,31 @@ internal static class TaskPlay
     /// <summary>Clicks the centre of an interface element, as a child's tap, once sure the tap reaches it.</summary>
     public static void Tap(HeadlessHost host, string objectName) => Town.Click(host, objectName);
 
-    /// <summary>Taps a task card in the town and waits for its scene to open.</summary>
+    /// <summary>Preferences with every level of the board open, as for a child who has played a while.</summary>
+    public static Preferences AllLevelsOpen()
+    {
+        Preferences prefs = Preferences.InMemory();
+        for (int level = 2; level <= TaskScenes.LevelCount; level++) prefs.SetInt(ProgressKeys.Level(level), 1);
+        return prefs;
+    }
+
+    /// <summary>The level of the board a card is on.</summary>
+    public static int LevelOf(string card) =>
+        TaskScenes.Board.FirstOrDefault(t => t.Scene == card)?.Level
+        ?? TaskScenes.GemRuns.First(g => g.Scene == card).Level;
+
+    /// <summary>Taps a level's tab on the board, unless that level is shown already.</summary>
+    public static void ShowLevel(HeadlessHost host, int level)
+    {
+        if (host.Get<LevelTabs>("TaskBoard").shown == level) return;
+        Town.ClickAndWait(host, "LevelTab" + level, 0.2f);
+        Assert.Equal(level, host.Get<LevelTabs>("TaskBoard").shown);
+    }
+
+    /// <summary>Taps a task card in the town (showing its level first) and waits for its scene to open.</summary>
     public static void OpenTask(HeadlessHost host, string card, string scene)
     {
+        ShowLevel(host, LevelOf(card));
         Tap(host, card);
         Assert.True(host.StepUntil(() => host.Scene.Name == scene, 300), $"tapping {card} should open {scene}");
         WaitForOpening(host);

@@ -20,7 +20,7 @@ public class TaskStoryTests
     [Fact]
     public void The_boxes_task_loads_the_truck_then_unloads_at_the_shop_and_only_the_second_scene_records_it()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task5, TaskScenes.Task5);
         TaskPlay.WaitForQuestion(host);
         TaskPlay.Answer(host, TaskManager._CARGO);
@@ -69,7 +69,7 @@ public class TaskStoryTests
     [Fact]
     public void The_broken_car_goes_onto_the_service_van_in_one_timeline()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task2, TaskScenes.Task2);
         ActionsEpisode7 episode = host.FindObjectOfType<ActionsEpisode7>()!;
         TaskPlay.WaitForQuestion(host);
@@ -94,7 +94,7 @@ public class TaskStoryTests
     [Fact]
     public void Cancelling_records_nothing_and_goes_home_with_the_plain_caption()
     {
-        HeadlessHost host = TaskPlay.LaunchToTown();
+        HeadlessHost host = TaskPlay.LaunchToTown(TaskPlay.AllLevelsOpen());
         TaskPlay.OpenTask(host, TaskScenes.Task3, TaskScenes.Task3);
         TaskPlay.WaitForQuestion(host);
         TaskPlay.Answer(host, TaskManager._GARBAGE);

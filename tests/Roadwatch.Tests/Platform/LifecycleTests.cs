@@ -265,3 +265,53 @@ public class LifecycleTests
         }
     }
 }
+
+/// <summary>Switching objects on and off in play (turbo flames, splashes, lamps) must not feed the garbage collector.</summary>
+public class ActivationAllocationTests
+{
+    [Fact]
+    public void Switching_an_object_with_children_and_components_on_and_off_allocates_nothing()
+    {
+        GameObject? lamp = null;
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            lamp = s.Create("Lamp");
+            lamp.AddComponent<Light>();
+            lamp.AddComponent<AudioSource>();
+            for (int i = 0; i < 3; i++) s.Create("Bulb" + i, lamp.Transform).AddComponent<Light>();
+        });
+        host.Step();
+        Allocations.AssertNone(60, i => lamp!.SetActive(i % 2 == 1));
+        lamp!.SetActive(true);
+        Assert.True(lamp.Transform.GetChild(2).GameObject.ActiveInHierarchy);
+        Assert.All(lamp.GetComponentsInChildren<Light>(), l => Assert.True(l.IsActiveAndEnabled));
+    }
+
+    [Fact]
+    public void An_activation_inside_an_awake_wakes_both_objects_fully()
+    {
+        GameObject? outer = null, inner = null;
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            inner = s.Create("Inner");
+            inner.AddComponent<Light>();
+            inner.AddComponent<AudioSource>();
+            inner.SetActive(false);
+            outer = s.Create("Outer");
+            outer.AddComponent<ActivatesOnAwake>(a => a.Target = inner);
+            outer.AddComponent<Light>();
+            outer.SetActive(false);
+        });
+        outer!.SetActive(true);
+        host.Step();
+        Assert.True(outer.GetComponent<Light>()!.IsActiveAndEnabled, "the component after the one that woke another object still wakes");
+        Assert.True(inner!.GetComponent<AudioSource>()!.IsActiveAndEnabled);
+    }
+
+    private sealed class ActivatesOnAwake : Component
+    {
+        public GameObject? Target;
+
+        protected override void Awake() => Target?.SetActive(true);
+    }
+}

@@ -99,6 +99,63 @@ public class PhysicsBodyTests
         Assert.Equal(0, journal.Count(l => l == "Truck:CollisionExit:Floor"));
     }
 
+    [Fact]
+    public void A_lasting_contact_is_told_every_step_after_its_start_with_where_it_touches_now()
+    {
+        StayRecorder? box = null;
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            PhysicsFixtures.Floor(s);
+            // A wall standing on the floor, its face at x = 1.
+            s.Create("Wall", new Vector3(1.5f, 1f, 0f)).AddComponent<BoxCollider>(b => b.Size = new Vector3(1f, 2f, 4f));
+            box = PhysicsFixtures.Box(s, "Box", new Vector3(-2f, 0.6f, 0f)).AddComponent<StayRecorder>();
+        });
+
+        host.StepSeconds(0.5f);
+        Assert.Contains("Floor", box!.Entered);
+        List<(string Other, Vector3 Normal, int Step)> onFloor = box.Stays.Where(s => s.Other == "Floor").ToList();
+        Assert.NotEmpty(onFloor);
+        Assert.True(onFloor[0].Step > box.EnterStep["Floor"], "the step a contact begins in tells only its start");
+        Assert.All(onFloor, s => Assert.True(Vector3.Dot(s.Normal, Vector3.UnitY) > 0.95f, $"resting on the floor was told normal {s.Normal}"));
+        Assert.Equal(onFloor.Count, onFloor.Select(s => s.Step).Distinct().Count());
+
+        // Pushed into the wall it touches it from the side: the wall's contact points back along -x.
+        RigidBody body = host.Find("Box")!.GetComponent<RigidBody>()!;
+        body.AddForce(new Vector3(6f, 0f, 0f), ForceMode.VelocityChange);
+        host.StepSeconds(1f);
+        Assert.Contains(box.Stays, s => s.Other == "Wall" && Vector3.Dot(s.Normal, -Vector3.UnitX) > 0.9f);
+
+        // Lifted away, nothing stays any more.
+        body.AddForce(new Vector3(-3f, 7f, 0f), ForceMode.VelocityChange);
+        host.StepSeconds(0.25f);
+        int told = box.Stays.Count;
+        host.Step(3);
+        Assert.Equal(told, box.Stays.Count);
+        Assert.Contains("Floor", box.Exited);
+    }
+
+    /// <summary>Notes the other collider and the normal of every lasting contact, with the physics step it came in.</summary>
+    private sealed class StayRecorder : Component
+    {
+        public List<string> Entered { get; } = new();
+        public List<string> Exited { get; } = new();
+        public Dictionary<string, int> EnterStep { get; } = new();
+        public List<(string Other, Vector3 Normal, int Step)> Stays { get; } = new();
+        private int _step;
+
+        protected override void FixedUpdate() => _step++;
+
+        protected override void OnCollisionEnter(Collision collision)
+        {
+            Entered.Add(collision.Collider.Name);
+            EnterStep.TryAdd(collision.Collider.Name, _step);
+        }
+
+        protected override void OnCollisionStay(Collision collision) => Stays.Add((collision.Collider.Name, collision.Normal, _step));
+
+        protected override void OnCollisionExit(Collision collision) => Exited.Add(collision.Collider.Name);
+    }
+
     public static TheoryData<string, ForceMode, Vector3, Vector3> ForceRows => new()
     {
         // kind, mode, amount, expected velocity (m/s or rad/s) one step later, for a 1 m box of 2 kg

@@ -146,6 +146,41 @@ public class UiFocusTests
         Assert.StartsWith("up at 13", seen.Last());
     }
 
+    [Fact]
+    public void An_interface_element_offered_to_the_ring_is_carried_from_its_middle_with_no_camera_in_the_scene()
+    {
+        var seen = new List<string>();
+        HeadlessHost host = UiFixture.Host((_, canvas) =>
+        {
+            UiBuilder.Image(canvas, "Tile", new Vector2(-300f, 0f), new Vector2(200f, 200f), Color.White).GameObject
+                .AddComponent<MouseWatcher>(w => w.Seen = seen);
+            UiBuilder.Image(canvas, "Hidden", new Vector2(300f, 0f), new Vector2(200f, 200f), Color.White).GameObject.AddComponent<MouseWatcher>();
+            UiBuilder.Image(canvas, "Cover", new Vector2(300f, 0f), new Vector2(300f, 300f), Color.White);
+        });
+        host.Step();
+        UiFocus focus = host.Scene.Ui.Focus;
+        focus.AddTarget(host.Get<MouseWatcher>("Tile"), carry: true);
+        focus.AddTarget(host.Get<MouseWatcher>("Hidden"), carry: true);
+
+        host.PressKey(Key.Down);
+        Assert.Equal("Tile", focus.CurrentTarget?.Name);
+        Assert.Equal(host.Get<RectTransform>("Tile").ScreenRect, focus.RingRect);
+        // The other lies under a card, where a press would not reach it: the ring does not go there.
+        host.PressKey(Key.Right);
+        Assert.Equal("Tile", focus.CurrentTarget?.Name);
+
+        host.PressKey(Key.Enter);
+        Assert.True(focus.Carrying);
+        Assert.Equal("down at 660,540", seen.Single());
+        host.KeyDown(Key.Up);
+        host.Step(30);
+        host.KeyUp(Key.Up);
+        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.False(focus.Carrying);
+        Assert.StartsWith("up at 660,1", seen.Last());
+    }
+
     /// <summary>Reads the mouse the way the drag pieces do, without any pointer handler.</summary>
     private sealed class MouseWatcher : Component
     {

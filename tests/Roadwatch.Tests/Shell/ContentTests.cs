@@ -26,18 +26,24 @@ public class ContentTests
     }
 
     [Fact]
-    public void Pages_without_activities_are_out_of_reach_and_both_arrows_look_spent()
+    public void Pages_without_activities_are_out_of_reach_and_the_arrows_look_spent_at_the_last_one()
     {
         HeadlessHost host = Town.Launch();
         NoCardsOnLaterPages(host);
         Town.Play(host);
-        Assert.Equal(1, Town.Get<Content>(host, "Content").PageCount);
-        Assert.True(Faded(host, "UpButton") && Faded(host, "DownButton"), "with one page there is nowhere to go");
+        // The last page that holds a card is as far as the arrows go.
+        int withCards = Enumerable.Range(1, RoadwatchMainScene.PageCount)
+            .Last(p => p == 1 || Town.Get(host, "Page" + p).GetComponentInChildren<Button>(includeInactive: true) is not null);
+        Content content = Town.Get<Content>(host, "Content");
+        Assert.Equal(withCards, content.PageCount);
+        for (int page = 1; page < withCards; page++) Town.ClickAndWait(host, "DownButton");
+        Assert.True(Faded(host, "DownButton"), "on the last page with cards the down arrow looks spent");
+        Assert.Equal(withCards == 1, Faded(host, "UpButton"));
 
         Town.ClickAndWait(host, "DownButton");
-        Assert.Equal(1, TransferData.currentStage);
+        Assert.Equal(withCards, TransferData.currentStage);
         Assert.Same(SoundBank.Get(SoundBank.Buzz), LastSound(host));
-        Assert.Equal([1], ActivePages(host));
+        Assert.Contains(withCards, ActivePages(host));
     }
 
     /// <summary>The later pages emptied of the families' cards, as before any family had its cards there.</summary>

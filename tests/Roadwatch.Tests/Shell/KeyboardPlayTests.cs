@@ -52,6 +52,23 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_keys_pick_a_level_on_the_board_and_open_one_of_its_tasks()
+    {
+        HeadlessHost host = Town.Launch(TaskPlay.AllLevelsOpen());
+        Ring(host).Cursor = null;
+        Reach(host, "PlayButton");
+        Press(host);
+        Assert.True(host.StepUntil(() => Town.MenuState(host) == "Hidden", 120), "Enter on Play opens the pages");
+
+        Reach(host, "LevelTab3");
+        Press(host);
+        Assert.Equal(3, host.Get<LevelTabs>("TaskBoard").shown);
+        Reach(host, TaskScenes.Task9);
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == TaskScenes.Task9, 300), "Enter on the card opens the task");
+    }
+
+    [Fact]
     public void A_fire_task_is_put_out_with_the_keys_alone()
     {
         HeadlessHost host = Town.Launch();
@@ -82,6 +99,24 @@ public class KeyboardPlayTests
         }
         Assert.True(TaskPlay.Returned(host), "the closing plays and the town comes back");
         Assert.Equal(1, host.Prefs.GetInt(TaskScenes.Task1));
+    }
+
+    [Fact]
+    public void In_a_race_the_arrows_and_space_drive_the_car_and_never_press_a_button()
+    {
+        HeadlessHost host = Roadwatch.Tests.Races.RacePlay.Open();
+        Roadwatch.Tests.Races.RacePlay.ChooseRace(host, "RaceButton", 0, 0);
+        Roadwatch.Tests.Races.RacePlay.WaitForStart(host);
+        float start = Roadwatch.Tests.Races.RacePlay.PlayerX(host);
+        host.KeyDown(Key.Up);
+        host.PressKey(Key.Right);
+        host.PressKey(Key.Space);
+        host.PressKey(Key.Enter);
+        host.Step(60);
+        host.KeyUp(Key.Up);
+        Assert.False(Ring(host).Visible, "the ring rests while the car is driven");
+        Assert.True(Roadwatch.Tests.Races.RacePlay.PlayerX(host) < start - 5f, "the up arrow drives the car along the track");
+        Assert.Equal(Roadwatch.Game.Races.ChallengeManager._raceStart, Roadwatch.Game.Races.ChallengeManager.raceState);
     }
 
     public static TheoryData<string> StoryTasks() => new(TaskScenes.Board.Select(t => t.Scene));

@@ -239,6 +239,14 @@ public class ParentsTests
         Assert.Equal((1f, 0f), (next.Context.Audio.MusicVolume, next.Context.Audio.EffectsVolume));
     }
 
+    /// <summary>The path of a mark on the progress page, on whichever sheet its section landed.</summary>
+    private static string ProgressMark(HeadlessHost host, string mark)
+    {
+        for (int sheet = 1; host.FindIncludingInactive("ProgressPage")!.Transform.Find("Card/Sheet" + sheet) is { } found; sheet++)
+            if (found.Find(mark.Split('/')[0]) is not null) return $"ProgressPage/Card/Sheet{sheet}/{mark}";
+        throw new Xunit.Sdk.XunitException($"no mark '{mark}' on the progress page");
+    }
+
     [Fact]
     public void The_progress_page_ticks_what_is_done_and_start_again_asks_twice_and_keeps_a_copy()
     {
@@ -250,14 +258,22 @@ public class ParentsTests
             prefs.SetInt(ProgressKeys.Hearts, 4);
             prefs.SetInt(ProgressKeys.Calm, 1);
             prefs.SetInt("HeliMap2", 1);
+            prefs.SetInt("Glass", 1);
+            prefs.SetFloat(ProgressKeys.MapCar(2, 3), 41.25f);
+            prefs.SetFloat(ProgressKeys.MapCar(2, 5), 38.5f);
+            prefs.SetInt(ProgressKeys.TournCarPos(4), 2);
             HeadlessHost host = Town.Launch(prefs);
             OpenParentsMenu(host);
             Town.ClickAndWait(host, "ProgressButton", 0.1f);
             Assert.True(Town.Active(host, "ProgressPage"));
-            Assert.True(Town.Active(host, "ProgressPage/Card/Story tasks: 3/Tick"), "task 3 is done");
-            Assert.False(Town.Active(host, "ProgressPage/Card/Story tasks: 1/Tick"), "task 1 is not");
-            Assert.True(Town.Active(host, "ProgressPage/Card/Fire helicopter: 2/Tick"), "the second forest is saved");
-            Assert.Equal("4 of 10", Town.Get<Label>(host, "ProgressPage/Card/Hearts and the gift car: Hearts/Label").Text);
+            Assert.True(Town.Get(host, ProgressMark(host, "Story tasks: 3/Tick")).ActiveSelf, "task 3 is done");
+            Assert.False(Town.Get(host, ProgressMark(host, "Story tasks: 1/Tick")).ActiveSelf, "task 1 is not");
+            Assert.True(Town.Get(host, ProgressMark(host, "Fire helicopter: 2/Tick")).ActiveSelf, "the second forest is saved");
+            Assert.True(Town.Get(host, ProgressMark(host, "Recycling: Glass/Tick")).ActiveSelf, "glass is recycled");
+            Assert.Equal("38.5 s", Town.Get<Label>(host, ProgressMark(host, "Races: 3/Label")).Text);
+            Assert.Equal("2nd", Town.Get<Label>(host, ProgressMark(host, "Races: Cup/Label")).Text);
+            Assert.False(Town.Get(host, ProgressMark(host, "Races: Cup/Tick")).ActiveSelf, "second place is not the cup");
+            Assert.Equal("4 of 10", Town.Get<Label>(host, ProgressMark(host, "Hearts and the gift car: Hearts/Label")).Text);
 
             // Asked twice; no, or Escape, at either question changes nothing.
             Town.ClickAndWait(host, "StartAgainButton", 0.1f);

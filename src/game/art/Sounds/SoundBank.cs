@@ -16,6 +16,7 @@ public static class SoundBank
     public const string Whoosh = "whoosh";
     public const string Pop = "pop";
     public const string Horn = "horn";
+    public const string Bump = "bump";
     public const string SirenFire = "siren_fire";
     public const string SirenPolice = "siren_police";
     public const string EngineHum = "engine_hum";
@@ -32,6 +33,7 @@ public static class SoundBank
     public const string TuneTown = "tune_town";
     public const string TuneEco = "tune_eco";
     public const string TuneRace = "tune_race";
+    public const string TuneSorting = "tune_sorting";
 
     private static readonly Dictionary<string, (Func<float[]> Make, bool Loops)> Recipes = new()
     {
@@ -43,6 +45,7 @@ public static class SoundBank
         [Pop] = (InterfaceSounds.Pop, false),
         [Coin] = (InterfaceSounds.Coin, false),
         [Horn] = (VehicleSounds.Horn, false),
+        [Bump] = (VehicleSounds.Bump, false),
         [SirenFire] = (VehicleSounds.FireSiren, true),
         [SirenPolice] = (VehicleSounds.PoliceSiren, true),
         [EngineHum] = (VehicleSounds.EngineHum, true),
@@ -58,6 +61,7 @@ public static class SoundBank
         [TuneTown] = (Tunes.Town, true),
         [TuneEco] = (Tunes.Eco, true),
         [TuneRace] = (Tunes.Race, true),
+        [TuneSorting] = (Tunes.Sorting, true),
     };
 
     private static readonly Dictionary<string, AudioClip> Made = new();
@@ -108,7 +112,7 @@ public static class SoundBank
     /// <summary>The tunes are music and the sirens are alarms; everything else is an effect.</summary>
     public static SoundKind KindOf(string name) => name switch
     {
-        TuneTown or TuneEco or TuneRace => SoundKind.Music,
+        TuneTown or TuneEco or TuneRace or TuneSorting => SoundKind.Music,
         SirenFire or SirenPolice => SoundKind.Siren,
         _ => SoundKind.Effect,
     };

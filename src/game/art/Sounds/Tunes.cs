@@ -1,7 +1,7 @@
 namespace Roadwatch.Game.Art;
 
 /// <summary>
-/// The three looping tunes, each eight bars of eighth-note steps: a melody, a bass, something for the chords
+/// The looping tunes, each eight bars of eighth-note steps: a melody, a bass, something for the chords
 /// and a light beat. Every loop is a whole number of steps long, so the beat carries on across the seam.
 /// </summary>
 internal static class Tunes
@@ -49,4 +49,20 @@ internal static class Tunes
             "G3+B3+D4 - - - - - - -", "E3+G3+B3 - - - - - - -", "E3+G3+C4 - - - F#3+A3+D4 - - -", "G3+B3+D4 - - - - - - -")
         .Track(Instrument.Drums, 0.5f, "k h s h k k s h")
         .RenderLoop(peak: 0.45f);
+
+    /// <summary>The sorting belt: busy and bouncy in G major, a marimba hopping over plucked chords, like a machine that hums along.</summary>
+    public static float[] Sorting() => new Score(bpm: 112, stepsPerBeat: 2, seed: 304)
+        .Track(Instrument.Marimba, 0.55f,
+            "G4 B4 D5 B4 G4 B4 D5 -", "A4 C5 E5 C5 A4 C5 E5 -", "F#4 A4 D5 A4 F#4 A4 D5 E5", "G5 - D5 - B4 - G4 -",
+            "E5 D5 C5 D5 E5 - E5 -", "D5 C5 B4 C5 D5 - D5 -", "C5 B4 A4 B4 C5 E5 D5 C5", "B4 - A4 - G4 - . .")
+        .Track(Instrument.Pluck, 0.15f,
+            ". G3+B3+D4 . G3+B3+D4 . G3+B3+D4 . G3+B3+D4", ". A3+C4+E4 . A3+C4+E4 . A3+C4+E4 . A3+C4+E4",
+            ". F#3+A3+D4 . F#3+A3+D4 . F#3+A3+D4 . F#3+A3+D4", ". G3+B3+D4 . G3+B3+D4 . G3+B3+D4 . G3+B3+D4",
+            ". C4+E4+G4 . C4+E4+G4 . C4+E4+G4 . C4+E4+G4", ". B3+D4+G4 . B3+D4+G4 . B3+D4+G4 . B3+D4+G4",
+            ". A3+C4+E4 . A3+C4+E4 . F#3+A3+D4 . F#3+A3+D4", ". G3+B3+D4 . G3+B3+D4 . G3+B3+D4 . .")
+        .Track(Instrument.Bass, 0.5f,
+            "G2 - D3 - G2 - D3 -", "A2 - E3 - A2 - E3 -", "D2 - A2 - D2 - A2 -", "G2 - D3 - G2 - B2 -",
+            "C3 - G2 - C3 - G2 -", "G2 - D3 - G2 - D3 -", "A2 - E3 - D2 - A2 -", "G2 - D3 - G2 - . .")
+        .Track(Instrument.Drums, 0.45f, "k h s h k k s h")
+        .RenderLoop(peak: 0.42f);
 }

@@ -24,6 +24,22 @@ internal static class VehicleSounds
         return Synth.FinishShot(s, 0.55f);
     }
 
+    /// <summary>A soft rubbery bonk: a car nudging a tyre wall or another car (never a crash a child would fear).</summary>
+    public static float[] Bump()
+    {
+        float[] s = Synth.Buffer(0.3f);
+        var noise = new SoundNoise(71);
+        var thud = Biquad.Lowpass(500f, 0.8f);
+        double phase = 0;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            phase += (95f + 140f * MathF.Exp(-t / 0.05f)) / Synth.Rate;
+            s[i] = Synth.Sine(phase) * Synth.Perc(t, 0.003f, 0.09f) + 0.6f * thud.Process(noise.Next()) * Synth.Perc(t, 0.001f, 0.03f);
+        }
+        return Synth.FinishShot(s, 0.55f);
+    }
+
     /// <summary>The fire engine's two-tone call, high and low, half a second each; two rounds make the loop.</summary>
     public static float[] FireSiren()
     {

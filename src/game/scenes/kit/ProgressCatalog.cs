@@ -20,19 +20,67 @@ public sealed record ProgressSection(string Title, IReadOnlyList<ProgressItem> I
 /// </summary>
 public static class ProgressCatalog
 {
+    private static readonly string[] Places = ["", "1st", "2nd", "3rd"];
+
     public static IReadOnlyList<ProgressSection> Sections { get; } =
     [
         new("Story tasks", TaskScenes.Board.OrderBy(t => t.Number).Select(t =>
             new ProgressItem(t.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(t.Picture),
                 prefs => prefs.GetInt(t.Scene) == 1)).ToArray()),
+        // A level is done once the next one has opened (the last one writes a fifth key that opens nothing).
+        new("Levels", Enumerable.Range(1, 4).Select(level =>
+            new ProgressItem(level.ToString(System.Globalization.CultureInfo.InvariantCulture), () => TaskArt.Star,
+                prefs => prefs.GetInt(ProgressKeys.Level(level + 1)) == 1)).ToArray()),
         new("Hearts and the gift car",
         [
             new ProgressItem("Hearts", () => MenuIcons.Heart, prefs => prefs.GetInt(ProgressKeys.Hearts) >= ProgressKeys.MaxHearts,
                 prefs => $"{Math.Clamp(prefs.GetInt(ProgressKeys.Hearts), 0, ProgressKeys.MaxHearts)} of {ProgressKeys.MaxHearts}"),
             new ProgressItem("Gift car", () => MenuIcons.Gift, prefs => prefs.GetInt(ProgressKeys.BonusCar) == 1),
         ]),
+        new("Recycling", RecycleScene.MenuKinds.Select(kind =>
+            new ProgressItem(EcoSymbols.WordOf((int)kind), () => EcoSymbols.Sign((int)kind),
+                prefs => prefs.GetInt(Eco.SortingManager.Word(kind)) == 1)).ToArray()),
+        new("Races", RaceMaps().Append(new ProgressItem("Cup", () => RaceIcons.Trophy,
+            prefs => BestTournamentPlace(prefs) == 1, prefs => BestTournamentPlace(prefs) is int place and > 0 ? Places[Math.Min(place, 3)] : null)).ToArray()),
         new("Fire helicopter", HelicopterScene.MapList.Select(map =>
             new ProgressItem(map.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(VehicleKind.FireHelicopter),
                 prefs => prefs.GetInt(map.CardName) == 1)).ToArray()),
     ];
+
+    /// <summary>A map is done once it has a time-attack time with any car; it shows the best one.</summary>
+    private static IEnumerable<ProgressItem> RaceMaps()
+    {
+        Texture[] pictures = [RaceIcons.Sun, RaceIcons.Hills, RaceIcons.Mountain, RaceIcons.Moon];
+        for (int map = 0; map < pictures.Length; map++)
+        {
+            int m = map;
+            Texture picture = pictures[map];
+            yield return new ProgressItem((map + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), () => picture,
+                prefs => BestTime(prefs, m) > 0f,
+                prefs => BestTime(prefs, m) is float t and > 0f ? t.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s" : null);
+        }
+    }
+
+    private static float BestTime(Preferences prefs, int map)
+    {
+        float best = 0f;
+        for (int car = 0; car < RaceCars.All.Count; car++)
+        {
+            float t = prefs.GetFloat(ProgressKeys.MapCar(map, car));
+            if (t > 0f && (best == 0f || t < best)) best = t;
+        }
+        return best;
+    }
+
+    /// <summary>The best tournament place any car has, 1..3; 0 for none.</summary>
+    private static int BestTournamentPlace(Preferences prefs)
+    {
+        int best = 0;
+        for (int car = 0; car < RaceCars.All.Count; car++)
+        {
+            int place = prefs.GetInt(ProgressKeys.TournCarPos(car));
+            if (place is >= 1 and <= 3 && (best == 0 || place < best)) best = place;
+        }
+        return best;
+    }
 }

@@ -75,6 +75,22 @@ internal static class TaskArt
         return new P(96).Shape(Star, Color.White, 0.06f).Shape(Star, Palette.Stripe).ToTexture("CelebrationStar");
     });
 
+    // A level still to finish: a pale star on a soft badge; finished: a gold star that shines.
+    private static readonly Lazy<Texture> LevelTodoLazy = new(() =>
+    {
+        Vector2 centre = At(0.5f, 0.53f);
+        return Badge(Color.Hex("#C9D3E3")).Shape(p => P.Star(p, centre, 0.62f, 0.27f), Color.White, 0.05f).ToTexture("LevelTodo");
+    });
+
+    private static readonly Lazy<Texture> LevelDoneLazy = new(() =>
+    {
+        Vector2 centre = At(0.5f, 0.53f);
+        return Badge(Color.Hex("#FF9F1C"))
+            .Shape(p => P.Star(p, centre, 0.7f, 0.31f), Color.White, 0.05f)
+            .Shape(p => P.Star(p, centre, 0.62f, 0.27f), Palette.Stripe)
+            .ToTexture("LevelDone");
+    });
+
     private static readonly Lazy<Texture> ButtonLazy = new(() => Texture.Solid("AnswerButton", Color.White));
     private static readonly Lazy<Texture> ButtonSelectedLazy = new(() => Texture.Solid("AnswerButtonSelected", Color.Hex("#FFE04A")));
 
@@ -88,6 +104,12 @@ internal static class TaskArt
     public static Texture Hand => HandLazy.Value;
 
     public static readonly Vector2 HandTip = new(0.42f, 0.07f);
+
+    /// <summary>A level of the board not finished yet: a pale star badge.</summary>
+    public static Texture LevelTodo => LevelTodoLazy.Value;
+
+    /// <summary>A level finished: a gold star badge.</summary>
+    public static Texture LevelDone => LevelDoneLazy.Value;
 
     public static Texture Home => HomeLazy.Value;
     public static Texture Star => StarLazy.Value;

@@ -124,6 +124,13 @@ internal static class TaskStage
     {
         GameObject o = scene.Spawn(prefab, position, MathX.Euler(0f, yaw, 0f), parent);
         o.Name = name;
+        MakeDraggable(o, tag, scale, colliderSize, mass, upright);
+        return o;
+    }
+
+    /// <summary>Makes an object the scene built itself a prop the child can drag, as <see cref="Draggable"/> does.</summary>
+    public static void MakeDraggable(GameObject o, string tag, float scale, Vector3 colliderSize, float mass = 1f, bool upright = false)
+    {
         o.Tag = tag;
         o.Transform.LocalScale = new Vector3(scale);
         o.AddComponent<BoxCollider>(b =>
@@ -139,6 +146,5 @@ internal static class TaskStage
             rb.AngularDrag = 2f;
             rb.FreezeRotation = upright;
         });
-        return o;
     }
 }

@@ -1,0 +1,253 @@
+using System.Collections;
+using System.Numerics;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+
+namespace Roadwatch.Game.Eco;
+
+/// <summary>
+/// The recycling machine of the kind just sorted. Its timeline shows the machine and pauses; the child presses
+/// the switch; the lamps come on, two seconds later the machine powers up and runs while the bar fills, and
+/// about eight and a half seconds after that the new thing made of the trash comes out, the timeline plays its
+/// ending, and three seconds later the win panel and the continue button appear and the kind is recorded.
+///
+/// A press that misses the switch shows the hand pointing at it; a press on the switch while the machine is
+/// still being shown is kept and switches it on as soon as it may.
+/// </summary>
+public sealed class RecycleManager : Component
+{
+    /// <summary>Seconds from the switch to power-up.</summary>
+    public const float PowerUpSeconds = 2f;
+
+    /// <summary>Seconds from the product to the win panel.</summary>
+    public const float WinDelay = 3f;
+
+    /// <summary>How near (1920×1080 reference pixels) a press must come to the switch when the ray misses it.</summary>
+    public const float SwitchPickRadius = 110f;
+
+    public GameObject? recycleTutor;
+
+    /// <summary>[0] start, [1] switch, [2] running (looped), [3] product done, [4] win.</summary>
+    public AudioClip?[] _sounds = [];
+
+    public AudioSource? audioSrc;
+    public GameObject? recyclingPanel;
+    public GameObject? continueBTN;
+    public Slider? slider;
+    public GameObject? winObj;
+    public GameObject?[] _machines = [];
+    public TimelinePlayer? playableDir;
+    public GameObject?[] _product = [];
+    public GameObject?[] _trashSample = [];
+    public Material?[] _binMaterials = [];
+    public MeshRenderer? binMaterial;
+
+    public bool animationFinished;
+    public bool machineIsOn;
+    public bool machinePoweredUp;
+    public bool recyclingCompleted;
+    public float buildTime = 8f;
+    public float currentBuildTime;
+
+    public readonly WaitSeconds waitTwoSeconds = new(PowerUpSeconds);
+    public readonly WaitSeconds waitForSeconds = new(WinDelay);
+
+    // A press on the switch before the machine may be used, kept for when it may.
+    private bool _switchPressedEarly;
+
+    private static int Kind => (int)SortingManager.currentTrashType;
+
+    protected override void OnEnable() => resetVars();
+
+    public void resetVars()
+    {
+        animationFinished = machineIsOn = machinePoweredUp = recyclingCompleted = false;
+        _switchPressedEarly = false;
+        currentBuildTime = -0.5f;
+        slider?.SetValueWithoutNotify(0f);
+        for (int i = 0; i < _machines.Length; i++)
+        {
+            At(_machines, i)?.SetActive(false);
+            At(_trashSample, i)?.SetActive(false);
+            At(_product, i)?.SetActive(false);
+        }
+        At(_machines, Kind)?.SetActive(true);
+        At(_trashSample, Kind)?.SetActive(true);
+        OfferSwitchToTheKeys();
+        if (binMaterial is not null && At(_binMaterials, Kind) is { } material) binMaterial.Material = material;
+        recycleTutor?.SetActive(false);
+        // The last run's win card and button would otherwise come back with the bar at the next power-up.
+        winObj?.SetActive(false);
+        continueBTN?.SetActive(false);
+        if (audioSrc is not null && At(_sounds, 0) is { } start)
+        {
+            audioSrc.Loop = false;
+            audioSrc.Clip = start;
+            audioSrc.Play();
+        }
+    }
+
+    /// <summary>Bound to the timeline's pause signal: the machine has been shown and waits for the switch.</summary>
+    public void readyToPlay()
+    {
+        playableDir?.Pause();
+        animationFinished = true;
+        if (Prefs.GetInt(ProgressKeys.RecycleTutor) == 0 && SortingManager.currentTrashType == SortingManager.TrashType.Plastic)
+        {
+            Prefs.SetInt(ProgressKeys.RecycleTutor, 1);
+            recycleTutor?.SetActive(true);
+        }
+        if (_switchPressedEarly) SwitchOn();
+    }
+
+    protected override void Update()
+    {
+        if (!machineIsOn)
+        {
+            ReadInput();
+            return;
+        }
+        if (!machinePoweredUp || recyclingCompleted) return;
+        if (currentBuildTime > buildTime)
+        {
+            Finish();
+            return;
+        }
+        if (slider is not null)
+        {
+            float lo = MathF.Min(slider.MinValue, slider.MaxValue), hi = MathF.Max(slider.MinValue, slider.MaxValue);
+            slider.SetValueWithoutNotify(Math.Clamp(MathF.Round(currentBuildTime, MidpointRounding.AwayFromZero), lo, hi));
+        }
+        currentBuildTime += Time.DeltaTime;
+    }
+
+    /// <summary>A press: only its start matters, on the machine's switch.</summary>
+    public void HandleTouch(Vector3 touchPosition, TouchPhase touchPhase)
+    {
+        if (touchPhase != TouchPhase.Began || machineIsOn) return;
+        var screen = new Vector2(touchPosition.X, touchPosition.Y);
+        if (!OnSwitch(screen))
+        {
+            // Somewhere else: show where the switch is.
+            if (animationFinished) recycleTutor?.SetActive(true);
+            return;
+        }
+        if (!animationFinished)
+        {
+            _switchPressedEarly = true;
+            return;
+        }
+        SwitchOn();
+    }
+
+    public IEnumerator mashinePowerUp()
+    {
+        yield return waitTwoSeconds;
+        Machine()?.machinePoweredUp();
+        recyclingPanel?.SetActive(true);
+        machinePoweredUp = true;
+        if (audioSrc is not null && At(_sounds, 2) is { } running)
+        {
+            audioSrc.Clip = running;
+            audioSrc.Loop = true;
+            audioSrc.Play();
+        }
+    }
+
+    public IEnumerator taskComplete()
+    {
+        yield return waitForSeconds;
+        if (audioSrc is not null && At(_sounds, 4) is { } win)
+        {
+            audioSrc.Clip = win;
+            audioSrc.Play();
+        }
+        continueBTN?.SetActive(true);
+        winObj?.SetActive(true);
+        Prefs.SetString(ProgressKeys.NewEcoCompleted, SortingManager.Word(SortingManager.currentTrashType));
+    }
+
+    // ---- helpers ----
+
+    private void SwitchOn()
+    {
+        recycleTutor?.SetActive(false);
+        machineIsOn = true;
+        Machine()?.machineTurnOn();
+        if (audioSrc is not null)
+        {
+            audioSrc.Stop();
+            if (At(_sounds, 1) is { } click)
+            {
+                audioSrc.Clip = click;
+                audioSrc.Play();
+            }
+        }
+        StartRoutine(nameof(mashinePowerUp));
+    }
+
+    private void Finish()
+    {
+        recyclingCompleted = true;
+        if (slider is not null) slider.SetValueWithoutNotify(slider.MaxValue);
+        At(_product, Kind)?.SetActive(true);
+        At(_trashSample, Kind)?.SetActive(false);
+        Machine()?.machineTurnOff();
+        playableDir?.Resume();
+        StartRoutine(nameof(taskComplete));
+        if (audioSrc is null) return;
+        audioSrc.Stop();
+        audioSrc.Loop = false;
+        if (At(_sounds, 3) is { } done)
+        {
+            audioSrc.Clip = done;
+            audioSrc.Play();
+        }
+    }
+
+    /// <summary>One finger, or the mouse as press, hold and release; two fingers or more are not a press.</summary>
+    private void ReadInput()
+    {
+        if (Input.TouchCount > 0)
+        {
+            if (Input.TouchCount == 1)
+            {
+                Touch touch = Input.GetTouch(0);
+                HandleTouch(new Vector3(touch.Position, 0f), touch.Phase);
+            }
+            return;
+        }
+        var mouse = new Vector3(Input.MousePosition, 0f);
+        if (Input.GetMouseButtonDown(0)) HandleTouch(mouse, TouchPhase.Began);
+        if (Input.GetMouseButton(0)) HandleTouch(mouse, TouchPhase.Moved);
+        if (Input.GetMouseButtonUp(0)) HandleTouch(mouse, TouchPhase.Ended);
+    }
+
+    /// <summary>The camera ray hits the switch, or the press comes within the pick radius of it on screen.</summary>
+    private bool OnSwitch(Vector2 screen)
+    {
+        Camera? camera = Scene.MainCamera;
+        if (camera is null) return false;
+        if (Scene.Physics.Raycast(camera, screen, out RaycastHit hit) && hit.Collider.GameObject.CompareTag(GameTags.Switch)) return true;
+        GameObject? lever = FindWithTag(GameTags.Switch);
+        if (lever is null) return false;
+        Collider? collider = lever.GetComponent<Collider>();
+        Vector3 middle = collider is null ? lever.Transform.Position : lever.Transform.TransformPoint(collider.Center);
+        Vector3 p = camera.WorldToScreenPoint(middle);
+        if (p.Z <= 0f) return false;
+        float radius = SwitchPickRadius * Context.Screen.Height / 1080f;
+        return Vector2.Distance(new Vector2(p.X, p.Y), screen) <= radius;
+    }
+
+    /// <summary>The keyboard and pad ring can go to the machine's switch until it is on; Enter presses it.</summary>
+    private void OfferSwitchToTheKeys()
+    {
+        if (At(_machines, Kind) is not { } machine) return;
+        foreach (Collider c in machine.GetComponentsInChildren<Collider>())
+            if (c.GameObject.CompareTag(GameTags.Switch)) Scene.Ui.Focus.AddTarget(c, available: () => !machineIsOn);
+    }
+
+    private MachineControls? Machine() => At(_machines, Kind)?.GetComponent<MachineControls>();
+
+    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
+}
