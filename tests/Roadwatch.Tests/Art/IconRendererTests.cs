@@ -10,6 +10,34 @@ public class IconRendererTests
 
     public static TheoryData<VehicleKind> Kinds => new(Vehicles.All);
 
+    [Fact]
+    public async Task Drawing_a_model_wakes_none_of_its_parts_so_its_colliders_never_reach_the_physics()
+    {
+        // The physics library numbers bodies and shapes from one counter for the whole process: a collider
+        // woken on a worker drawing an icon would reorder the contacts of the game on the main thread.
+        int woken = 0;
+        var prefab = new Prefab("Crate", root =>
+        {
+            root.AddComponent<MeshRenderer>(r =>
+            {
+                r.Mesh = Shapes.Box(Vector3.One).ToMesh("Crate");
+                r.Material = new Material("Crate") { Color = Color.Hex("#C08040") };
+            });
+            root.AddComponent<BoxCollider>();
+            root.AddComponent<WakeCounter>(w => w.Woken = () => woken++);
+        });
+        Texture icon = await Task.Run(() => IconRenderer.Render(prefab, IconView.ThreeQuarter, 64));
+        Assert.Equal(0, woken);
+        Assert.True(icon.GetPixel(32, 32).A > 0f, "the crate is still drawn");
+    }
+
+    private sealed class WakeCounter : Component
+    {
+        public Action Woken { get; set; } = () => { };
+
+        protected override void Awake() => Woken();
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void Vehicle_icons_show_the_model_in_its_own_colour_on_a_clear_background(VehicleKind kind)

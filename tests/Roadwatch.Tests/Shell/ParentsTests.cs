@@ -259,6 +259,7 @@ public class ParentsTests
             prefs.SetInt(ProgressKeys.Calm, 1);
             prefs.SetInt("HeliMap2", 1);
             prefs.SetInt("Glass", 1);
+            prefs.SetInt("Task16", 1);
             prefs.SetFloat(ProgressKeys.MapCar(2, 3), 41.25f);
             prefs.SetFloat(ProgressKeys.MapCar(2, 5), 38.5f);
             prefs.SetInt(ProgressKeys.TournCarPos(4), 2);
@@ -270,6 +271,7 @@ public class ParentsTests
             Assert.False(Town.Get(host, ProgressMark(host, "Story tasks: 1/Tick")).ActiveSelf, "task 1 is not");
             Assert.True(Town.Get(host, ProgressMark(host, "Fire helicopter: 2/Tick")).ActiveSelf, "the second forest is saved");
             Assert.True(Town.Get(host, ProgressMark(host, "Recycling: Glass/Tick")).ActiveSelf, "glass is recycled");
+            Assert.True(Town.Get(host, ProgressMark(host, "Gem run: 16/Tick")).ActiveSelf, "the street's gems are collected");
             Assert.Equal("38.5 s", Town.Get<Label>(host, ProgressMark(host, "Races: 3/Label")).Text);
             Assert.Equal("2nd", Town.Get<Label>(host, ProgressMark(host, "Races: Cup/Label")).Text);
             Assert.False(Town.Get(host, ProgressMark(host, "Races: Cup/Tick")).ActiveSelf, "second place is not the cup");

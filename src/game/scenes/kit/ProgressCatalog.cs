@@ -27,6 +27,9 @@ public static class ProgressCatalog
         new("Story tasks", TaskScenes.Board.OrderBy(t => t.Number).Select(t =>
             new ProgressItem(t.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(t.Picture),
                 prefs => prefs.GetInt(t.Scene) == 1)).ToArray()),
+        new("Gem run", TaskScenes.GemRuns.OrderBy(g => g.BoyGameNo).Select(g =>
+            new ProgressItem(g.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), g.Picture,
+                prefs => prefs.GetInt(g.Scene) == 1)).ToArray()),
         // A level is done once the next one has opened (the last one writes a fifth key that opens nothing).
         new("Levels", Enumerable.Range(1, 4).Select(level =>
             new ProgressItem(level.ToString(System.Globalization.CultureInfo.InvariantCulture), () => TaskArt.Star,
