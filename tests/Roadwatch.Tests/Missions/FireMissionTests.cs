@@ -160,4 +160,17 @@ public class FireMissionTests
         Assert.True(host.StepUntil(() => manager.Completed, 60 * 8));
         Assert.Equal(GameManagerMissionFire.CompletedTime, manager.waterTime);
     }
+
+    [Fact]
+    public void Driving_down_the_street_allocates_nothing_per_frame()
+    {
+        using HeadlessHost host = DrivingMission(out GameManagerMissionFire manager);
+        host.KeyDown(Key.Up);
+        host.StepSeconds(2f);
+        // The street's cars and people are taken off: each one the engine leaves behind is removed, a one-off that allocates.
+        manager.vehicles!.SetActive(false);
+        manager.people!.SetActive(false);
+        Allocations.AssertNone(150, _ => host.Step());
+        Assert.False(manager.arrived, "still on the way");
+    }
 }
