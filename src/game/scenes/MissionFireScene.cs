@@ -27,7 +27,6 @@ public sealed class MissionFireScene : ISceneBuilder
     public static readonly Vector3 PlayerStart = new(0f, 0.2f, MissionKit.DriveLaneZ);
     private static readonly Vector3 HelperStart = new(-16f, 0.2f, MissionKit.DriveLaneZ);
 
-    private const float IntroSeconds = 5f;
     private const float FireEngineRoof = 2.7f, FireEngineTopSpeed = 20f;
 
     public void Build(Scene scene)
@@ -69,9 +68,11 @@ public sealed class MissionFireScene : ISceneBuilder
         });
 
         Camera driveCamera = MissionKit.ChaseCamera(scene, engine.Transform);
-        MissionHud hud = MissionKit.Hud(scene, car, VehicleIcons.Get(VehicleKind.FireEngine), TaskArt.Done);
+        MissionHud hud = MissionKit.Hud(scene, car, VehicleIcons.Get(VehicleKind.FireEngine), HeliIcons.Flame);
         GameObject stop = scene.Create("FinalPos", StopAt);
-        GameObject intro = Intro(scene, manager);
+        // The opening: from the burning house the camera glides back up the street to the engines.
+        GameObject intro = MissionKit.Intro(scene, "A house is on fire! Drive the fire engine there.", manager.activityStart,
+            HouseAt + new Vector3(-8f, 20f, 30f), HouseAt + new Vector3(0f, 4f, 0f), PlayerStart + new Vector3(16f, 9f, 6f), new Vector3(-1f, -0.35f, -0.1f));
 
         manager.sliderProgress = hud.Progress;
         manager.playerInput = hud.Controls;
@@ -148,40 +149,5 @@ public sealed class MissionFireScene : ISceneBuilder
         Vector3 towardsFire = HouseAt + new Vector3(0f, 4.5f, 3f) - nozzleAtStop;
         Quaternion aimed = MathX.LookRotation(towardsFire) * MathX.Euler(0f, 90f, 0f);
         return (pivot, jet, aimed);
-    }
-
-    /// <summary>
-    /// The opening: the camera glides along the street from the burning house back to the fire station's end,
-    /// with the call on screen; it hands over to the drive on its own, or at once with the go button.
-    /// </summary>
-    private static GameObject Intro(Scene scene, GameManagerMissionFire manager)
-    {
-        GameObject intro = scene.Create("IntroPlays");
-        Camera camera = SceneKit.Camera(scene, HouseAt + new Vector3(-8f, 20f, 30f), HouseAt + new Vector3(0f, 4f, 0f), 50f, "IntroCamera");
-        camera.Transform.SetParent(intro.Transform);
-        Vector3 from = camera.Transform.Position, to = PlayerStart + new Vector3(16f, 9f, 6f);
-        Quaternion lookFrom = camera.Transform.Rotation, lookTo = MathX.LookRotation(new Vector3(-1f, -0.35f, -0.1f));
-
-        Canvas canvas = UiBuilder.Canvas(scene, "IntroCanvas", 30);
-        canvas.Transform.SetParent(intro.Transform);
-        Image board = UiBuilder.Image(canvas.Transform, "CallBoard", new Vector2(0f, 170f), new Vector2(1100f, 200f), Theme.PanelShade, anchor: new Vector2(0.5f, 0f));
-        board.CornerRadius = 60f;
-        board.RaycastTarget = false;
-        Label text = Widgets.Text(board.Transform, "CallText", Vector2.Zero, new Vector2(1060f, 180f), "A house is on fire! Drive the fire engine there.", Theme.HeadingSize, Color.White);
-        text.Outline = 3f;
-        text.OutlineColor = Theme.Outline;
-        Widgets.IconButton(canvas.Transform, "GoButton", new Vector2(-200f, -200f), new Vector2(220f, 220f), Theme.ButtonGreen, RaceIcons.Play,
-            manager.activityStart, anchor: new Vector2(1f, 1f), cornerRadius: 110f);
-
-        var asset = new TimelineAsset("FireCall");
-        asset.AddFloatTrack("Glide", t => camera.Transform.SetPositionAndRotation(Vector3.Lerp(from, to, t), Quaternion.Slerp(lookFrom, lookTo, t)))
-            .Key(0f, 0f).Key(1.2f, 0f).Key(IntroSeconds, 1f, Ease.InOutQuad);
-        asset.AddMarker(IntroSeconds, manager.activityStart, "start");
-        intro.AddComponent<TimelinePlayer>(p =>
-        {
-            p.Asset = asset;
-            p.PlayOnAwake = true;
-        });
-        return intro;
     }
 }

@@ -25,6 +25,7 @@ public sealed partial class RoadwatchMainScene
     public static IReadOnlyList<MissionEntry> Missions { get; } =
     [
         new(1, SceneNames.MissionFire, VehicleKind.FireEngine, Color.Hex("#FFB199"), "Fire call"),
+        new(2, SceneNames.MissionPolice, VehicleKind.PoliceCar, Color.Hex("#A9C8FF"), "Police chase"),
     ];
 
     private static readonly Vector2 MissionCardSize = new(290f, 420f);

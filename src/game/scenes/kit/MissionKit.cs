@@ -107,7 +107,8 @@ public static class MissionKit
     public static CarController Vehicle(GameObject root, Prefab model, float roof, float topSpeed)
     {
         Scene scene = root.Scene;
-        GameObject body = scene.Spawn(model, Vector3.Zero, Quaternion.Identity, root.Transform);
+        // Spawned where the vehicle stands: a spawn's pose is in world space.
+        GameObject body = scene.Spawn(model, root.Transform.Position, root.Transform.Rotation, root.Transform);
         body.Name = "Model";
         Transform frontLeft = body.Transform.Find(PartNames.WheelFrontLeft)!, rearLeft = body.Transform.Find(PartNames.WheelRearLeft)!;
         float radius = frontLeft.LocalPosition.Y, halfTrack = MathF.Abs(frontLeft.LocalPosition.X);
@@ -173,11 +174,11 @@ public static class MissionKit
     }
 
     /// <summary>
-    /// The driving screen for <paramref name="car"/>: the controls (hidden until the drive starts), the way-to-go bar
-    /// with <paramref name="goal"/> at its end, home (and Escape) and the sound switch, and the covers in and out of
+    /// The driving screen for <paramref name="car"/>: the controls (hidden until the drive starts), the bar at the top
+    /// from <paramref name="from"/> to <paramref name="goal"/>, home (and Escape) and the sound switch, and the covers in and out of
     /// the scene.
     /// </summary>
-    public static MissionHud Hud(Scene scene, CarController car, Texture goal, Texture arrived)
+    public static MissionHud Hud(Scene scene, CarController car, Texture from, Texture goal)
     {
         Canvas hud = UiBuilder.Canvas(scene, "HudCanvas", 20);
         GameObject settingsHolder = scene.Create("MissionSettings", hud.Transform);
@@ -234,7 +235,7 @@ public static class MissionKit
         foreach (Graphic g in progress.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
         Image end = UiBuilder.Image(progress.Transform, "Goal", new Vector2(500f, 0f), new Vector2(120f, 120f), Color.White, goal);
         end.RaycastTarget = false;
-        Image start = UiBuilder.Image(progress.Transform, "Start", new Vector2(-500f, 0f), new Vector2(100f, 100f), Color.White, arrived);
+        Image start = UiBuilder.Image(progress.Transform, "Start", new Vector2(-520f, 0f), new Vector2(130f, 130f), Color.White, from);
         start.RaycastTarget = false;
         foreach (GameObject o in new[] { left, right, top }) o.SetActive(false);
 
@@ -253,5 +254,43 @@ public static class MissionKit
         Transitions.Opening(overlays.Transform);
         GameObject closing = Transitions.Closing(overlays.Transform, settings.exitToMain, playWhenShown: true).Overlay;
         return new MissionHud(top, left, right, controls, progress, end, settings, closing);
+    }
+
+    /// <summary>Seconds the opening glide takes before the drive starts by itself.</summary>
+    public const float IntroSeconds = 5f;
+
+    /// <summary>
+    /// The opening: the camera glides from <paramref name="from"/> (looking at <paramref name="lookAt"/>) to
+    /// <paramref name="to"/> (looking along <paramref name="lookAlong"/>) with the call on screen, and then hands over
+    /// to the drive by itself, or at once with the go button (a tap, or Enter with the keys' ring).
+    /// </summary>
+    public static GameObject Intro(Scene scene, string call, Action start, Vector3 from, Vector3 lookAt, Vector3 to, Vector3 lookAlong)
+    {
+        GameObject intro = scene.Create("IntroPlays");
+        Camera camera = SceneKit.Camera(scene, from, lookAt, 50f, "IntroCamera");
+        camera.Transform.SetParent(intro.Transform);
+        Quaternion lookFrom = camera.Transform.Rotation, lookTo = MathX.LookRotation(lookAlong);
+
+        Canvas canvas = UiBuilder.Canvas(scene, "IntroCanvas", 30);
+        canvas.Transform.SetParent(intro.Transform);
+        Image board = UiBuilder.Image(canvas.Transform, "CallBoard", new Vector2(0f, 170f), new Vector2(1100f, 200f), Theme.PanelShade, anchor: TopMiddle);
+        board.CornerRadius = 60f;
+        board.RaycastTarget = false;
+        Label text = Widgets.Text(board.Transform, "CallText", Vector2.Zero, new Vector2(1060f, 180f), call, Theme.HeadingSize, Color.White);
+        text.Outline = 3f;
+        text.OutlineColor = Theme.Outline;
+        Widgets.IconButton(canvas.Transform, "GoButton", new Vector2(-200f, -200f), new Vector2(220f, 220f), Theme.ButtonGreen, RaceIcons.Play,
+            start, anchor: BottomRight, cornerRadius: 110f);
+
+        var asset = new TimelineAsset("MissionCall");
+        asset.AddFloatTrack("Glide", t => camera.Transform.SetPositionAndRotation(Vector3.Lerp(from, to, t), Quaternion.Slerp(lookFrom, lookTo, t)))
+            .Key(0f, 0f).Key(1.2f, 0f).Key(IntroSeconds, 1f, Ease.InOutQuad);
+        asset.AddMarker(IntroSeconds, start, "start");
+        intro.AddComponent<TimelinePlayer>(p =>
+        {
+            p.Asset = asset;
+            p.PlayOnAwake = true;
+        });
+        return intro;
     }
 }
