@@ -96,8 +96,8 @@ public sealed class MissionFireScene : ISceneBuilder
         manager.cannon = cannon;
         manager.newRotation = aimed;
         manager.finalPos = stop.Transform;
-        // In position: the cannon is swung round (it was folded along the engine for the drive).
-        manager.finish.Add(() => cannon.SetActive(true));
+        // In position: the cannon takes aim at the flames from where the engine has come to rest.
+        manager.finish.Add(() => manager.newRotation = Aim(cannon.Transform.Position));
 
         foreach (GameObject o in new[] { player, helper, vehicles, people }) o.SetActive(false);
     }
@@ -129,7 +129,7 @@ public sealed class MissionFireScene : ISceneBuilder
     }
 
     /// <summary>
-    /// The roof cannon on a pivot (folded along the engine while it drives) with the water jet at its nozzle, and
+    /// The roof cannon on a pivot (pointing ahead while the engine drives) with the water jet at its nozzle, and
     /// the turn that aims it at the burning house from the stopping place.
     /// </summary>
     private static (GameObject Cannon, ParticleEffect Jet, Quaternion Aimed) Cannon(Scene scene, GameObject engine)
@@ -145,9 +145,12 @@ public sealed class MissionFireScene : ISceneBuilder
         ParticleEffect jet = FireEffects.WaterJet(scene, pivot.Transform, FireKit.NozzleTip, MathX.Euler(0f, 0f, -90f), 14f);
         jet.PlayOnAwake = false;
 
-        Vector3 nozzleAtStop = StopAt + new Vector3(0f, turret.LocalPosition.Y, 0f);
-        Vector3 towardsFire = HouseAt + new Vector3(0f, 4.5f, 3f) - nozzleAtStop;
-        Quaternion aimed = MathX.LookRotation(towardsFire) * MathX.Euler(0f, 90f, 0f);
-        return (pivot, jet, aimed);
+        return (pivot, jet, Aim(StopAt + new Vector3(0f, turret.LocalPosition.Y, 0f)));
     }
+
+    /// <summary>Where the jet is aimed: a little above the flames, so the arc of water comes down on them.</summary>
+    private static readonly Vector3 AimPoint = HouseAt + new Vector3(0f, 6f, 3.5f);
+
+    /// <summary>The cannon's turn that points its nozzle (its +x) from <paramref name="nozzle"/> at the fire.</summary>
+    private static Quaternion Aim(Vector3 nozzle) => MathX.LookRotation(AimPoint - nozzle) * MathX.Euler(0f, 90f, 0f);
 }
