@@ -163,4 +163,17 @@ public class MissionBoardTests
         host.Step();
         Assert.Null(host.Find("Helper"));
     }
+
+    [Theory]
+    [InlineData(SceneNames.MissionFire)]
+    [InlineData(SceneNames.MissionPolice)]
+    public void Escape_leaves_a_mission_for_the_town_without_recording_it(string mission)
+    {
+        using HeadlessHost host = GameHost.Create();
+        host.Load(mission);
+        host.StepSeconds(7f);
+        host.PressKey(Key.Escape);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 300), "Esc goes home as the home button does");
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.NewMissionCompleted));
+    }
 }
