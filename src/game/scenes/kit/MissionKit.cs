@@ -208,8 +208,7 @@ public static class MissionKit
         Image turbo = UiBuilder.Image(right.Transform, "BoostButton", new Vector2(-170f, -560f), new Vector2(200f, 200f), Color.White.WithAlpha(0.8f), RaceIcons.Turbo, BottomRight);
         Slider fuel = UiBuilder.Slider(turbo.Transform, "BoostFuel", new Vector2(0f, 125f), new Vector2(200f, 28f), 0f, TouchDriveControls.FullTurbo,
             Theme.Track, Theme.ButtonYellow, Color.White.WithAlpha(0f));
-        fuel.Interactable = false;
-        foreach (Graphic g in fuel.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+        ShowOnly(fuel);
 
         TouchDriveInput controls = hud.GameObject.AddComponent<TouchDriveInput>(t =>
         {
@@ -231,8 +230,7 @@ public static class MissionKit
         GameObject top = UiBuilder.Fill(hud.Transform, "TopPanel").GameObject;
         Slider progress = UiBuilder.Slider(top.Transform, "WayToGo", new Vector2(0f, 90f), new Vector2(900f, 44f), 0f, 1f,
             Theme.Track, Theme.ButtonYellow, Color.White.WithAlpha(0f), anchor: TopMiddle);
-        progress.Interactable = false;
-        foreach (Graphic g in progress.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+        ShowOnly(progress);
         Image end = UiBuilder.Image(progress.Transform, "Goal", new Vector2(500f, 0f), new Vector2(120f, 120f), Color.White, goal);
         end.RaycastTarget = false;
         Image start = UiBuilder.Image(progress.Transform, "Start", new Vector2(-520f, 0f), new Vector2(130f, 130f), Color.White, from);
@@ -292,5 +290,14 @@ public static class MissionKit
             p.PlayOnAwake = true;
         });
         return intro;
+    }
+
+    /// <summary>A bar that only shows a figure: not touchable, and in its own colours rather than greyed out.</summary>
+    private static void ShowOnly(Slider bar)
+    {
+        bar.Interactable = false;
+        bar.DisabledTint = Color.White;
+        bar.DisabledGrey = 0f;
+        foreach (Graphic g in bar.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
     }
 }
