@@ -1,0 +1,100 @@
+using System.Numerics;
+using Roadwatch.Game.Eco;
+using Roadwatch.Game.Scenes;
+using Roadwatch.Game.Shell;
+using Roadwatch.Platform;
+using Roadwatch.Tests.Shell;
+
+namespace Roadwatch.Tests.Eco;
+
+/// <summary>The street drive played through: from the eco menu's card, along the street, twenty pieces into the truck and back.</summary>
+[Collection(GameCollection.Name)]
+public class MissionEcoTests
+{
+    [Fact]
+    public void From_the_menu_card_twenty_pieces_dragged_into_the_truck_mark_the_card_on_the_way_back()
+    {
+        using HeadlessHost host = EcoPlay.Open();
+        EcoPlay.Tap(host, "PlayButton");
+        Assert.Equal(nameof(EcoMainMenu.EcoMenuState.EcoTasks), EcoPlay.Page(host));
+        EcoPlay.Tap(host, ProgressKeys.TaskCollecting, 0.1f);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.MissionEco, 300), "the card should lead to the street");
+        EcoPlay.WaitForCover(host);
+
+        GameManagerMissionTrash manager = MissionEcoPlay.Manager(host);
+        RigidBody truckBody = host.Named(ObjectNames.Player).GetComponent<RigidBody>()!;
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.EcoHeroFromMain));
+        Assert.True(host.Named("TrashTutor").ActiveSelf, "the first visit shows how a piece goes in");
+
+        int heap = 0;
+        bool checkedFrozen = false, draggedSelfDragging = false;
+        while (manager.trashCollected < GameManagerMissionTrash.TrashNeeded)
+        {
+            Assert.True(heap < MissionEcoScene.Heaps.Length, "there should be trash enough along the street");
+            MissionEcoPlay.DriveTo(host, MissionEcoScene.Heaps[heap++].X + 5f);
+            float truckX = MissionEcoPlay.Truck(host).Position.X;
+            foreach (GameObject piece in MissionEcoPlay.Pieces(host).Where(p => MathF.Abs(p.Transform.Position.X - truckX) < 8f).ToList())
+            {
+                if (manager.trashCollected >= GameManagerMissionTrash.TrashNeeded) break;
+                int before = manager.trashCollected;
+                bool selfDragging = piece.GetComponent<TrashDrag>() is not null;
+                MissionEcoPlay.DragIntoTruck(host, piece, () =>
+                {
+                    Assert.True(truckBody.IsKinematic, $"the truck should stand frozen while {piece.Name} is held ({piece.GetComponent<TrashDrag>()?._selected}, at {host.ScreenOf(MissionEcoPlay.Middle(piece))}, truck {MissionEcoPlay.Truck(host).Position})");
+                    Image?[] deaf = piece.GetComponent<TrashDrag>() is { } own ? [own.control1, own.control2, own.control3, own.control4] : [.. manager._controls];
+                    Assert.All(deaf, c => Assert.False(c!.RaycastTarget));
+                    if (checkedFrozen) return;
+                    checkedFrozen = true;
+                    Vector3 at = MissionEcoPlay.Truck(host).Position;
+                    host.KeyDown(Key.Up);
+                    host.Step(20);
+                    host.KeyUp(Key.Up);
+                    Assert.True(Vector3.Distance(at, MissionEcoPlay.Truck(host).Position) < 0.01f, "the gas does nothing while a piece is held");
+                });
+                Assert.True(manager.trashCollected == before + 1, $"{piece.Name} dragged into the truck should count (it is at {piece.Transform.Position})");
+                Assert.False(truckBody.IsKinematic, "the truck drives again once the piece is in");
+                draggedSelfDragging |= selfDragging;
+                if (manager.trashCollected == 1) Assert.False(host.Named("TrashTutor").ActiveSelf, "the first piece in puts the hand away");
+            }
+        }
+        Assert.True(checkedFrozen && draggedSelfDragging, "both kinds of piece should have been dragged");
+        Assert.True(host.Named("LoadingInCompleted").ActiveSelf);
+        Assert.Equal(ProgressKeys.TaskCollecting, host.Prefs.GetString(ProgressKeys.NewEcoCompleted));
+
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.Recycle, 300), "the cover should lead back to the yard");
+        EcoPlay.WaitForCover(host);
+        Assert.Equal(nameof(EcoMainMenu.EcoMenuState.EcoTasks), EcoPlay.Page(host));
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.TaskCollecting));
+        Assert.Equal(ProgressKeys.Null, host.Prefs.GetString(ProgressKeys.NewEcoCompleted));
+        RecycleTask mark = host.Get<RecycleTask>(ProgressKeys.TaskCollecting);
+        Assert.Same(mark.CompletedImage, mark.statusIcon!.Texture);
+        Assert.True(mark.taskParticle!.ActiveSelf, "a fresh collection is celebrated on its card");
+
+        // And out: back to the title, back to the town.
+        EcoPlay.Tap(host, "BackButton");
+        EcoPlay.Tap(host, "BackButton", 0.1f);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 300));
+    }
+
+    [Fact]
+    public void Driving_past_the_end_of_the_street_ends_the_drive_without_the_collection()
+    {
+        using HeadlessHost host = MissionEcoPlay.Open();
+        Assert.True(host.Named("TrashTutor").ActiveSelf);
+        GameManagerMissionTrash manager = MissionEcoPlay.Manager(host);
+        host.KeyDown(Key.Up);
+        Assert.True(host.StepUntil(() => manager.final, 4000), $"the truck should reach the end of the street (it is at {MissionEcoPlay.Truck(host).Position})");
+        host.KeyUp(Key.Up);
+        Assert.True(host.Named("LoadingIn").ActiveSelf);
+        Assert.False(host.Named("LoadingInCompleted").ActiveSelf);
+        Assert.True(manager.playerInput!.stopRace, "the truck is held at the end");
+        Assert.NotEqual(ProgressKeys.TaskCollecting, host.Prefs.GetString(ProgressKeys.NewEcoCompleted));
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.Recycle, 300));
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.TaskCollecting));
+
+        // The hint was the first visit's only.
+        host.Load(SceneNames.MissionEco);
+        EcoPlay.WaitForCover(host);
+        Assert.False(host.Named("TrashTutor").ActiveSelf);
+    }
+}
