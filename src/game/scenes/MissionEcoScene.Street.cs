@@ -20,8 +20,8 @@ public sealed partial class MissionEcoScene
     private sealed record TruckParts(GameObject Root, Transform Marker, CarController Car, GameObject LoadingArea);
 
     /// <summary>The camera's offsets from the truck while it drives on, and while it is slow (nearer the pavement).</summary>
-    public static readonly Vector3 GeneralOffset = new(-4f, 11f, 17f);
-    public static readonly Vector3 TrashOffset = new(0f, 9f, 14f);
+    public static readonly Vector3 GeneralOffset = new(-4f, 10f, 19.4f);
+    public static readonly Vector3 TrashOffset = new(-4f, 8f, 17.4f);
 
     private static readonly Vector3 LookDirection = Vector3.Normalize(new Vector3(0f, -0.55f, -1f));
 
@@ -30,10 +30,10 @@ public sealed partial class MissionEcoScene
 
     /// <summary>The heaps: x of each, and how many pieces (the counts add up to a few more than the twenty needed).</summary>
     public static readonly (float X, int Pieces)[] Heaps =
-        [(0f, 3), (-22f, 3), (-44f, 3), (-66f, 3), (-88f, 3), (-112f, 3), (-136f, 3), (-160f, 3), (-184f, 3)];
+        [(2f, 3), (-22f, 3), (-44f, 3), (-66f, 3), (-88f, 3), (-112f, 3), (-136f, 3), (-160f, 3), (-184f, 3)];
 
     /// <summary>How many times the sorting game's toy-sized pieces are grown for the street.</summary>
-    private const float PieceScale = 3.2f;
+    private const float PieceScale = 5f;
 
     private static Transform BuildStreet(Scene scene)
     {
@@ -52,7 +52,7 @@ public sealed partial class MissionEcoScene
             SceneKit.Place(scene, HousePrefabs.Street[house % HousePrefabs.Street.Count], new Vector3(x, 0f, -12f), 0f, street.Transform);
             SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(x - 8f, 0f, -8f), house * 37f, street.Transform);
         }
-        for (float x = start - 4f; x > end; x -= 24f)
+        for (float x = start - 16f; x > end; x -= 24f)
             SceneKit.Place(scene, StoryPropPrefabs.StreetLamp, new Vector3(x, 0f, 6.2f), 180f, street.Transform);
 
         // The end of the street: a banner across it.
@@ -134,7 +134,7 @@ public sealed partial class MissionEcoScene
             {
                 Prefab[] kind = EcoTrashPrefabs.ByKind[n % EcoTrashPrefabs.ByKind.Count];
                 Prefab prefab = kind[(n * 7) % kind.Length];
-                var at = new Vector3(Heaps[h].X + (i - 1) * 1.6f, 0.3f, PavementZ + (i % 2) * 0.6f);
+                var at = new Vector3(Heaps[h].X + (i - 1) * 2f, 0.3f, PavementZ + (i % 2) * 0.6f);
                 GameObject piece = scene.Spawn(prefab, at, MathX.Euler(0f, n * 53f, 0f), holder.Transform);
                 piece.Name = "Piece" + n;
                 piece.Transform.LocalScale = new Vector3(PieceScale);

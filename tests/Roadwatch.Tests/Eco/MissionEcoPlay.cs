@@ -60,7 +60,7 @@ internal static class MissionEcoPlay
             Vector2 at = Vector2.Lerp(from, to, Math.Min(1f, i / 20f));
             host.MouseMove(at.X, at.Y);
             host.Step();
-            if (i == 5 && piece.IsAlive && piece.ActiveInHierarchy) whileHeld?.Invoke();
+            if (i == 1 && piece.IsAlive && piece.ActiveInHierarchy) whileHeld?.Invoke();
         }
         host.MouseUp();
         host.Step(2);

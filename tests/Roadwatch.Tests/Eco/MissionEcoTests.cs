@@ -49,6 +49,7 @@ public class MissionEcoTests
                     host.KeyDown(Key.Up);
                     host.Step(20);
                     host.KeyUp(Key.Up);
+                    Assert.True(manager.dragging, "the piece is still held");
                     Assert.True(Vector3.Distance(at, MissionEcoPlay.Truck(host).Position) < 0.01f, "the gas does nothing while a piece is held");
                 });
                 Assert.True(manager.trashCollected == before + 1, $"{piece.Name} dragged into the truck should count (it is at {piece.Transform.Position})");
