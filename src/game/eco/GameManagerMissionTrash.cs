@@ -16,6 +16,8 @@ namespace Roadwatch.Game.Eco;
 /// A piece near the truck is dragged at its own depth, so it rises from the pavement under the finger; one left
 /// far behind is dragged in the plane of the loading area, so it comes straight to it. Pieces never leave the
 /// part of the street around the truck, and one that is shoved off the street goes back to where it lay.
+/// Without a mouse or a finger, Enter (or a pad's left shoulder) with the truck standing still carries the
+/// nearest piece in.
 /// </para>
 /// </summary>
 public sealed class GameManagerMissionTrash : DragEpisode
@@ -61,8 +63,15 @@ public sealed class GameManagerMissionTrash : DragEpisode
     /// <summary>Below this height, or beyond the street's edges by more than a few metres, a piece has been lost and goes back.</summary>
     public float lostBelow = -3f;
 
+    /// <summary>Metres from the loading area that Enter reaches for a piece; the truck counts as standing still below <see cref="StillSpeed"/> m/s.</summary>
+    public const float KeyReach = 12f, StillSpeed = 1f;
+
+    /// <summary>Seconds a piece carried by the keys may take to get into the truck.</summary>
+    private const float KeyCarryGiveUp = 3f;
+
     private readonly List<(Transform Piece, Vector3 Spot)> _pieces = new(32);
-    private bool _controlsOff;
+    private bool _controlsOff, _keyCarry;
+    private float _keyCarrySeconds;
 
     protected override string DragTag => GameTags.Trash;
 
@@ -97,7 +106,7 @@ public sealed class GameManagerMissionTrash : DragEpisode
 
         IReadOnlyList<GameObject> objects = Scene.Objects;
         for (int i = 0; i < objects.Count; i++)
-            if (objects[i].CompareTag(GameTags.Trash) && objects[i].GetComponent<RigidBody>() is not null)
+            if (objects[i].GetComponent<DraggableUniversal>() is not null && objects[i].GetComponent<RigidBody>() is not null)
                 _pieces.Add((objects[i].Transform, objects[i].Transform.Position));
     }
 
@@ -117,6 +126,8 @@ public sealed class GameManagerMissionTrash : DragEpisode
             trashSlider.Value = MathF.Min(trashCollected, trashSlider.Value + Time.DeltaTime * 4f);
 
         KeepReachAroundTruck();
+        if (_keyCarry) KeepKeyCarry();
+        else if (!dragging && CollectKeyPressed()) CarryNearestIn();
         RouteInput();
         // Held: the truck waits for the piece; let go (or taken by the truck): it drives again.
         if (dragging && draggableObject.Exists()) disableControls();
@@ -202,6 +213,48 @@ public sealed class GameManagerMissionTrash : DragEpisode
 
     /// <summary>Called by the closing covers once they cover the screen.</summary>
     public void exitToMain() => Context.Scenes.LoadScene(SceneNames.Recycle);
+
+    /// <summary>
+    /// Without a finger: with the truck standing still, Enter (or a pad's left shoulder) takes the piece lying
+    /// nearest its back and carries it in, the truck frozen meanwhile just as for a finger.
+    /// </summary>
+    private void CarryNearestIn()
+    {
+        if (!targetPos.Exists() || playerRb is null || playerRb.Velocity.Length() > StillSpeed) return;
+        Vector3 loading = targetPos!.Position;
+        Transform? nearest = null;
+        float best = KeyReach;
+        foreach ((Transform piece, _) in _pieces)
+        {
+            if (!piece.Exists() || !piece.GameObject.ActiveInHierarchy) continue;
+            float d = Vector3.Distance(piece.Position, loading);
+            if (d < best) { best = d; nearest = piece; }
+        }
+        if (nearest is null) return;
+        Hold(nearest);
+        target = loading;
+        dragging = true;
+        _keyCarry = true;
+        _keyCarrySeconds = 0f;
+    }
+
+    /// <summary>A piece carried by the keys goes on into the truck; one that cannot get there is put down again.</summary>
+    private void KeepKeyCarry()
+    {
+        _keyCarrySeconds += Time.DeltaTime;
+        bool held = dragging && draggableObject.Exists() && draggableObject!.GameObject.ActiveInHierarchy;
+        if (held && targetPos.Exists()) target = targetPos!.Position;
+        if (held && _keyCarrySeconds > KeyCarryGiveUp) LetGo();
+        if (!held || _keyCarrySeconds > KeyCarryGiveUp) _keyCarry = false;
+    }
+
+    private bool CollectKeyPressed()
+    {
+        if (Input.GetKeyDown(Key.Enter)) return true;
+        for (int p = 0; p < InputState.MaxPads; p++)
+            if (Input.Pad(p) is { Connected: true } pad && pad.ButtonDown(PadButton.LeftShoulder)) return true;
+        return false;
+    }
 
     private void KeepReachAroundTruck()
     {

@@ -223,11 +223,17 @@ public abstract class DragEpisode : Component
         if (picked is null) return;
 
         if (dragging) LetGo();
-        draggableObject = picked;
-        _held = picked.GameObject.GetComponent<DragSettle>() ?? picked.GameObject.AddComponent<DragSettle>();
-        _held.Hold();
+        Hold(picked);
         if (TryFingerPoint(camera, screen, clampX: false, out Vector3 point)) target = point;
         dragging = true;
+    }
+
+    /// <summary>Takes a piece in hand without a finger on it (a key press): the caller sets <see cref="target"/> and <see cref="dragging"/>.</summary>
+    protected void Hold(Transform piece)
+    {
+        draggableObject = piece;
+        _held = piece.GameObject.GetComponent<DragSettle>() ?? piece.GameObject.AddComponent<DragSettle>();
+        _held.Hold();
     }
 
     private void Follow(Vector3 touchPosition)

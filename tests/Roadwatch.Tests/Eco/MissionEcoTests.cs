@@ -98,4 +98,41 @@ public class MissionEcoTests
         EcoPlay.WaitForCover(host);
         Assert.False(host.Named("TrashTutor").ActiveSelf);
     }
+
+    [Fact]
+    public void Without_a_mouse_enter_carries_the_nearest_piece_in_while_the_truck_stands_frozen()
+    {
+        using HeadlessHost host = MissionEcoPlay.Open();
+        GameManagerMissionTrash manager = MissionEcoPlay.Manager(host);
+        RigidBody truckBody = host.Named(ObjectNames.Player).GetComponent<RigidBody>()!;
+        MissionEcoPlay.DriveTo(host, MissionEcoScene.Heaps[0].X + 5f);
+        for (int n = 1; n <= MissionEcoScene.Heaps[0].Pieces; n++)
+        {
+            host.KeyDown(Key.Enter);
+            host.Step();
+            host.KeyUp(Key.Enter);
+            Assert.True(manager.dragging && truckBody.IsKinematic, $"the piece is in hand and the truck frozen ({manager.dragging}, {truckBody.IsKinematic}, {truckBody.Velocity}, {manager.trashCollected})");
+            Assert.True(host.StepUntil(() => manager.trashCollected == n, 180), $"piece {n} should go into the truck");
+            host.Step();
+            Assert.False(truckBody.IsKinematic);
+        }
+        // Driving on: Enter while moving reaches for nothing.
+        host.KeyDown(Key.Up);
+        host.StepSeconds(1.5f);
+        host.PressKey(Key.Enter);
+        host.Step();
+        host.KeyUp(Key.Up);
+        Assert.False(manager.dragging, "Enter takes nothing while the truck drives");
+    }
+
+    [Fact]
+    public void A_piece_shoved_off_the_street_goes_back_where_it_lay()
+    {
+        using HeadlessHost host = MissionEcoPlay.Open();
+        GameObject piece = MissionEcoPlay.Pieces(host)[0];
+        Vector3 spot = piece.Transform.Position;
+        piece.Transform.Position = new Vector3(spot.X, -20f, spot.Z);
+        host.Step(3);
+        Assert.True(Vector3.Distance(spot, piece.Transform.Position) < 1f, $"the piece should be back at {spot}, not {piece.Transform.Position}");
+    }
 }
