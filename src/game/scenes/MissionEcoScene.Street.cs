@@ -25,8 +25,11 @@ public sealed partial class MissionEcoScene
 
     private static readonly Vector3 LookDirection = Vector3.Normalize(new Vector3(0f, -0.55f, -1f));
 
-    /// <summary>The near pavement's z (the trash lies on it) and the far edge of the near lane, the street a held piece stays over.</summary>
-    public const float PavementZ = 4.6f, StreetNearLaneZ = -0.2f, PavementFarZ = 8f;
+    /// <summary>The near pavement's outer edge (z; the trash lies along it) and the far edge of the near lane, the street a held piece stays over.</summary>
+    public const float PavementZ = 5.7f, StreetNearLaneZ = -0.2f, PavementFarZ = 8f;
+
+    /// <summary>How far across the street (z) the loading area reaches: over the kerb, short of the pieces lying there, so driving past takes none.</summary>
+    public const float LoadingReachZ = 4.2f;
 
     /// <summary>The heaps: x of each, and how many pieces (the counts add up to a few more than the twenty needed).</summary>
     public static readonly (float X, int Pieces)[] Heaps =
@@ -83,7 +86,7 @@ public sealed partial class MissionEcoScene
         });
 
         // The loading area: the back of the truck, reaching over the near pavement's kerb and high above the roof.
-        float across = (PavementZ - 0.9f - TruckStart.Z) * 2f;
+        float across = (LoadingReachZ - TruckStart.Z) * 2f;
         GameObject loading = TaskStage.Target(scene, "LoadingArea", root.Transform, new Vector3(0f, 2.6f, rear - 1.6f), new Vector3(across, 5.2f, 3.4f));
 
         root.AddComponent<RigidBody>();

@@ -89,6 +89,7 @@ public class MissionEcoTests
         Assert.True(host.Named("LoadingIn").ActiveSelf);
         Assert.False(host.Named("LoadingInCompleted").ActiveSelf);
         Assert.True(manager.playerInput!.stopRace, "the truck is held at the end");
+        Assert.Equal(0, manager.trashCollected);
         Assert.NotEqual(ProgressKeys.TaskCollecting, host.Prefs.GetString(ProgressKeys.NewEcoCompleted));
         Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.Recycle, 300));
         Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.TaskCollecting));
