@@ -128,7 +128,8 @@ public sealed class GameManagerMissionTrash : DragEpisode
         KeepReachAroundTruck();
         if (_keyCarry) KeepKeyCarry();
         else if (!dragging && CollectKeyPressed()) CarryNearestIn();
-        RouteInput();
+        // A press on a piece that drags itself is that piece's alone: the nearness pick must not take a neighbour too.
+        if (!PressOnSelfDraggingPiece()) RouteInput();
         // Held: the truck waits for the piece; let go (or taken by the truck): it drives again.
         if (dragging && draggableObject.Exists()) disableControls();
         else if (_controlsOff) enableControls();
@@ -246,6 +247,16 @@ public sealed class GameManagerMissionTrash : DragEpisode
         if (held && targetPos.Exists()) target = targetPos!.Position;
         if (held && _keyCarrySeconds > KeyCarryGiveUp) LetGo();
         if (!held || _keyCarrySeconds > KeyCarryGiveUp) _keyCarry = false;
+    }
+
+    private bool PressOnSelfDraggingPiece()
+    {
+        Vector2 at;
+        if (Input.TouchCount == 1 && Input.GetTouch(0) is { Phase: TouchPhase.Began } touch) at = touch.Position;
+        else if (Input.TouchCount == 0 && Input.GetMouseButtonDown(0)) at = Input.MousePosition;
+        else return false;
+        return Scene.MainCamera is { } camera && Scene.Physics.Raycast(camera, at, out RaycastHit hit)
+            && hit.Collider.GameObject.GetComponent<TrashDrag>() is not null;
     }
 
     private bool CollectKeyPressed()

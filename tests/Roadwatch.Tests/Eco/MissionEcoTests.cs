@@ -136,4 +136,25 @@ public class MissionEcoTests
         host.Step(3);
         Assert.True(Vector3.Distance(spot, piece.Transform.Position) < 1f, $"the piece should be back at {spot}, not {piece.Transform.Position}");
     }
+
+    [Fact]
+    public void A_press_on_a_piece_that_drags_itself_takes_only_that_piece()
+    {
+        using HeadlessHost host = MissionEcoPlay.Open();
+        GameManagerMissionTrash manager = MissionEcoPlay.Manager(host);
+        MissionEcoPlay.DriveTo(host, MissionEcoScene.Heaps[1].X + 5f);
+        TrashDrag own = host.Scene.FindObjectsOfType<TrashDrag>().OrderBy(d => MathF.Abs(d.Transform.Position.X - MissionEcoScene.Heaps[1].X)).First();
+        // A piece of the manager's let go right beside it.
+        GameObject neighbour = MissionEcoPlay.Pieces(host).First(p => p.CompareTag(GameTags.Trash));
+        neighbour.Transform.Position = own.Transform.Position + new Vector3(-0.9f, 0f, 0.3f);
+        host.Step(30);
+        Vector2 at = host.ScreenOf(MissionEcoPlay.Middle(own.GameObject));
+        host.MouseDown(at.X, at.Y);
+        host.Step(3);
+        Assert.True(own._selected, "the piece pressed is held");
+        Assert.False(manager.dragging, "no neighbour is picked up with it");
+        host.MouseUp();
+        host.Step();
+        Assert.False(own._selected);
+    }
 }
