@@ -112,18 +112,15 @@ public sealed class GameManagerMissionTrash : DragEpisode
 
     protected override void Update()
     {
+        // The bar fills on behind the cover too, so the last piece is seen to top it up.
+        if (trashSlider is not null && trashSlider.Value < trashCollected)
+            trashSlider.Value = MathF.Min(trashCollected, trashSlider.Value + Time.DeltaTime * 4f);
         if (final) return;
         if (playerPos is not null && finalPos is not null && playerPos.Position.X < finalPos.Position.X)
         {
-            if (dragging) LetGo();
-            enableControls();
-            if (playerInput is not null) playerInput.stopRace = true;
-            final = true;
-            loadingIn?.SetActive(true);
+            EndDrive();
             return;
         }
-        if (trashSlider is not null && trashSlider.Value < trashCollected)
-            trashSlider.Value = MathF.Min(trashCollected, trashSlider.Value + Time.DeltaTime * 4f);
 
         KeepReachAroundTruck();
         if (_keyCarry) KeepKeyCarry();
@@ -196,6 +193,7 @@ public sealed class GameManagerMissionTrash : DragEpisode
             leftPan?.SetActive(false);
             rightPan?.SetActive(false);
             Prefs.SetString(ProgressKeys.NewEcoCompleted, ProgressKeys.TaskCollecting);
+            if (musicSrc is not null && musicSrc.IsPlaying) StartRoutine(AudioFadeOut.FadeOut(musicSrc, MusicManager.FadeSeconds), "FadeOut");
             loadingInCompleted?.SetActive(true);
         }
     }
@@ -203,7 +201,12 @@ public sealed class GameManagerMissionTrash : DragEpisode
     /// <summary>Back (or Escape): the drive ends where it is and the cover leads back to the yard.</summary>
     public void backButtonClick()
     {
-        if (final) return;
+        if (!final) EndDrive();
+    }
+
+    /// <summary>The drive is over without a full truck: whatever is held is let go, the truck held, the cover on, the music fading.</summary>
+    private void EndDrive()
+    {
         if (dragging) LetGo();
         enableControls();
         if (playerInput is not null) playerInput.stopRace = true;

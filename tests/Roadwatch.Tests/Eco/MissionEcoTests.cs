@@ -157,4 +157,25 @@ public class MissionEcoTests
         host.Step();
         Assert.False(own._selected);
     }
+
+    [Fact]
+    public void Escape_mid_drag_lets_the_piece_go_and_leaves_for_the_yard_without_the_collection()
+    {
+        using HeadlessHost host = MissionEcoPlay.Open();
+        GameManagerMissionTrash manager = MissionEcoPlay.Manager(host);
+        RigidBody truckBody = host.Named(ObjectNames.Player).GetComponent<RigidBody>()!;
+        MissionEcoPlay.DriveTo(host, MissionEcoScene.Heaps[0].X + 5f);
+        GameObject piece = MissionEcoPlay.Pieces(host).First(p => p.CompareTag(GameTags.Trash));
+        Vector2 at = host.ScreenOf(MissionEcoPlay.Middle(piece));
+        host.MouseDown(at.X, at.Y);
+        host.Step(2);
+        Assert.True(manager.dragging && truckBody.IsKinematic);
+        host.PressKey(Key.Escape);
+        Assert.False(manager.dragging);
+        Assert.False(truckBody.IsKinematic, "the truck is not left frozen");
+        Assert.True(host.Named("LoadingIn").ActiveSelf);
+        host.MouseUp();
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.Recycle, 300));
+        Assert.Equal(0, host.Prefs.GetInt(ProgressKeys.TaskCollecting));
+    }
 }
