@@ -138,7 +138,7 @@ public sealed partial class ChallengeBundleScene
         return controller;
     }
 
-    private static Label Title(Transform page, string text)
+    internal static Label Title(Transform page, string text)
     {
         Label title = Text(page, "Title", new Vector2(0f, 90f), new Vector2(1400f, 120f), text, Theme.HeadingSize * 1.2f, Theme.TextDark, new Vector2(0.5f, 0f));
         title.Outline = 3f;
@@ -147,7 +147,7 @@ public sealed partial class ChallengeBundleScene
     }
 
     /// <summary>A big card with a picture on a coloured disc and a caption: a mode or a map.</summary>
-    private static Button PictureCard(Transform parent, string name, Vector2 position, Vector2 size, Texture picture, string caption, Color colour, Action click)
+    internal static Button PictureCard(Transform parent, string name, Vector2 position, Vector2 size, Texture picture, string caption, Color colour, Action click)
     {
         Image card = UiBuilder.Image(parent, name, position, size, Color.White, TaskArt.AnswerButton);
         card.CornerRadius = 50f;
@@ -196,7 +196,7 @@ public sealed partial class ChallengeBundleScene
         return buttons;
     }
 
-    private static GameObject CarButton(Transform parent, int car, Vector2 at, Action click)
+    internal static GameObject CarButton(Transform parent, int car, Vector2 at, Action click)
     {
         RaceCar model = RaceCars.All[car];
         Vector2 size = new(270f, 280f);
