@@ -64,6 +64,10 @@ public sealed partial class ChallengeBundleScene
         Title(begin.Transform, "Races");
         Button play = IconButton(begin.Transform, "PlayButton", new Vector2(0f, 30f), new Vector2(420f, 220f), Theme.ButtonGreen, RaceIcons.Play, menu.playButtonClick);
         SeasonSwitch(race, begin.Transform);
+        SettingsButtons settings = null!;
+        Button twoKids = IconButton(begin.Transform, "TwoKidsButton", new Vector2(580f, 0f), new Vector2(260f, 200f), Theme.ButtonPurple, RaceIcons.RaceFlag,
+            () => settings.playTwoKidsMode(), iconScale: 0.6f);
+        Text(twoKids.Transform, "Caption", new Vector2(0f, 150f), new Vector2(320f, 90f), "2 players", Theme.BodySize, Theme.TextDark);
 
         // The mode page.
         Title(mode.Transform, "How shall we race?");
@@ -98,7 +102,7 @@ public sealed partial class ChallengeBundleScene
         menu.tournament = panel;
         race.AwardButton.OnClick.Add(() => menuObject.SetActive(true));
 
-        BuildSettings(race, menu, music: manager.music!);
+        settings = BuildSettings(race, menu, music: manager.music!);
         _ = play;
     }
 
@@ -300,7 +304,7 @@ public sealed partial class ChallengeBundleScene
     }
 
     /// <summary>The settings corner, always on top: back (top left) and the sound (top right), and the covers.</summary>
-    private static void BuildSettings(RaceParts race, ChallengeMenu menu, AudioSource music)
+    private static SettingsButtons BuildSettings(RaceParts race, ChallengeMenu menu, AudioSource music)
     {
         Scene scene = race.Scene;
         Canvas canvas = UiBuilder.Canvas(scene, "SettingsCanvas", 40);
@@ -328,5 +332,6 @@ public sealed partial class ChallengeBundleScene
         });
         scene.Create("BackKey").AddComponent<BackKey>(b => b.nothingOpen = settings.backButtonClick);
         _ = back;
+        return settings;
     }
 }

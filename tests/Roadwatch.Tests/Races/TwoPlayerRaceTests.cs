@@ -7,6 +7,7 @@ using Roadwatch.Tests.Shell;
 namespace Roadwatch.Tests.Races;
 
 /// <summary>The two-player race on the real scene: the picks, the start, each half's ending, and both children's keys at once.</summary>
+[Collection(GameCollection.Name)]
 public class TwoPlayerRaceTests
 {
     [Fact]
