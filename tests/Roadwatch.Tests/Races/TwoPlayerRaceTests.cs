@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadwatch.Game.Art;
 using Roadwatch.Game.Races;
 using Roadwatch.Game.Shell;
@@ -118,6 +119,47 @@ public class TwoPlayerRaceTests
         Assert.True(steered.Steering < -0.5f, $"the other child's car steers left ({steered.Steering})");
         host.KeyUp(gas);
         host.KeyUp(steer);
+    }
+
+    [Theory]
+    [InlineData("Controls", 1)]
+    [InlineData("Controls2", 2)]
+    public void The_mouse_on_a_halfs_gas_pedal_drives_that_halfs_car(string controls, int kid)
+    {
+        using HeadlessHost host = TwoPlayerPlay.Open();
+        TwoPlayerPlay.ChooseMap(host, 0);
+        TwoPlayerPlay.PickFirstCarsByKeys(host);
+        TwoPlayerPlay.WaitForStart(host);
+        ChallengeManager2Kids manager = TwoPlayerPlay.Manager(host);
+        CarController one = manager.player!.GetComponent<CarController>()!, two = manager.player2!.GetComponent<CarController>()!;
+
+        Vector2 at = Town.Centre(host, controls + "/GasPedal");
+        Assert.True(kid == 1 ? at.X < 960f : at.X > 960f, $"the pedal at {at} lies in its own half");
+        host.MouseDown(at.X, at.Y);
+        host.StepSeconds(0.3f);
+        Assert.Equal(kid == 1 ? 1f : 0f, one.Motor);
+        Assert.Equal(kid == 2 ? 1f : 0f, two.Motor);
+        host.MouseUp();
+        host.Step(2);
+        Assert.Equal(0f, one.Motor + two.Motor);
+    }
+
+    [Fact]
+    public void Both_halves_time_out_to_a_lose_jingle_and_then_continue()
+    {
+        using HeadlessHost host = TwoPlayerPlay.Open();
+        TwoPlayerPlay.ChooseMap(host, 0);
+        TwoPlayerPlay.PickFirstCarsByKeys(host);
+        TwoPlayerPlay.WaitForStart(host);
+        ChallengeManager2Kids manager = TwoPlayerPlay.Manager(host);
+        Assert.True(host.StepUntil(() => ChallengeManager2Kids.raceState == ChallengeManager2Kids._raceEnd, 31 * 60));
+        Assert.Equal(ChallengeManager2Kids._raceEnd, ChallengeManager2Kids.raceState2);
+        Assert.Equal(ChallengeManager2Kids.TimeOut, TwoPlayerPlay.Info(host, 1));
+        Assert.Equal(ChallengeManager2Kids.TimeOut, TwoPlayerPlay.Info(host, 2));
+        Assert.True(manager.music!.IsPlaying);
+        Assert.Contains(manager.music.Clip, manager.samples[4..]);
+        host.StepSeconds(4.2f);
+        Assert.True(host.Named("ContinueButton").ActiveSelf);
     }
 
     [Fact]
