@@ -50,7 +50,8 @@ internal static class WindowHost
 
             using DesktopSession session = DesktopSession.Start(options, buildList, script, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             timeline.Mark("preferences, sound and the first scene");
-            using var renderer = new SceneRenderer(session.Context, font);
+            // A loading screen (the first scene of the build list) shows its title and bar before its world.
+            using var renderer = new SceneRenderer(session.Context, font) { QuickFirstPicture = session.Context.Scenes.ActiveScene?.BuildIndex == 0 };
             timeline.Mark("shaders and font");
             session.Context.Scenes.SceneLoaded += scene =>
             {
@@ -108,8 +109,11 @@ internal static class WindowHost
 
             Scene? drawn = session.Context.Scenes.ActiveScene;
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            int drawnBefore = renderer.LayerUse.Frames;
             session.RunFrame(elapsed);
+            // A drawn frame covers the whole window (or keeps what it does not redraw): clearing it first
+            // would only cost a pass over every pixel.
+            if (renderer.LayerUse.Frames == drawnBefore) Raylib.ClearBackground(Raylib_cs.Color.Black);
             long engineEnd = Stopwatch.GetTimestamp();
             bool screenshot = session.DueScreenshots.Count > 0;
             foreach (string file in session.DueScreenshots) SaveScreenshot(file, session.Context.Log);
@@ -120,6 +124,7 @@ internal static class WindowHost
             // next poll clears Raylib's key presses and wheel movement.
             input.Sample(session.Sink, deliver: !session.Playing);
             NoteStartup(timeline, session, opened, drawn);
+            MemoryTrim.AfterFrame();
             icon.SetWhenReady();
             if (session.Options.Stats && !memoryShown && timeline.SecondsNow >= MemoryReportSeconds)
             {
@@ -136,8 +141,8 @@ internal static class WindowHost
         if (session.Options.Stats)
         {
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
-            (int frames, int still, int ui) = renderer.LayerUse;
-            Console.WriteLine($"stats: of {frames} frames drawn, {still} copied the still layer and {ui} laid the kept interface over it");
+            (int frames, int still, int inPart, int ui) = renderer.LayerUse;
+            Console.WriteLine($"stats: of {frames} frames drawn, {still} copied the still layer ({inPart} of them only round what moved) and {ui} laid the kept interface over it");
         }
     }
 

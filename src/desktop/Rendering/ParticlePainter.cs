@@ -11,7 +11,8 @@ namespace Roadwatch.Desktop.Rendering;
 /// </summary>
 internal sealed class ParticlePainter(TextureCache textures) : IDisposable
 {
-    private readonly Texture2D _dot = SoftDiscs.Make(64, 0.2f, 1.5f);
+    // Made when first drawn, like the shadows' discs.
+    private Texture2D? _dot;
 
     /// <summary>Draws inside a camera pass (depth test on); depth writes are off so particles never cut each other.</summary>
     public void Draw(List<ParticleEffect> effects, Camera camera, int quality, int frame)
@@ -28,7 +29,7 @@ internal sealed class ParticlePainter(TextureCache textures) : IDisposable
             ReadOnlySpan<Particle> particles = effect.LiveParticles;
             if (particles.Length == 0) continue;
             Rlgl.SetBlendMode(effect.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Texture2D texture = effect.Texture is null ? _dot : textures.Get(effect.Texture, frame);
+            Texture2D texture = effect.Texture is null ? _dot ??= SoftDiscs.Make(64, 0.2f, 1.5f) : textures.Get(effect.Texture, frame);
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             for (int i = 0; i < particles.Length; i += stride)
@@ -57,7 +58,10 @@ internal sealed class ParticlePainter(TextureCache textures) : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_dot);
+    public void Dispose()
+    {
+        if (_dot is { } dot) Raylib.UnloadTexture(dot);
+    }
 
     private static void Corner(Vector3 p, float u, float v)
     {

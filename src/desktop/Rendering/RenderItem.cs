@@ -19,6 +19,9 @@ internal struct RenderItem
     public Vector3 Center;
     public float Radius;
 
+    /// <summary>Half the size of the world-space box round <see cref="Center"/> that holds the mesh.</summary>
+    public Vector3 Extent;
+
     /// <summary>A negative scale turns the triangles inside out, so the other faces are culled.</summary>
     public bool Mirrored;
 
@@ -27,10 +30,17 @@ internal struct RenderItem
     /// <summary>Opaque and not moving: drawn in the still picture rather than every frame.</summary>
     public bool Still;
 
+    /// <summary>Not moving nor changing its looks, see-through or not: it draws the same pixels as last frame.</summary>
+    public bool Steady;
+
     public bool Shadow;
 
     /// <summary>World height of the lowest point of the bounds.</summary>
     public float Bottom;
 
     public float ShadowRadius;
+
+    /// <summary>Where the mesh and its shadow land in the target (GL rows), worked out on frames over the still layer.</summary>
+    public PixelRect Screen;
+    public PixelRect ShadowScreen;
 }

@@ -45,15 +45,33 @@ internal sealed class RenderScaler : IDisposable
     /// kept interface it lays over); render textures are stored bottom row first. Blending is off:
     /// see-through objects leave partial alpha in the target, which must not show the window behind.
     /// </summary>
-    public void Present(int screenWidth, int screenHeight, PresentShader? shader, Texture2D? interfaceLayer)
+    /// <param name="only">When given, only these rectangles of the window (GL rows) are drawn; the rest of
+    /// the window keeps what it had. Each is the same stretch seen through a scissor, so its pixels are
+    /// exactly those the whole stretch gives.</param>
+    public void Present(int screenWidth, int screenHeight, PresentShader? shader, Texture2D? interfaceLayer, DirtyRegion? only = null)
     {
         var source = new Rectangle(0, 0, Width, -Height);
         var dest = new Rectangle(0, 0, screenWidth, screenHeight);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         shader?.Begin(Width, Height, interfaceLayer);
-        Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
+        if (only is null)
+        {
+            Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+        }
+        else
+        {
+            Rlgl.EnableScissorTest();
+            for (int i = 0; i < only.Count; i++)
+            {
+                PixelRect r = only[i];
+                Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+                Raylib.DrawTexturePro(_target.Texture, source, dest, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+                Rlgl.DrawRenderBatchActive();
+            }
+            Rlgl.DisableScissorTest();
+        }
         if (shader is not null) PresentShader.End();
         // Stretching fills every pixel of the window: let the rasteriser's threads start on it while the
         // labels and the interface are set up.

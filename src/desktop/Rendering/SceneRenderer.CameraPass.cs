@@ -22,6 +22,9 @@ internal sealed partial class SceneRenderer
 
         /// <summary>Over a copy of the still layer: the moving opaque meshes, shadows, see-through meshes, particles.</summary>
         Moving,
+
+        /// <summary>Only the clear (the sky): what a run's very first picture shows of the world, see <see cref="QuickFirstPicture"/>.</summary>
+        Backdrop,
     }
 
     private static (int X, int Y, int W, int H) PixelViewport(Camera camera, int targetWidth, int targetHeight)
@@ -59,7 +62,8 @@ internal sealed partial class SceneRenderer
             e.Sky, e.SkyTop, e.SkyHorizon, e.Ambient, e.Fog, e.FogColor, e.FogStart, e.FogEnd, direction, color, targetWidth, targetHeight, quality);
     }
 
-    private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality, PassPart part)
+    /// <param name="only">For the moving part: draw only inside these rectangles of the target (GL rows).</param>
+    private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality, PassPart part, DirtyRegion? only = null)
     {
         (int x, int y, int w, int h) = PixelViewport(camera, targetWidth, targetHeight);
         if (w <= 0 || h <= 0) return;
@@ -72,7 +76,6 @@ internal sealed partial class SceneRenderer
         Rlgl.Scissor(x, glY, w, h);
         if (part != PassPart.Moving) Clear(scene, camera);
 
-        Transform t = camera.Transform;
         (Matrix4x4 view, Matrix4x4 projection) = Matrices(camera, w / (float)h);
         // Raylib's batch (shadows, particles) reads its own matrix stack; the meshes get view × projection.
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -88,12 +91,17 @@ internal sealed partial class SceneRenderer
         Matrix4x4 viewProjectionRows = view * projection;
         Frustum frustum = Frustum.FromViewProjection(viewProjectionRows);
         Matrix4x4 viewProjection = RlConvert.Matrix(viewProjectionRows);
-        DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: false, part);
-        if (part != PassPart.Still)
+        if (only is null) DrawPart(scene, camera, frustum, viewProjection, quality, part, null);
+        else
         {
-            _shadows.Draw(_items, _itemCount, frustum, quality);
-            DrawMeshes(scene, frustum, t.Position, viewProjection, transparent: true, part);
-            _particles.Draw(_effects, camera, quality, _frame);
+            var viewport = new PixelRect(x, glY, w, h);
+            for (int i = 0; i < only.Count; i++)
+            {
+                PixelRect r = only[i].ClipTo(viewport);
+                if (r.IsEmpty) continue;
+                Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+                DrawPart(scene, camera, frustum, viewProjection, quality, part, r);
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -104,6 +112,19 @@ internal sealed partial class SceneRenderer
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, targetWidth, targetHeight);
+    }
+
+    /// <param name="clip">Drawing only inside this rectangle (GL rows): what lands wholly outside it is skipped.</param>
+    private void DrawPart(Scene scene, Camera camera, in Frustum frustum, in Matrix4x4 viewProjection, int quality, PassPart part, PixelRect? clip)
+    {
+        if (part == PassPart.Backdrop) return;
+        Vector3 eye = camera.Transform.Position;
+        DrawMeshes(scene, frustum, eye, viewProjection, transparent: false, part, clip);
+        if (part == PassPart.Still) return;
+        _shadows.Draw(_items, _itemCount, frustum, quality, clip);
+        DrawMeshes(scene, frustum, eye, viewProjection, transparent: true, part, clip);
+        _particles.Draw(_effects, camera, quality, _frame);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static void Clear(Scene scene, Camera camera)
@@ -134,13 +155,14 @@ internal sealed partial class SceneRenderer
     /// Opaque meshes nearest first, so the software rasteriser can reject hidden pixels early; see-through
     /// meshes farthest first without writing depth, so they blend over each other in order.
     /// </summary>
-    private void DrawMeshes(Scene scene, in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, bool transparent, PassPart part)
+    private void DrawMeshes(Scene scene, in Frustum frustum, Vector3 eye, in Matrix4x4 viewProjection, bool transparent, PassPart part, PixelRect? clip)
     {
         int count = 0;
         for (int i = 0; i < _itemCount; i++)
         {
             ref RenderItem item = ref _items[i];
             if (item.Transparent != transparent || !frustum.Intersects(item.Center, item.Radius)) continue;
+            if (clip is { } c && !item.Screen.Touches(c)) continue;
             if ((part == PassPart.Still && !item.Still) || (part == PassPart.Moving && item.Still)) continue;
             float d = Vector3.DistanceSquared(item.Center, eye);
             _keys[count] = transparent ? -d : d;
@@ -149,7 +171,8 @@ internal sealed partial class SceneRenderer
         if (count == 0) return;
         Array.Sort(_keys, _order, 0, count);
         if (transparent) Rlgl.DisableDepthMask();
-        if (_lit.Valid) _lit.Begin(scene.Environment, _light, eye, viewProjection);
+        LitShader lit = Lit;
+        if (lit.Valid) lit.Begin(scene.Environment, _light, eye, viewProjection);
 
         bool mirrored = false;
         int unflushed = 0;
@@ -171,9 +194,9 @@ internal sealed partial class SceneRenderer
                 mirrored = item.Mirrored;
                 Rlgl.SetCullFace(mirrored ? 0 : 1); // 0 culls front faces, 1 back faces
             }
-            if (_lit.Valid)
+            if (lit.Valid)
             {
-                _lit.Draw(gpu, item.Model, item.Normal, new Vector4(c.R, c.G, c.B, c.A), texture.Id, material?.Unlit ?? false);
+                lit.Draw(gpu, item.Model, item.Normal, new Vector4(c.R, c.G, c.B, c.A), texture.Id, material?.Unlit ?? false);
                 continue;
             }
             unsafe
@@ -183,7 +206,7 @@ internal sealed partial class SceneRenderer
             }
             Raylib.DrawMesh(gpu, _fallback, item.Model);
         }
-        if (_lit.Valid) LitShader.End();
+        if (lit.Valid) LitShader.End();
         if (mirrored) Rlgl.SetCullFace(1);
         if (transparent) Rlgl.EnableDepthMask();
     }

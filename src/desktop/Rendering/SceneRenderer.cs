@@ -21,7 +21,9 @@ namespace Roadwatch.Desktop.Rendering;
 ///
 /// With one camera, what stands still (the sky and the opaque meshes that keep their place) is drawn once
 /// into a <see cref="StillLayer"/> and copied in each frame; only what moves, the blob shadows, see-through
-/// meshes and particles are drawn again over it. A menu over a quiet town then costs little.
+/// meshes and particles are drawn again over it. Where the target still holds the frame before, only the
+/// rectangles round what moves are copied back and redrawn, and laid on the window (see
+/// SceneRenderer.InPart). A menu over a quiet town then costs little.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -33,7 +35,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly EngineContext _context;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures = new();
-    private readonly LitShader _lit = new();
+    private LitShader? _lit;
     private readonly SdfFont _font;
     private readonly TextPainter _text;
     private readonly UiPainter _ui;
@@ -43,10 +45,14 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly RenderScaler _scaler = new();
     private readonly StillnessTracker _stillness = new();
     private readonly StillLayer _still = new();
-    private readonly PresentShader _smoother = new(smooth: true, withInterface: false);
-    private readonly PresentShader _composer = new(smooth: false, withInterface: true);
-    private readonly PresentShader _smoothComposer = new(smooth: true, withInterface: true);
+    private PresentShader? _smoother;
+    private PresentShader? _composer;
+    private PresentShader? _smoothComposer;
     private readonly UiLayer _uiLayer = new();
+    private readonly DirtyRegion _moversNow = new();
+    private readonly DirtyRegion _moversBefore = new();
+    private readonly DirtyRegion _redraw = new();
+    private readonly DirtyRegion _windowRedraw = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<WorldText> _worldTexts = new();
     private readonly List<UiDrawCommand> _uiCommands = new();
@@ -60,23 +66,44 @@ internal sealed partial class SceneRenderer : IDisposable
     private int _frame;
     private int _stillFrames;
     private int _uiLayerFrames;
+    private int _partFrames;
+
+    // What the scene's target and the window hold from the frame before, for a frame that redraws only
+    // where something moves: the still layer's and the interface layer's versions they were made from.
+    private bool _targetKept;
+    private int _targetStillVersion;
+    private bool _windowKept;
+    private int _windowUiVersion;
+    private int _windowWidth;
+    private int _windowHeight;
 
     public SceneRenderer(EngineContext context, Task<SdfFont.Baked> font)
     {
         _context = context;
         _meshes = new MeshCache(context.Log);
-        if (!_lit.Valid) context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit with Raylib's plain shader.");
         _fallback = Raylib.LoadMaterialDefault();
         _font = SdfFont.Load(font.GetAwaiter().GetResult(), context.Log);
         context.Log.Info($"Text font: {_font.Source}.");
+        context.Log.Info($"GL driver: {(GlRenderer.Name.Length > 0 ? GlRenderer.Name : "unknown")}" +
+            (GlRenderer.KeepsBackBuffer ? "; frames redraw only what changed." : "; each frame is drawn whole."));
         _text = new TextPainter(_font);
         _ui = new UiPainter(_textures, _text);
         _particles = new ParticlePainter(_textures);
         _labels = new WorldTextPainter(_text, _ui, _textures);
     }
 
-    /// <summary>Frames drawn, and of those the ones that reused the still layer and the interface layer (for --stats).</summary>
-    public (int Frames, int StillLayer, int InterfaceLayer) LayerUse => (_frame, _stillFrames, _uiLayerFrames);
+    /// <summary>
+    /// Frames drawn, and of those the ones that reused the still layer, the ones that redrew only round what
+    /// moves, and the ones that reused the interface layer (for --stats).
+    /// </summary>
+    public (int Frames, int StillLayer, int InPart, int InterfaceLayer) LayerUse => (_frame, _stillFrames, _partFrames, _uiLayerFrames);
+
+    /// <summary>
+    /// The first frame draws only the sky and the interface. The meshes' shaders are turned into machine code
+    /// by a software driver the first time they draw, which takes longer than the rest of the start; a
+    /// loading screen then shows its title and bar at once and its world from the next frame on.
+    /// </summary>
+    public bool QuickFirstPicture { get; init; }
 
     /// <summary>Stopwatch ticks the last <see cref="Render"/> took (drawing submitted, not presented).</summary>
     public long LastRenderTicks { get; private set; }
@@ -93,7 +120,14 @@ internal sealed partial class SceneRenderer : IDisposable
         scene.Ui.BuildDrawList(_uiCommands);
         bool uiKept = KeepInterface(screen);
 
-        bool smoothing = SmoothsEdges(quality) && _smoother.Valid;
+        if (QuickFirstPicture && _frame == 1)
+        {
+            DrawBackdrop(scene, screen, cameraCount, quality);
+            LastRenderTicks = Stopwatch.GetTimestamp() - start;
+            return;
+        }
+
+        bool smoothing = SmoothsEdges(quality) && Smoother.Valid;
         _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality), smoothing);
         bool useStill = false;
         if (cameraCount == 1)
@@ -111,27 +145,47 @@ internal sealed partial class SceneRenderer : IDisposable
         else _still.Invalidate();
 
         Raylib.BeginTextureMode(_scaler.Target);
+        bool inPart = false;
         if (useStill)
         {
             _stillFrames++;
-            _still.CopyInto(_scaler.Target);
-            DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
+            NoteMovers(_cameras[0]);
+            inPart = RedrawsInPart();
+            if (inPart)
+            {
+                _partFrames++;
+                _still.CopyInto(_scaler.Target, _redraw);
+                DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving, _redraw);
+            }
+            else
+            {
+                _still.CopyInto(_scaler.Target);
+                DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving);
+            }
+            _moversBefore.CopyFrom(_moversNow);
         }
         else
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], _scaler.Width, _scaler.Height, quality, PassPart.Everything);
         }
+        _targetKept = useStill;
+        _targetStillVersion = _still.Version;
         Raylib.EndTextureMode();
-        if (uiKept && _worldTexts.Count == 0 && (smoothing ? _smoothComposer : _composer) is { Valid: true } composer)
+        bool windowKept = false;
+        if (uiKept && _worldTexts.Count == 0 && (smoothing ? SmoothComposer : Composer) is { Valid: true } composer)
         {
             // Nothing goes between the scene and the interface: one pass lays both on the window.
             NoteInterfaceKept();
-            _scaler.Present(screen.Width, screen.Height, composer, _uiLayer.Texture);
+            bool windowInPart = inPart && _windowKept && GlRenderer.KeepsBackBuffer && _windowUiVersion == _uiLayer.Version
+                && _windowWidth == screen.Width && _windowHeight == screen.Height;
+            _scaler.Present(screen.Width, screen.Height, composer, _uiLayer.Texture, windowInPart ? WindowRedraw(screen) : null);
+            windowKept = true;
+            _windowUiVersion = _uiLayer.Version;
         }
         else
         {
-            _scaler.Present(screen.Width, screen.Height, smoothing ? _smoother : null, null);
+            _scaler.Present(screen.Width, screen.Height, smoothing ? Smoother : null, null);
             for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
             if (uiKept)
             {
@@ -140,6 +194,9 @@ internal sealed partial class SceneRenderer : IDisposable
             }
             else _ui.Draw(_uiCommands, _frame);
         }
+        _windowKept = windowKept;
+        _windowWidth = screen.Width;
+        _windowHeight = screen.Height;
 
         if (_frame % EvictEveryFrames == 0)
         {
@@ -148,6 +205,20 @@ internal sealed partial class SceneRenderer : IDisposable
             _stillness.Forget(_frame);
         }
         LastRenderTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    /// <summary>
+    /// The first picture of a loading screen: the cameras' skies straight into the window and the interface
+    /// over them, all with Raylib's own shader and the text shader, which the interface needs anyway.
+    /// </summary>
+    private void DrawBackdrop(Scene scene, ScreenInfo screen, int cameraCount, int quality)
+    {
+        _still.Invalidate();
+        for (int i = 0; i < cameraCount; i++) DrawCamera(scene, _cameras[i], screen.Width, screen.Height, quality, PassPart.Backdrop);
+        for (int i = 0; i < cameraCount; i++) _labels.Draw(_worldTexts, _cameras[i], screen);
+        _ui.Draw(_uiCommands, _frame);
+        _targetKept = false;
+        _windowKept = false;
     }
 
     /// <summary>
@@ -171,6 +242,23 @@ internal sealed partial class SceneRenderer : IDisposable
         for (int i = 0; i < _uiCommands.Count; i++) _textures.MarkUsed(_uiCommands[i].Texture, _frame);
     }
 
+    // The shaders are compiled when first needed rather than before the first picture: a loading screen's
+    // first frame needs none of them.
+    private PresentShader Smoother => _smoother ??= new PresentShader(smooth: true, withInterface: false);
+    private PresentShader Composer => _composer ??= new PresentShader(smooth: false, withInterface: true);
+    private PresentShader SmoothComposer => _smoothComposer ??= new PresentShader(smooth: true, withInterface: true);
+
+    private LitShader Lit
+    {
+        get
+        {
+            if (_lit is not null) return _lit;
+            _lit = new LitShader();
+            if (!_lit.Valid) _context.Log.Warning("The lighting shader did not compile; meshes are drawn unlit with Raylib's plain shader.");
+            return _lit;
+        }
+    }
+
     /// <summary>The size of the scene's target as a multiple of the window size, for a quality level.</summary>
     public static float SceneScale(int quality) => quality <= QualitySettings.Lowest ? LowQualityScale : 1f;
 
@@ -187,13 +275,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _shadows.Dispose();
         _scaler.Dispose();
         _still.Dispose();
-        _smoother.Dispose();
-        _composer.Dispose();
-        _smoothComposer.Dispose();
+        _smoother?.Dispose();
+        _composer?.Dispose();
+        _smoothComposer?.Dispose();
         _uiLayer.Dispose();
         _text.Dispose();
         _font.Dispose();
-        _lit.Dispose();
+        _lit?.Dispose();
     }
 
     // ---- gathering ----
@@ -252,12 +340,14 @@ internal sealed partial class SceneRenderer : IDisposable
         // Transposing twice cancels: in Raylib's layout the inverse transpose is the plain inverse.
         item.Normal = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
         item.Center = center;
-        item.Radius = new Vector3(halfX, halfY, halfZ).Length();
+        item.Extent = new Vector3(halfX, halfY, halfZ);
+        item.Radius = item.Extent.Length();
         item.Mirrored = m.GetDeterminant() < 0f;
         item.Transparent = r.Material is { } mat && (mat.Transparent || mat.Color.A < 1f);
         // See-through meshes blend over whatever lies behind them, moving or not, so they are never part of
         // the still picture.
-        item.Still = !item.Transparent && _stillness.Observe(r, mesh, m, _frame);
+        item.Steady = _stillness.Observe(r, mesh, m, _frame);
+        item.Still = !item.Transparent && item.Steady;
         item.Shadow = r.BlobShadow;
         item.Bottom = center.Y - halfY;
         item.ShadowRadius = r.BlobRadius > 0f ? r.BlobRadius : Math.Max(halfX, halfZ) * 1.1f;

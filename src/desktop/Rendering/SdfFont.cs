@@ -71,7 +71,7 @@ internal sealed unsafe class SdfFont : IDisposable
     public static SdfFont Load(Baked baked, Log log)
     {
         if (baked.Problem is { } problem) log.Warning(problem);
-        return Upload(baked.Rgba is null ? Pack(DefaultFontGlyphs(out int size), size, "Raylib default font") : baked);
+        return Upload(baked.Field is null ? Pack(DefaultFontGlyphs(out int size), size, "Raylib default font") : baked);
     }
 
     /// <summary>The glyph for a character, or '?' for one the font lacks.</summary>
@@ -192,27 +192,27 @@ internal sealed unsafe class SdfFont : IDisposable
             rowHeight = Math.Max(rowHeight, h);
         }
         int atlasHeight = (penY + rowHeight + 4) & ~3;
-        byte[] rgba = new byte[AtlasWidth * atlasHeight * 4];
-        for (int p = 0; p < AtlasWidth * atlasHeight; p++) { rgba[p * 4] = 255; rgba[p * 4 + 1] = 255; rgba[p * 4 + 2] = 255; }
+        byte[] field = new byte[AtlasWidth * atlasHeight];
         var result = new List<Glyph>(built.Length);
         for (int i = 0; i < built.Length; i++)
         {
             (SourceGlyph g, int w, int h, byte[] values) = built[i];
             (int ax, int ay) = places[i];
             for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++) rgba[((ay + y) * AtlasWidth + ax + x) * 4 + 3] = values[y * w + x];
+                for (int x = 0; x < w; x++) field[(ay + y) * AtlasWidth + ax + x] = values[y * w + x];
             result.Add(new Glyph(g.Codepoint, new Rectangle(ax, ay, w, h),
                 (g.OffsetX - pad) / shrink, (g.OffsetY - pad) / shrink, g.Advance / shrink));
         }
-        return new Baked(result, rgba, atlasHeight, source, null);
+        return new Baked(result, field, atlasHeight, source, null);
     }
 
     private static SdfFont Upload(Baked baked)
     {
         Texture2D texture;
-        fixed (byte* data = baked.Rgba)
+        fixed (byte* data = baked.Field)
         {
-            var image = new Image { Data = data, Width = AtlasWidth, Height = baked.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // One byte a pixel: the shader reads the distance from the red channel.
+            var image = new Image { Data = data, Width = AtlasWidth, Height = baked.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -238,7 +238,7 @@ internal sealed unsafe class SdfFont : IDisposable
     public sealed record Glyph(int Codepoint, Rectangle Source, float OffsetX, float OffsetY, float Advance);
 
     /// <summary>An atlas made but not yet uploaded: its glyphs and pixels, or only the reason it could not be made.</summary>
-    public sealed record Baked(List<Glyph> Glyphs, byte[]? Rgba, int Height, string Source, string? Problem)
+    public sealed record Baked(List<Glyph> Glyphs, byte[]? Field, int Height, string Source, string? Problem)
     {
         public static Baked Failed(string problem) => new([], null, 0, "", problem);
     }

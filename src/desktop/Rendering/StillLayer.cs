@@ -23,6 +23,9 @@ internal sealed partial class StillLayer : IDisposable
 
     public RenderTexture2D Target => _target;
 
+    /// <summary>Counts the redraws, so a frame can tell whether the picture is the one the frame before used.</summary>
+    public int Version { get; private set; }
+
     /// <summary>
     /// Called once a frame with what the picture depends on; true when the layer holds that picture. False
     /// with <paramref name="redraw"/> set means: draw the layer now, then use it.
@@ -51,6 +54,7 @@ internal sealed partial class StillLayer : IDisposable
     {
         Raylib.EndTextureMode();
         _settling.Drawn();
+        Version++;
     }
 
     /// <summary>Forgets the picture (the next frames draw everything until it settles again).</summary>
@@ -66,11 +70,29 @@ internal sealed partial class StillLayer : IDisposable
         Rlgl.EnableFramebuffer(into.Id);
     }
 
+    /// <summary>
+    /// Copies colour and depth of only the rectangles of <paramref name="region"/> (GL rows) into
+    /// <paramref name="into"/>, which is the same size and keeps the rest of last frame's picture.
+    /// </summary>
+    public void CopyInto(RenderTexture2D into, DirtyRegion region)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, into.Id);
+        for (int i = 0; i < region.Count; i++)
+        {
+            PixelRect r = region[i];
+            BlitFramebuffer(r.X, r.Y, r.Right, r.Top, r.X, r.Y, r.Right, r.Top, ColorBufferBit | DepthBufferBit);
+        }
+        Rlgl.EnableFramebuffer(into.Id);
+    }
+
     public void Dispose() => Release();
 
-    // Raylib-cs binds this one without its arguments.
+    // Raylib-cs binds this one without its arguments; despite their names, they are glBlitFramebuffer's
+    // corners (x0, y0, x1, y1), not widths.
     [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    private static partial void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     private void Release()
     {

@@ -40,7 +40,7 @@ internal sealed unsafe class TextPainter : IDisposable
         out vec4 finalColor;
         void main()
         {
-            float d = texture(texture0, fragTexCoord).a;
+            float d = texture(texture0, fragTexCoord).r;
             float w = max(fwidth(d) * 0.6, 0.001);
             float fill = fragColor.a * smoothstep(0.5 - w, 0.5 + w, d);
             float ring = outlineColor.a * smoothstep(outlineEdge - w, outlineEdge + w, d) * (1.0 - fill);

@@ -69,15 +69,10 @@ internal sealed unsafe class TextureCache : IDisposable
         _entries.Clear();
     }
 
+    /// <summary>A first upload brings its mipmaps made on the CPU (see <see cref="MipChain"/>); a texture whose pixels change later has them remade by the driver.</summary>
     private static Texture2D Upload(Platform.Texture texture)
     {
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image { Data = pixels, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        if (texture.Smooth) Raylib.GenTextureMipmaps(ref gpu);
+        Texture2D gpu = MipChain.Upload(texture.Pixels, texture.Width, texture.Height, texture.Smooth);
         Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         return gpu;
     }

@@ -41,12 +41,15 @@ internal sealed unsafe class UiLayer : IDisposable
     /// <summary>The kept interface (premultiplied colours, bottom row first).</summary>
     public Texture2D Texture => _target.Texture;
 
+    /// <summary>Counts the redraws, so a frame can tell whether the layer is the one the frame before laid over.</summary>
+    public int Version { get; private set; }
+
     public void BeginRedraw(int width, int height)
     {
         if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             Release();
-            _target = Raylib.LoadRenderTexture(width, height);
+            _target = LoadColorTarget(width, height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
             _loaded = true;
         }
@@ -63,6 +66,7 @@ internal sealed unsafe class UiLayer : IDisposable
         Raylib.EndTextureMode();
         MarkTiles(_target.Texture.Width, _target.Texture.Height);
         _settling.Drawn();
+        Version++;
     }
 
     /// <summary>
@@ -147,6 +151,28 @@ internal sealed unsafe class UiLayer : IDisposable
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    /// <summary>
+    /// A target with a colour texture and no depth buffer (the interface never tests depth), which would
+    /// otherwise take as much memory again as the colour.
+    /// </summary>
+    private static RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadTexture(texture);
+            Rlgl.UnloadFramebuffer(framebuffer);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     private void Release()
