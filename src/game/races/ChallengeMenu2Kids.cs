@@ -56,6 +56,8 @@ public sealed class ChallengeMenu2Kids : Component
         animMenu?.SetTrigger("Next");
         carsPanel?.SetActive(true);
         carsPanel2?.SetActive(true);
+        if (infoText is not null) infoText.Text = "";
+        if (infoText2 is not null) infoText2.Text = "";
     }
 
     public void carSelectKid1(int car)
@@ -84,7 +86,17 @@ public sealed class ChallengeMenu2Kids : Component
     private IEnumerator readyForRace()
     {
         yield return waitForSecond;
+        // Back to the map page in that second takes the picks back, and no race is built behind the menu.
+        if (!ChallengeManager2Kids.player1Ready || !ChallengeManager2Kids.player2Ready || menuState != KidsMenuState.KidsCars) yield break;
         chManager?.CreateNewRace();
+    }
+
+    /// <summary>Leaving the car page takes both picks back.</summary>
+    public void ForgetPicks()
+    {
+        ChallengeManager2Kids.player1Ready = ChallengeManager2Kids.player2Ready = false;
+        if (infoText is not null) infoText.Text = "";
+        if (infoText2 is not null) infoText2.Text = "";
     }
 
     public void continueButtonClick()

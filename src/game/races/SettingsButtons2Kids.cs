@@ -68,6 +68,7 @@ public sealed class SettingsButtons2Kids : Component
                 chmenu.menuState = KidsMenuState.KidsBegin;
                 break;
             case KidsMenuState.KidsCars:
+                chmenu.ForgetPicks();
                 anim.SetTrigger("Back");
                 chmenu.menuState = KidsMenuState.KidsMaps;
                 break;

@@ -74,6 +74,7 @@ public class TwoPlayerRaceTests
         Assert.Equal("You win!", TwoPlayerPlay.Banner(host, 2));
         Assert.Equal(ChallengeManager2Kids._raceStart, ChallengeManager2Kids.raceState);
         Assert.Equal("", TwoPlayerPlay.Banner(host, 1));
+        Assert.True(manager.timeLeft2 > manager.timeLeft + 3f, $"the checkpoint the second child passed refilled only their clock ({manager.timeLeft2} against {manager.timeLeft})");
 
         host.StepSeconds(4.2f);
         Assert.False(host.Named("Controls2").ActiveSelf, "the finished half loses its controls");
@@ -160,6 +161,21 @@ public class TwoPlayerRaceTests
         Assert.Contains(manager.music.Clip, manager.samples[4..]);
         host.StepSeconds(4.2f);
         Assert.True(host.Named("ContinueButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_in_the_second_after_both_picks_builds_no_race()
+    {
+        using HeadlessHost host = TwoPlayerPlay.Open();
+        TwoPlayerPlay.ChooseMap(host, 0);
+        TwoPlayerPlay.PickFirstCarsByKeys(host);
+        host.StepSeconds(0.4f);
+        TwoPlayerPlay.Tap(host, "BackButton", 1.5f);
+        Assert.Equal(ChallengeManager2Kids._raceMenu, ChallengeManager2Kids.raceState);
+        Assert.True(host.Named("PageMaps").ActiveSelf, "back on the map page");
+        TwoPlayerPlay.Tap(host, "Map1");
+        Assert.True(host.Named("CarsPanel1").ActiveSelf && host.Named("CarsPanel2").ActiveSelf, "both pick again");
+        Assert.Equal("", host.Get<Label>("Kid1Choice").Text);
     }
 
     [Fact]
