@@ -178,6 +178,21 @@ public class TwoPlayerRaceTests
         Assert.Equal("", host.Get<Label>("Kid1Choice").Text);
     }
 
+    [Theory]
+    [InlineData(3, 0, true)]
+    [InlineData(0, 3, false)]
+    public void The_headlights_follow_the_two_player_races_own_map(int map, int onePlayerMap, bool lit)
+    {
+        using HeadlessHost host = TwoPlayerPlay.Open();
+        ChallengeManager.currentMap = onePlayerMap;
+        TwoPlayerPlay.ChooseMap(host, map);
+        TwoPlayerPlay.PickFirstCarsByKeys(host);
+        TwoPlayerPlay.WaitForStart(host);
+        ChallengeManager2Kids manager = TwoPlayerPlay.Manager(host);
+        foreach (GameObject car in new[] { manager.player!, manager.player2!, manager.fastFurious! })
+            Assert.Equal(lit, car.GetComponentInChildren<CollisionDetect>()!.carLights_FX!.ActiveSelf);
+    }
+
     [Fact]
     public void Back_from_the_start_page_goes_to_the_one_player_races()
     {
