@@ -178,6 +178,31 @@ public class TwoPlayerRaceTests
         Assert.Equal("", host.Get<Label>("Kid1Choice").Text);
     }
 
+    [Fact]
+    public void The_second_child_just_behind_the_first_and_ahead_of_the_computer_car_comes_second()
+    {
+        using HeadlessHost host = TwoPlayerPlay.Open();
+        TwoPlayerPlay.ChooseMap(host, 0);
+        TwoPlayerPlay.PickFirstCarsByKeys(host);
+        TwoPlayerPlay.WaitForStart(host);
+        ChallengeManager2Kids manager = TwoPlayerPlay.Manager(host);
+        // The same car both sides: the second child sets off a moment later, so the first is just ahead.
+        host.KeyDown(Key.W);
+        host.KeyDown(Key.LeftControl);
+        host.StepSeconds(0.25f);
+        host.KeyDown(Key.Up);
+        host.KeyDown(Key.RightControl);
+        Assert.True(host.StepUntil(() => ChallengeManager2Kids.raceState == ChallengeManager2Kids._raceEnd && ChallengeManager2Kids.raceState2 == ChallengeManager2Kids._raceEnd, 40 * 60),
+            "both children should finish");
+        foreach (Key key in (ReadOnlySpan<Key>)[Key.W, Key.LeftControl, Key.Up, Key.RightControl]) host.KeyUp(key);
+
+        float one = manager.playerPos!.Position.X, two = manager.player2Pos!.Position.X, computer = manager.fastFuriousPos!.Position.X;
+        Assert.True(computer > MathF.Max(one, two), "the computer car is behind both");
+        string Result(int kid) => TwoPlayerPlay.Banner(host, kid) is { Length: > 0 } banner ? banner : TwoPlayerPlay.Info(host, kid);
+        Assert.Equal("You win!", Result(1));
+        Assert.Equal(ChallengeManager2Kids.SecondPlace, Result(2));
+    }
+
     [Theory]
     [InlineData(3, 0, true)]
     [InlineData(0, 3, false)]
