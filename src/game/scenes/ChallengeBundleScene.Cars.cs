@@ -15,7 +15,7 @@ namespace Roadwatch.Game.Scenes;
 public sealed partial class ChallengeBundleScene
 {
     /// <summary>Car numbers, in the order of the menu's car page.</summary>
-    private static Prefab[] CarTemplates()
+    internal static Prefab[] CarTemplates()
     {
         var templates = new Prefab[RaceCars.All.Count];
         for (int i = 0; i < templates.Length; i++)
