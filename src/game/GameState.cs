@@ -30,6 +30,7 @@ public static class GameState
 
         // The races' season, map, car and tournament, and the boost pads' flags.
         ChallengeManager.ResetForNewRun();
+        ChallengeManager2Kids.ResetForNewRun();
         TouchDriveInput2.ResetForNewRun();
 
         // The gems collected in the gem run.

@@ -99,6 +99,9 @@ public abstract class DragEpisode : Component
     /// <summary>True where the moving target's x is kept inside [borderXmin, borderXmax].</summary>
     protected virtual bool ClampTargetX => true;
 
+    /// <summary>A point the drag plane passes through: <see cref="targetPos"/>, or the piece itself where there is none.</summary>
+    protected virtual Vector3 DragPlaneThrough(Transform dragged) => targetPos.Exists() ? targetPos!.Position : dragged.Position;
+
     /// <summary>True where input is read only while <see cref="touchEnabled"/> is set (the episodes).</summary>
     protected virtual bool RoutesOnlyWhileTouchEnabled => true;
 
@@ -220,11 +223,17 @@ public abstract class DragEpisode : Component
         if (picked is null) return;
 
         if (dragging) LetGo();
-        draggableObject = picked;
-        _held = picked.GameObject.GetComponent<DragSettle>() ?? picked.GameObject.AddComponent<DragSettle>();
-        _held.Hold();
+        Hold(picked);
         if (TryFingerPoint(camera, screen, clampX: false, out Vector3 point)) target = point;
         dragging = true;
+    }
+
+    /// <summary>Takes a piece in hand without a finger on it (a key press): the caller sets <see cref="target"/> and <see cref="dragging"/>.</summary>
+    protected void Hold(Transform piece)
+    {
+        draggableObject = piece;
+        _held = piece.GameObject.GetComponent<DragSettle>() ?? piece.GameObject.AddComponent<DragSettle>();
+        _held.Hold();
     }
 
     private void Follow(Vector3 touchPosition)
@@ -330,7 +339,7 @@ public abstract class DragEpisode : Component
     private bool TryPlanePoint(Vector2 screen, out Vector3 point)
     {
         point = default;
-        Vector3 reference = targetPos.Exists() ? targetPos!.Position : draggableObject!.Position;
+        Vector3 reference = DragPlaneThrough(draggableObject!);
         return PointerPlane.TryDepthOf(Scene, reference, out float depth)
             && PointerPlane.TryPointUnder(Scene, screen, depth, out point);
     }

@@ -33,7 +33,9 @@ public sealed class CollisionDetect : Component
     protected override void Start()
     {
         playSounds = ParentTag() == GameTags.Player;
-        if (ChallengeManager.currentMap == NightMap) carLights_FX?.SetActive(true);
+        // Only the two-player race has a second child's car; its map is its own.
+        int map = FindWithTag(GameTags.Player2) is not null ? ChallengeManager2Kids.currentMap : ChallengeManager.currentMap;
+        if (map == NightMap) carLights_FX?.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -20,7 +20,8 @@ public struct DriveKeyState
 /// brake; on a pad the left stick (or the pad's arrows) steers, the right trigger or the bottom button drives,
 /// the left trigger or the right button brakes, the left button or right shoulder is the turbo and the top
 /// button the horn. The down arrow or S brakes in a race and reverses where the controls have a reverse
-/// pedal. The second player of a shared screen keeps to the arrows, the right Shift/Ctrl and the second pad.
+/// pedal. On a shared screen the first player keeps to WASD, the left Shift/Ctrl and the first pad, the second
+/// to the arrows, the right Shift/Ctrl and the second pad.
 /// </summary>
 public sealed class DriveKeys
 {
@@ -31,8 +32,11 @@ public sealed class DriveKeys
     private const float TriggerPressed = 0.3f;
     private float _keySteer;
 
-    /// <summary>Reads this frame's keys and pad; <paramref name="dt"/> eases the keyboard's steering.</summary>
-    public DriveKeyState Read(InputState input, bool player2, bool hasReverse, float dt)
+    /// <summary>
+    /// Reads this frame's keys and pad; <paramref name="dt"/> eases the keyboard's steering. On a shared screen
+    /// the first player keeps to WASD, the left Shift (brake) and the left Ctrl (turbo), leaving the rest to the second.
+    /// </summary>
+    public DriveKeyState Read(InputState input, bool player2, bool hasReverse, float dt, bool sharedScreen = false)
     {
         bool left, right, up, down, brake, boost, horn;
         if (player2)
@@ -43,6 +47,16 @@ public sealed class DriveKeys
             down = input.GetKey(Key.Down);
             brake = input.GetKey(Key.RightShift);
             boost = input.GetKey(Key.RightControl);
+            horn = false;
+        }
+        else if (sharedScreen)
+        {
+            left = input.GetKey(Key.A);
+            right = input.GetKey(Key.D);
+            up = input.GetKey(Key.W);
+            down = input.GetKey(Key.S);
+            brake = input.GetKey(Key.LeftShift);
+            boost = input.GetKey(Key.LeftControl);
             horn = false;
         }
         else

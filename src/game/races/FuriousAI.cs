@@ -38,8 +38,12 @@ public sealed class FuriousAI : Component
         Enabled = false;
     }
 
+    /// <summary>The map of the race this car is in: the two-player race (it has a "Player2" car) keeps its own.</summary>
+    private int _map;
+
     protected override void Start()
     {
+        _map = FindWithTag(GameTags.Player2) is not null ? ChallengeManager2Kids.currentMap : ChallengeManager.currentMap;
         _raceEnd = false;
         if (fastFurious is not null) fastFurious.Handbrake = false;
         turboStartTime = Random.Range(0, 30);
@@ -82,7 +86,7 @@ public sealed class FuriousAI : Component
             extraBoostTimeLeft -= dt;
             Boosting(true);
         }
-        else if (GameObject.CompareTag(HeavyTag) && ChallengeManager.currentMap == 1)
+        else if (GameObject.CompareTag(HeavyTag) && _map == 1)
         {
             if (x < HeavyTurboLine && turboFuelTime > 0f)
             {

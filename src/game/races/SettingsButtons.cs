@@ -6,7 +6,8 @@ namespace Roadwatch.Game.Races;
 /// <summary>
 /// The race scene's settings corner: the sound switch and the back button. Back steps one menu page back, from
 /// the results returns to the menu, during an intro or a race aborts it behind the loading cover, and from the
-/// first page leaves for the town behind the cover.
+/// first page leaves for the town behind the cover. From the start page the two-player button leaves for the
+/// two-player race.
 /// </summary>
 public sealed class SettingsButtons : Component
 {
@@ -17,6 +18,7 @@ public sealed class SettingsButtons : Component
     public GameObject? loadingIn;
     public GameObject? loadingOut;
     public bool forceBreak;
+    public bool twoKidsMode;
     public AudioSource? audioSrc;
     public AudioSource? musicSource;
 
@@ -80,7 +82,17 @@ public sealed class SettingsButtons : Component
         }
     }
 
-    /// <summary>The end of the loading cover: back to the menu after an abort, else home to the town.</summary>
+    /// <summary>Off to the two-player race behind the cover; only from the menu, never out of a running race.</summary>
+    public void playTwoKidsMode()
+    {
+        if (loadingIn is not null && loadingIn.ActiveSelf) return;
+        if (ChallengeManager.raceState is ChallengeManager._raceStart or ChallengeManager._raceIntro) return;
+        twoKidsMode = true;
+        if (musicSource is not null && musicSource.IsPlaying) StartRoutine(AudioFadeOut.FadeOut(musicSource, 2f), "FadeOut");
+        loadingIn?.SetActive(true);
+    }
+
+    /// <summary>The end of the loading cover: back to the menu after an abort, to the two-player race, else home to the town.</summary>
     public void exitToMain()
     {
         if (forceBreak)
@@ -88,6 +100,12 @@ public sealed class SettingsButtons : Component
             forceBreak = false;
             loadingOut?.SetActive(true);
             chmenu?.GameObject.SetActive(true);
+            return;
+        }
+        if (twoKidsMode)
+        {
+            twoKidsMode = false;
+            Context.Scenes.LoadScene(SceneNames.Challenge2Kids);
             return;
         }
         Context.Scenes.LoadScene(SceneNames.RoadwatchMainIndex);

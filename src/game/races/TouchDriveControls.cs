@@ -63,6 +63,9 @@ public abstract class TouchDriveControls : Component
     /// <summary>The second player's car and keys.</summary>
     protected virtual bool SecondPlayer => false;
 
+    /// <summary>Two players share the keyboard: each keeps to their own side of it.</summary>
+    protected virtual bool SharedScreen => false;
+
     /// <summary>The mission controls have a reverse pedal; the keys' down arrow reverses there instead of braking.</summary>
     protected virtual bool HasReverse => false;
 
@@ -212,7 +215,7 @@ public abstract class TouchDriveControls : Component
             _points[count++] = input.MousePosition;
         }
 
-        DriveKeyState keys = _keys.Read(input, SecondPlayer, HasReverse, Time.DeltaTime);
+        DriveKeyState keys = _keys.Read(input, SecondPlayer, HasReverse, Time.DeltaTime, SharedScreen);
         wheelHeld = keys.Steer;
         steering = keys.Steering;
         gasHeld = keys.Gas;

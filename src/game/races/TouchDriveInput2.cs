@@ -15,6 +15,9 @@ public sealed class TouchDriveInput2 : TouchDriveControls
 
     public bool isPlayer2;
 
+    /// <summary>Two children drive on one screen, so the first keeps off the second's keys.</summary>
+    public bool onSharedScreen;
+
     /// <summary>The car tagged "Player" touched a boost pad (raised by the pad's trigger, taken here).</summary>
     public static bool extraBoost;
 
@@ -24,6 +27,8 @@ public sealed class TouchDriveInput2 : TouchDriveControls
     public float extraBoostTimeLeft;
 
     protected override bool SecondPlayer => isPlayer2;
+
+    protected override bool SharedScreen => onSharedScreen;
 
     protected override void OnEnable()
     {

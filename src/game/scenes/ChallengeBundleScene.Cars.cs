@@ -15,7 +15,7 @@ namespace Roadwatch.Game.Scenes;
 public sealed partial class ChallengeBundleScene
 {
     /// <summary>Car numbers, in the order of the menu's car page.</summary>
-    private static Prefab[] CarTemplates()
+    internal static Prefab[] CarTemplates()
     {
         var templates = new Prefab[RaceCars.All.Count];
         for (int i = 0; i < templates.Length; i++)
@@ -108,7 +108,14 @@ public sealed partial class ChallengeBundleScene
             e.Source = hum;
             e.AudibleTags = [GameTags.Player, HelicarTag];
         });
-        root.AddComponent<CarRecovery>(r => r.Heading = -Vector3.UnitX);
+        // The track runs along −x: a car under motor that makes less than 3 m/s along it for five seconds (caught
+        // on a wall, rocking, turned round) is set right facing the way on.
+        root.AddComponent<CarRecovery>(r =>
+        {
+            r.Heading = -Vector3.UnitX;
+            r.ProgressSeconds = 5f;
+            r.ProgressDistance = 15f;
+        });
         root.AddComponent<FuriousAI>(f =>
         {
             f.fastFurious = controller;

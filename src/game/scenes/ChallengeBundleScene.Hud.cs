@@ -25,37 +25,7 @@ public sealed partial class ChallengeBundleScene
         Canvas hud = UiBuilder.Canvas(scene, "HudCanvas", 20);
         race.Hud = hud;
 
-        GameObject controls = UiBuilder.Fill(hud.Transform, "Controls").GameObject;
-        Image area = UiBuilder.Image(controls.Transform, "SteeringWheelTouchArea", new Vector2(270f, -270f), new Vector2(500f, 500f), Color.White.WithAlpha(0f), anchor: BottomLeftCorner);
-        Image wheel = UiBuilder.Image(area.Transform, "SteeringWheel", Vector2.Zero, new Vector2(400f, 400f), Color.White.WithAlpha(0.8f), RaceIcons.SteeringWheel);
-        wheel.RaycastTarget = false;
-        Image gas = UiBuilder.Image(controls.Transform, "GasPedal", new Vector2(-170f, -230f), new Vector2(210f, 330f), Color.White.WithAlpha(0.8f), RaceIcons.GasPedal, BottomRightCorner);
-        Image arrow = UiBuilder.Image(gas.Transform, "GasPedalArrow", new Vector2(0f, -40f), new Vector2(130f, 130f), Color.White.WithAlpha(0.8f), RaceIcons.GasArrow);
-        arrow.RaycastTarget = false;
-        Image brake = UiBuilder.Image(controls.Transform, "BrakePedal", new Vector2(-420f, -195f), new Vector2(190f, 260f), Color.White.WithAlpha(0.8f), RaceIcons.BrakePedal, BottomRightCorner);
-        Image turbo = UiBuilder.Image(controls.Transform, "BoostButton", new Vector2(-170f, -560f), new Vector2(200f, 200f), Color.White.WithAlpha(0.8f), RaceIcons.Turbo, BottomRightCorner);
-        Slider fuel = UiBuilder.Slider(turbo.Transform, "BoostFuel", new Vector2(0f, 125f), new Vector2(200f, 28f), 0f, TouchDriveControls.FullTurbo,
-            Theme.Track, Theme.ButtonYellow, Color.White.WithAlpha(0f));
-        fuel.Interactable = false;
-        foreach (Graphic g in fuel.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
-        Image horn = UiBuilder.Image(controls.Transform, "BeepButton", new Vector2(130f, -640f), new Vector2(160f, 160f), Theme.ButtonPurple, anchor: BottomLeftCorner);
-        horn.CornerRadius = 80f;
-        GameObject hornFace = UiBuilder.Fill(horn.Transform, "HornFace").GameObject;
-        CanvasGroup hornAlpha = hornFace.AddComponent<CanvasGroup>(g => g.Alpha = 0.8f);
-        UiBuilder.Image(hornFace.Transform, "HornIcon", Vector2.Zero, new Vector2(120f, 120f), Color.White, RaceIcons.Horn).RaycastTarget = false;
-
-        controls.AddComponent<TouchDriveInput2>(t =>
-        {
-            t.steeringWheel = wheel.RectTransform;
-            t.steeringWheelTouchArea = area.RectTransform;
-            t.gasPedal = gas.RectTransform;
-            t.gasPedalArrow = arrow.RectTransform;
-            t.brakePedal = brake.RectTransform;
-            t.boostButton = turbo.RectTransform;
-            t.beepButton = horn.RectTransform;
-            t.beepAlpha = hornAlpha;
-            t.BoostFuel = fuel;
-        });
+        GameObject controls = DriveControls(hud.Transform, "Controls", 1f, player2: false);
         controls.SetActive(false);
         manager.controlsPanel = controls;
 
@@ -81,5 +51,47 @@ public sealed partial class ChallengeBundleScene
         info.Outline = 7f;
         info.OutlineColor = Color.White;
         manager.infoText = info;
+    }
+
+    /// <summary>
+    /// The on-screen driving controls in <paramref name="parent"/>'s bottom corners, at <paramref name="scale"/>
+    /// of their full size, driving the car tagged "Player" or, with <paramref name="player2"/>, "Player2".
+    /// </summary>
+    internal static GameObject DriveControls(Transform parent, string name, float scale, bool player2)
+    {
+        Vector2 S(float x, float y) => new(x * scale, y * scale);
+        GameObject controls = UiBuilder.Fill(parent, name).GameObject;
+        Image area = UiBuilder.Image(controls.Transform, "SteeringWheelTouchArea", S(270f, -270f), S(500f, 500f), Color.White.WithAlpha(0f), anchor: BottomLeftCorner);
+        Image wheel = UiBuilder.Image(area.Transform, "SteeringWheel", Vector2.Zero, S(400f, 400f), Color.White.WithAlpha(0.8f), RaceIcons.SteeringWheel);
+        wheel.RaycastTarget = false;
+        Image gas = UiBuilder.Image(controls.Transform, "GasPedal", S(-170f, -230f), S(210f, 330f), Color.White.WithAlpha(0.8f), RaceIcons.GasPedal, BottomRightCorner);
+        Image arrow = UiBuilder.Image(gas.Transform, "GasPedalArrow", S(0f, -40f), S(130f, 130f), Color.White.WithAlpha(0.8f), RaceIcons.GasArrow);
+        arrow.RaycastTarget = false;
+        Image brake = UiBuilder.Image(controls.Transform, "BrakePedal", S(-420f, -195f), S(190f, 260f), Color.White.WithAlpha(0.8f), RaceIcons.BrakePedal, BottomRightCorner);
+        Image turbo = UiBuilder.Image(controls.Transform, "BoostButton", S(-170f, -560f), S(200f, 200f), Color.White.WithAlpha(0.8f), RaceIcons.Turbo, BottomRightCorner);
+        Slider fuel = UiBuilder.Slider(turbo.Transform, "BoostFuel", S(0f, 125f), S(200f, 28f), 0f, TouchDriveControls.FullTurbo,
+            Theme.Track, Theme.ButtonYellow, Color.White.WithAlpha(0f));
+        fuel.Interactable = false;
+        foreach (Graphic g in fuel.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
+        Image horn = UiBuilder.Image(controls.Transform, "BeepButton", S(130f, -640f), S(160f, 160f), Theme.ButtonPurple, anchor: BottomLeftCorner);
+        horn.CornerRadius = 80f * scale;
+        GameObject hornFace = UiBuilder.Fill(horn.Transform, "HornFace").GameObject;
+        CanvasGroup hornAlpha = hornFace.AddComponent<CanvasGroup>(g => g.Alpha = 0.8f);
+        UiBuilder.Image(hornFace.Transform, "HornIcon", Vector2.Zero, S(120f, 120f), Color.White, RaceIcons.Horn).RaycastTarget = false;
+
+        controls.AddComponent<TouchDriveInput2>(t =>
+        {
+            t.isPlayer2 = player2;
+            t.steeringWheel = wheel.RectTransform;
+            t.steeringWheelTouchArea = area.RectTransform;
+            t.gasPedal = gas.RectTransform;
+            t.gasPedalArrow = arrow.RectTransform;
+            t.brakePedal = brake.RectTransform;
+            t.boostButton = turbo.RectTransform;
+            t.beepButton = horn.RectTransform;
+            t.beepAlpha = hornAlpha;
+            t.BoostFuel = fuel;
+        });
+        return controls;
     }
 }

@@ -64,6 +64,10 @@ public sealed partial class ChallengeBundleScene
         Title(begin.Transform, "Races");
         Button play = IconButton(begin.Transform, "PlayButton", new Vector2(0f, 30f), new Vector2(420f, 220f), Theme.ButtonGreen, RaceIcons.Play, menu.playButtonClick);
         SeasonSwitch(race, begin.Transform);
+        SettingsButtons settings = null!;
+        Button twoKids = IconButton(begin.Transform, "TwoKidsButton", new Vector2(580f, 0f), new Vector2(260f, 200f), Theme.ButtonPurple, RaceIcons.RaceFlag,
+            () => settings.playTwoKidsMode(), iconScale: 0.6f);
+        Text(twoKids.Transform, "Caption", new Vector2(0f, 150f), new Vector2(320f, 90f), "2 players", Theme.BodySize, Theme.TextDark);
 
         // The mode page.
         Title(mode.Transform, "How shall we race?");
@@ -98,7 +102,7 @@ public sealed partial class ChallengeBundleScene
         menu.tournament = panel;
         race.AwardButton.OnClick.Add(() => menuObject.SetActive(true));
 
-        BuildSettings(race, menu, music: manager.music!);
+        settings = BuildSettings(race, menu, music: manager.music!);
         _ = play;
     }
 
@@ -138,7 +142,7 @@ public sealed partial class ChallengeBundleScene
         return controller;
     }
 
-    private static Label Title(Transform page, string text)
+    internal static Label Title(Transform page, string text)
     {
         Label title = Text(page, "Title", new Vector2(0f, 90f), new Vector2(1400f, 120f), text, Theme.HeadingSize * 1.2f, Theme.TextDark, new Vector2(0.5f, 0f));
         title.Outline = 3f;
@@ -147,7 +151,7 @@ public sealed partial class ChallengeBundleScene
     }
 
     /// <summary>A big card with a picture on a coloured disc and a caption: a mode or a map.</summary>
-    private static Button PictureCard(Transform parent, string name, Vector2 position, Vector2 size, Texture picture, string caption, Color colour, Action click)
+    internal static Button PictureCard(Transform parent, string name, Vector2 position, Vector2 size, Texture picture, string caption, Color colour, Action click)
     {
         Image card = UiBuilder.Image(parent, name, position, size, Color.White, TaskArt.AnswerButton);
         card.CornerRadius = 50f;
@@ -196,7 +200,7 @@ public sealed partial class ChallengeBundleScene
         return buttons;
     }
 
-    private static GameObject CarButton(Transform parent, int car, Vector2 at, Action click)
+    internal static GameObject CarButton(Transform parent, int car, Vector2 at, Action click)
     {
         RaceCar model = RaceCars.All[car];
         Vector2 size = new(270f, 280f);
@@ -300,7 +304,7 @@ public sealed partial class ChallengeBundleScene
     }
 
     /// <summary>The settings corner, always on top: back (top left) and the sound (top right), and the covers.</summary>
-    private static void BuildSettings(RaceParts race, ChallengeMenu menu, AudioSource music)
+    private static SettingsButtons BuildSettings(RaceParts race, ChallengeMenu menu, AudioSource music)
     {
         Scene scene = race.Scene;
         Canvas canvas = UiBuilder.Canvas(scene, "SettingsCanvas", 40);
@@ -328,5 +332,6 @@ public sealed partial class ChallengeBundleScene
         });
         scene.Create("BackKey").AddComponent<BackKey>(b => b.nothingOpen = settings.backButtonClick);
         _ = back;
+        return settings;
     }
 }

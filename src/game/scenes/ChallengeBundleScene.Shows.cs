@@ -15,7 +15,7 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 public sealed partial class ChallengeBundleScene
 {
-    private static readonly string[] MapNames = ["Sunny sprint", "Long meadow", "Big hill", "Night race"];
+    internal static readonly string[] MapNames = ["Sunny sprint", "Long meadow", "Big hill", "Night race"];
 
     private static readonly Vector3 BackdropCamera = new(FinishX + 34f, 8f, 30f);
     private static readonly Vector3 BackdropLook = new(FinishX - 22f, 1.5f, -8f);
@@ -226,7 +226,7 @@ public sealed partial class ChallengeBundleScene
     }
 
     /// <summary>Spectators behind both tyre walls around <paramref name="x"/>, each cheering in its own way.</summary>
-    private static void Crowd(GameObject root, float x, float y, int perSide)
+    internal static void Crowd(GameObject root, float x, float y, int perSide)
     {
         Scene scene = root.Scene;
         IReadOnlyList<PersonLook> looks = PeoplePrefabs.Looks;

@@ -24,20 +24,34 @@ public sealed partial class ChallengeBundleScene
     /// <summary>The tyre walls let a car slide along them instead of catching it.</summary>
     private static readonly PhysicsMaterial WallRubber = new("WallRubber", 0f, 0.2f);
 
+    /// <summary>The parts of a laid track that a race reads.</summary>
+    internal sealed record RaceTrack(SeasonChanger Season, Transform FinishPos, Transform EndPos, GameObject[] Balloons, Prefab[] Maps, Prefab[] Obstacles);
+
     private static void BuildTrack(RaceParts race)
     {
-        Scene scene = race.Scene;
+        RaceTrack track = LayTrack(race.Scene);
         ChallengeManager manager = race.Manager;
+        race.Season = track.Season;
+        manager.seasonChanger = track.Season;
+        manager.finishPos = track.FinishPos;
+        manager.endPos = track.EndPos;
+        manager._ballons = track.Balloons;
+        manager._mapsTemplates = track.Maps;
+        manager._obstaclesTemplates = track.Obstacles;
+    }
+
+    /// <summary>Lays the base course and makes the templates of the longer maps' sections and their obstacle sets.</summary>
+    internal static RaceTrack LayTrack(Scene scene)
+    {
         GameObject baseTrack = scene.Create("BaseTrack");
-        race.Season = LayRoad(baseTrack, 40f, EndX - 60f, _ => 0f);
-        manager.seasonChanger = race.Season;
+        SeasonChanger season = LayRoad(baseTrack, 40f, EndX - 60f, _ => 0f);
 
         Transform t = baseTrack.Transform;
         Checkpoint(t, -150f, 0f);
         Arch(t, FinishX, 0f, Palette.FireRed, chequered: true, "FinishArch");
         PrefabKit.Part(baseTrack, "FinishLine", new Vector3(FinishX, 0f, 0f), RaceTrackArt.FinishLine, GameMaterials.Road);
-        manager.finishPos = scene.Create(ObjectNames.FinishPos, new Vector3(FinishX, 0f, 0f), t).Transform;
-        manager.endPos = scene.Create(ObjectNames.EndPos, new Vector3(EndX, 0f, 0f), t).Transform;
+        Transform finish = scene.Create(ObjectNames.FinishPos, new Vector3(FinishX, 0f, 0f), t).Transform;
+        Transform end = scene.Create(ObjectNames.EndPos, new Vector3(EndX, 0f, 0f), t).Transform;
         EndWall(t, EndX - 55f, 0f);
         BoostPad(t, -90f, 0f, PlayerLane);
         Puddle(t, -230f, 0f, RightLane, 14f);
@@ -47,23 +61,23 @@ public sealed partial class ChallengeBundleScene
         foreach (float x in (ReadOnlySpan<float>)[-40f, -130f, -250f, -300f])
             foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
                 balloons.Add(SceneKit.Place(scene, StoryPropPrefabs.Balloons, new Vector3(x, 0f, side * (RaceTrackArt.WallInset + 2.5f)), 0f, t));
-        manager._ballons = [.. balloons];
-        Decorate(race.Season, -20f, EndX - 40f, 0f);
+        Decorate(season, -20f, EndX - 40f, 0f);
         Grandstand(t, FinishX + 10f);
 
-        manager._mapsTemplates =
+        Prefab[] maps =
         [
             new Prefab("BaseTrackSection", _ => { }),
             new Prefab("FlatSection", root => SectionRoot(root, 612f, 40f, _ => 0f, [450f, 300f, 150f])),
             new Prefab("HillSection", root => SectionRoot(root, 1160f, 612f, Hill, [1060f, 900f, 750f])),
         ];
-        manager._obstaclesTemplates =
+        Prefab[] obstacles =
         [
             new Prefab("FlatObstacles", root => FlatObstacles(root, winter: false)),
             new Prefab("HillObstacles", HillObstacles),
             new Prefab("NightObstacles", NightObstacles),
             new Prefab("FlatObstaclesWinter", root => FlatObstacles(root, winter: true)),
         ];
+        return new RaceTrack(season, finish, end, [.. balloons], maps, obstacles);
     }
 
     /// <summary>The hill: flat on top, a long smooth slope, flat again at its foot (x = 660).</summary>
@@ -173,7 +187,7 @@ public sealed partial class ChallengeBundleScene
     private static GameObject Arch(Transform parent, float x, float y, Color banner, bool chequered, string name) =>
         PrefabKit.Part(parent.GameObject, name, new Vector3(x, y, 0f), RaceTrackArt.Arch(banner, chequered), GameMaterials.Paint);
 
-    private static void EndWall(Transform parent, float x, float y)
+    internal static void EndWall(Transform parent, float x, float y)
     {
         GameObject wall = parent.GameObject.Scene.Create("EndWall", new Vector3(x, y, 0f), parent);
         wall.Transform.LocalRotation = MathX.Euler(0f, 90f, 0f);

@@ -18,6 +18,7 @@ public sealed partial class RecycleScene
 
     public const string Title = "Eco Heroes";
     public const string RecycleCaption = "Sort and recycle";
+    public const string CollectCaption = "Collect street trash";
     public const string TypesHeader = "Which trash shall we sort?";
 
     /// <summary>Seconds a page takes to slide in.</summary>
@@ -114,8 +115,17 @@ public sealed partial class RecycleScene
 
     private static void TasksPage(Transform page, EcoMainMenu menu)
     {
-        Image card = ActivityCard(page, "RecycleCard", new Vector2(0f, -20f), new Vector2(520f, 560f), EcoIcons.TownCardInBackground, Palette.GarbageGreen.WithAlpha(0.35f), RecycleCaption);
+        Image card = ActivityCard(page, "RecycleCard", new Vector2(-300f, -20f), new Vector2(520f, 560f), EcoIcons.TownCardInBackground, Palette.GarbageGreen.WithAlpha(0.35f), RecycleCaption);
         card.GameObject.AddComponent<Button>().OnClick.Add(menu.recyclingBtnClick);
+
+        // The street drive: its card carries the mark of a full truck.
+        Image street = ActivityCard(page, ProgressKeys.TaskCollecting, new Vector2(300f, -20f), new Vector2(520f, 560f),
+            Task.Run(() => VehicleIcons.Get(VehicleKind.GarbageTruck)), Palette.Water.WithAlpha(0.35f), CollectCaption);
+        RectTransform status = UiBuilder.Panel(street.Transform, "Status", new Vector2(-60f, 60f), new Vector2(100f, 100f), new Vector2(1f, 0f));
+        UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(100f, 100f), Color.White, TaskArt.Todo).RaycastTarget = false;
+        Celebration(street.Transform);
+        street.GameObject.AddComponent<RecycleTask>(t => t.CompletedImage = TaskArt.Done);
+        street.GameObject.AddComponent<Button>().OnClick.Add(menu.collectingBtnClick);
     }
 
     private static void TypesPage(Transform page, EcoMainMenu menu)

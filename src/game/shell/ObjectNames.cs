@@ -13,4 +13,8 @@ public static class ObjectNames
 
     /// <summary>The race's finish line; the opponents look it up.</summary>
     public const string FinishPos = "finishPos";
+
+    /// <summary>The street drive's garbage truck and its driving interface; the self-dragging pieces look them up.</summary>
+    public const string Player = "Player";
+    public const string UI = "UI";
 }

@@ -20,4 +20,5 @@ public static class SceneNames
 
     /// <summary>The one-player races: single race, time attack and the tournament.</summary>
     public const string ChallengeBundle = "ChallengeBundle";
+    public const string Challenge2Kids = "Challenge2Kids";
 }

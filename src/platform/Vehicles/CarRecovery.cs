@@ -18,6 +18,8 @@ public sealed class CarRecovery : Component
     private float _sinceSafe;
     private Vector3 _safePosition;
     private bool _hasSafe;
+    private float _noProgress;
+    private float _progressFrom;
 
     /// <summary>The car; null uses the one on this object.</summary>
     public CarController? Car { get; set; }
@@ -34,6 +36,16 @@ public sealed class CarRecovery : Component
     /// <summary>Metres a car under motor must make in <see cref="TroubleSeconds"/> not to count as stuck.</summary>
     public float StuckDistance { get; set; } = 2f;
 
+    /// <summary>
+    /// Where the way on is known (a race track): seconds within which a car under forward motor must get
+    /// <see cref="ProgressDistance"/> further along <see cref="Heading"/>, or it is set right facing it. It catches
+    /// a car that moves but gets nowhere: rocking between two walls, circling, turned round. 0: not checked.
+    /// </summary>
+    public float ProgressSeconds { get; set; }
+
+    /// <summary>Metres along the heading a car must make within <see cref="ProgressSeconds"/>.</summary>
+    public float ProgressDistance { get; set; } = 5f;
+
     /// <summary>How many times the car has been set right.</summary>
     public int Recoveries { get; private set; }
 
@@ -41,8 +53,9 @@ public sealed class CarRecovery : Component
 
     protected override void OnEnable()
     {
-        _upsideDown = _pushing = 0f;
+        _upsideDown = _pushing = _noProgress = 0f;
         _pushedFrom = Transform.Position;
+        _progressFrom = Vector3.Dot(Transform.Position, FlatHeading());
         _hasSafe = false;
     }
 
@@ -79,18 +92,36 @@ public sealed class CarRecovery : Component
             _hasSafe = true;
         }
 
-        if (_upsideDown >= TroubleSeconds || _pushing >= TroubleSeconds) Recover(t.Position);
+        if (ProgressSeconds > 0f)
+        {
+            float along = Vector3.Dot(t.Position, FlatHeading());
+            if (car.Handbrake || car.Motor <= 0.1f || along - _progressFrom > ProgressDistance)
+            {
+                _noProgress = 0f;
+                _progressFrom = along;
+            }
+            else _noProgress += dt;
+        }
+
+        if (_upsideDown >= TroubleSeconds || _pushing >= TroubleSeconds || (ProgressSeconds > 0f && _noProgress >= ProgressSeconds))
+            Recover(t.Position);
+    }
+
+    private Vector3 FlatHeading()
+    {
+        Vector3 heading = Heading with { Y = 0f };
+        return heading.LengthSquared() < 1e-6f ? -Vector3.UnitZ : Vector3.Normalize(heading);
     }
 
     /// <summary>Stands the car on its wheels at <paramref name="position"/> (lifted a little), facing the heading, at rest.</summary>
     public void Recover(Vector3 position)
     {
-        _upsideDown = _pushing = 0f;
+        _upsideDown = _pushing = _noProgress = 0f;
         _pushedFrom = position;
+        Vector3 heading = FlatHeading();
+        _progressFrom = Vector3.Dot(position, heading);
         Recoveries++;
-        Vector3 heading = Heading with { Y = 0f };
-        if (heading.LengthSquared() < 1e-6f) heading = -Vector3.UnitZ;
-        Transform.SetPositionAndRotation(position + Vector3.UnitY * 0.6f, MathX.LookRotation(Vector3.Normalize(heading)));
+        Transform.SetPositionAndRotation(position + Vector3.UnitY * 0.6f, MathX.LookRotation(heading));
         if (Car?.Body is { } body)
         {
             body.Velocity = Vector3.Zero;

@@ -133,6 +133,33 @@ public class CarKitTests
     }
 
     [Fact]
+    public void A_car_that_moves_but_gets_nowhere_along_the_road_is_set_right_where_the_way_on_is_known()
+    {
+        CarRecovery? recovery = null;
+        (HeadlessHost host, CarController car) = Drive((root, _) => recovery = root.AddComponent<CarRecovery>(r =>
+        {
+            r.Heading = -Vector3.UnitZ;
+            r.ProgressSeconds = 5f;
+        }));
+        using (host)
+        {
+            // Straight down the road: never touched.
+            car.Motor = 1f;
+            host.StepSeconds(6f);
+            Assert.Equal(0, recovery!.Recoveries);
+
+            // Turned round and driving back the way it came: it moves well, but gets nowhere along the road.
+            car.Transform.SetPositionAndRotation(car.Transform.Position with { Y = 0.6f }, MathX.Euler(0f, 180f, 0f));
+            car.Body!.Velocity = Vector3.Zero;
+            host.StepSeconds(5.5f);
+            Assert.Equal(1, recovery.Recoveries);
+            float z = car.Transform.Position.Z;
+            host.StepSeconds(2f);
+            Assert.True(car.Transform.Position.Z < z - 5f, "set right, it drives on along the road");
+        }
+    }
+
+    [Fact]
     public void A_car_that_falls_off_the_world_comes_back_where_it_last_stood_well()
     {
         CarRecovery? recovery = null;

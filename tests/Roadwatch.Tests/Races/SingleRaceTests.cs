@@ -165,7 +165,8 @@ public class DrivingFeelTests
             worstTilt = MathF.Min(worstTilt, Vector3.Dot(body.Up, Vector3.UnitY));
         }
         Assert.Equal(ChallengeManager._raceEnd, ChallengeManager.raceState);
-        Assert.True(RacePlay.PlayerX(host) < ChallengeBundleFinish, $"the car should be over the finish line, it is at {manager.playerPos!.Position}");
+        Assert.True(RacePlay.PlayerX(host) < ChallengeBundleFinish,
+            $"the car should be over the finish line, it is at {manager.playerPos!.Position} after {frame / 60f:0.0} s, saying '{RacePlay.Info(host)}'");
         Assert.True(worstTilt > 0.3f, $"the car never lies on its side (least upright {worstTilt:0.00})");
         Assert.True(frame < 60 * 120, $"the weaving run took {frame / 60f:0} s");
         host.KeyUp(Key.Up);

@@ -42,7 +42,9 @@ public static class ProgressCatalog
         ]),
         new("Recycling", RecycleScene.MenuKinds.Select(kind =>
             new ProgressItem(EcoSymbols.WordOf((int)kind), () => EcoSymbols.Sign((int)kind),
-                prefs => prefs.GetInt(Eco.SortingManager.Word(kind)) == 1)).ToArray()),
+                prefs => prefs.GetInt(Eco.SortingManager.Word(kind)) == 1))
+            .Append(new ProgressItem("Street", () => VehicleIcons.Get(VehicleKind.GarbageTruck),
+                prefs => prefs.GetInt(ProgressKeys.TaskCollecting) == 1)).ToArray()),
         new("Races", RaceMaps().Append(new ProgressItem("Cup", () => RaceIcons.Trophy,
             prefs => BestTournamentPlace(prefs) == 1, prefs => BestTournamentPlace(prefs) is int place and > 0 ? Places[Math.Min(place, 3)] : null)).ToArray()),
         new("Fire helicopter", HelicopterScene.MapList.Select(map =>
