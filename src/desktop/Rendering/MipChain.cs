@@ -14,12 +14,37 @@ internal static unsafe class MipChain
     /// <summary>Uploads an RGBA texture, with all its mipmap levels when <paramref name="withMipmaps"/>.</summary>
     public static Texture2D Upload(byte[] rgba, int width, int height, bool withMipmaps)
     {
-        byte[] data = withMipmaps ? Build(rgba, width, height) : rgba;
+        if (!withMipmaps) return Load(rgba, width, height, 1);
+        // A texture that comes back into view after the cache let it go is uploaded again while a car drives on:
+        // the levels are made in a lent buffer, so that costs no garbage.
+        byte[] chain = System.Buffers.ArrayPool<byte>.Shared.Rent(checked((int)ChainBytes(width, height)));
+        try
+        {
+            BuildInto(rgba, width, height, chain);
+            return Load(chain, width, height, Levels(width, height));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(chain);
+        }
+    }
+
+    private static Texture2D Load(byte[] data, int width, int height, int levels)
+    {
         fixed (byte* pixels = data)
         {
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = withMipmaps ? Levels(width, height) : 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.LoadTextureFromImage(image);
         }
+    }
+
+    /// <summary>Bytes of every level of an RGBA texture of that size, one after another.</summary>
+    private static long ChainBytes(int width, int height)
+    {
+        long total = 0;
+        for (int l = 0, w = width, h = height, levels = Levels(width, height); l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h * 4;
+        return total;
     }
 
     /// <summary>How many levels a texture of that size has, down to 1×1.</summary>
@@ -33,21 +58,25 @@ internal static unsafe class MipChain
     /// <summary>All the levels of an RGBA texture one after another, the first being <paramref name="rgba"/> itself.</summary>
     public static byte[] Build(ReadOnlySpan<byte> rgba, int width, int height)
     {
+        byte[] all = new byte[ChainBytes(width, height)];
+        BuildInto(rgba, width, height, all);
+        return all;
+    }
+
+    /// <summary>Writes all the levels into the start of <paramref name="all"/> (at least <see cref="ChainBytes"/> long).</summary>
+    private static void BuildInto(ReadOnlySpan<byte> rgba, int width, int height, Span<byte> all)
+    {
         int levels = Levels(width, height);
-        long total = 0;
-        for (int l = 0, w = width, h = height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        byte[] all = new byte[total];
         rgba[..(width * height * 4)].CopyTo(all);
         int offset = 0, pw = width, ph = height;
         for (int l = 1; l < levels; l++)
         {
             int w = Math.Max(1, pw / 2), h = Math.Max(1, ph / 2);
-            Halve(all.AsSpan(offset, pw * ph * 4), pw, ph, all.AsSpan(offset + pw * ph * 4, w * h * 4), w, h);
+            Halve(all.Slice(offset, pw * ph * 4), pw, ph, all.Slice(offset + pw * ph * 4, w * h * 4), w, h);
             offset += pw * ph * 4;
             pw = w;
             ph = h;
         }
-        return all;
     }
 
     private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
