@@ -70,56 +70,24 @@ public sealed partial class MissionEcoScene
         root.Tag = GameTags.Player;
         root.Transform.Rotation = MathX.Euler(0f, 90f, 0f);
         GameObject marker = scene.Create("Pos", root.Transform);
-        GameObject model = scene.Spawn(Vehicles.Get(VehicleKind.GarbageTruck), root.Transform.Position, root.Transform.Rotation, root.Transform);
-        model.Name = "Model";
-        Transform frontLeft = model.Transform.Find(PartNames.WheelFrontLeft)!, rearLeft = model.Transform.Find(PartNames.WheelRearLeft)!;
-        float radius = frontLeft.LocalPosition.Y, halfTrack = MathF.Abs(frontLeft.LocalPosition.X);
-        float front = frontLeft.LocalPosition.Z - 0.85f, rear = rearLeft.LocalPosition.Z + 0.9f;
         const float roof = 2.75f;
-        float height = roof - radius - 0.15f;
-
-        GameObject bumper = scene.Create("Bumper", root.Transform);
-        bumper.AddComponent<BoxCollider>(b =>
+        // Slower than the mission vehicles and without a turbo: the child stops often, beside the trash.
+        CarController car = MissionKit.Vehicle(root, Vehicles.Get(VehicleKind.GarbageTruck), roof, new CarTuning
         {
-            b.Size = new Vector3(halfTrack * 2f + 0.3f, height, rear - front);
-            b.Center = new Vector3(0f, radius + 0.1f + height * 0.5f, (front + rear) * 0.5f);
-        });
+            TopSpeed = 14f,
+            Acceleration = 6f,
+            BoostMultiplier = 1f,
+            Grip = 1.8f,
+            SteerAngle = 22f,
+            HighSpeedSteerFactor = 0.45f,
+            SteerSpeed = 110f,
+            TiltCorrection = 16f,
+        }, headingLimit: 40f);
+        float rear = root.Transform.Find("Model/" + PartNames.WheelRearLeft)!.LocalPosition.Z + 0.9f;
 
         // The loading area: the back of the truck, reaching over the near pavement's kerb and high above the roof.
         float across = (LoadingReachZ - TruckStart.Z) * 2f;
         GameObject loading = TaskStage.Target(scene, "LoadingArea", root.Transform, new Vector3(0f, 2.6f, rear - 1.6f), new Vector3(across, 5.2f, 3.4f));
-
-        root.AddComponent<RigidBody>();
-        CarController car = root.AddComponent<CarController>(c =>
-        {
-            c.Tuning = new CarTuning
-            {
-                TopSpeed = 14f,
-                Acceleration = 6f,
-                BoostMultiplier = 1f,
-                Grip = 1.8f,
-                SteerAngle = 22f,
-                HighSpeedSteerFactor = 0.45f,
-                SteerSpeed = 110f,
-                TiltCorrection = 16f,
-                WheelRadius = radius,
-            };
-            c.TrackHeading = -Vector3.UnitX;
-            c.TrackHeadingLimit = 40f;
-            foreach (string name in PartNames.Wheels)
-            {
-                Transform wheel = model.Transform.Find(name)!;
-                Vector3 at = wheel.LocalPosition;
-                c.AddWheel(new Vector3(at.X, radius + 0.25f, at.Z), steered: at.Z < 0f, visual: wheel);
-            }
-        });
-        AudioSource hum = root.AddComponent<AudioSource>(a => a.Clip = SoundBank.Get(SoundBank.EngineHum));
-        root.AddComponent<EngineSound>(e =>
-        {
-            e.Source = hum;
-            e.AudibleTags = [GameTags.Player];
-        });
-        root.AddComponent<CarRecovery>(r => r.Heading = -Vector3.UnitX);
         return new TruckParts(root, marker.Transform, car, loading);
     }
 

@@ -104,7 +104,21 @@ public static class MissionKit
     /// engine hum (heard only for the child's own vehicle) and the help up after a roll. The street runs along
     /// −x, so the car keeps within a gentle angle of it.
     /// </summary>
-    public static CarController Vehicle(GameObject root, Prefab model, float roof, float topSpeed)
+    public static CarController Vehicle(GameObject root, Prefab model, float roof, float topSpeed) =>
+        Vehicle(root, model, roof, new CarTuning
+        {
+            TopSpeed = topSpeed,
+            Acceleration = 7.5f,
+            BoostMultiplier = 1.35f,
+            Grip = 1.8f,
+            SteerAngle = 26f,
+            HighSpeedSteerFactor = 0.45f,
+            SteerSpeed = 120f,
+            TiltCorrection = 16f,
+        }, headingLimit: 60f);
+
+    /// <summary>The same with a tuning of its own (a fresh one: its wheel radius is set from the model) and how far the car may turn from the street.</summary>
+    public static CarController Vehicle(GameObject root, Prefab model, float roof, CarTuning tuning, float headingLimit)
     {
         Scene scene = root.Scene;
         // Spawned where the vehicle stands: a spawn's pose is in world space.
@@ -123,20 +137,10 @@ public static class MissionKit
         root.AddComponent<RigidBody>();
         CarController car = root.AddComponent<CarController>(c =>
         {
-            c.Tuning = new CarTuning
-            {
-                TopSpeed = topSpeed,
-                Acceleration = 7.5f,
-                BoostMultiplier = 1.35f,
-                Grip = 1.8f,
-                SteerAngle = 26f,
-                HighSpeedSteerFactor = 0.45f,
-                SteerSpeed = 120f,
-                TiltCorrection = 16f,
-                WheelRadius = radius,
-            };
+            tuning.WheelRadius = radius;
+            c.Tuning = tuning;
             c.TrackHeading = -Vector3.UnitX;
-            c.TrackHeadingLimit = 60f;
+            c.TrackHeadingLimit = headingLimit;
             foreach (string name in PartNames.Wheels)
             {
                 Transform wheel = body.Transform.Find(name)!;
