@@ -23,15 +23,13 @@ public sealed class MissionsManager : Component
     /// <summary>Bound to the mute button.</summary>
     public void MuteAllSound()
     {
-        SoundToggle.Apply(Context, SoundToggle.Muted);
-        SoundToggle.ShowButtons(soundOnBTN, soundOffBTN);
+        SoundToggle.Switch(Context, SoundToggle.Muted, soundOnBTN, soundOffBTN);
     }
 
     /// <summary>Bound to the un-mute button.</summary>
     public void UnMuteAllSound()
     {
-        SoundToggle.Apply(Context, SoundToggle.UnMuted);
-        SoundToggle.ShowButtons(soundOnBTN, soundOffBTN);
+        SoundToggle.Switch(Context, SoundToggle.UnMuted, soundOnBTN, soundOffBTN);
     }
 
     /// <summary>Bound to the leave action: back to the town (once, however often it is pressed).</summary>

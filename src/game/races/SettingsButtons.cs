@@ -30,14 +30,12 @@ public sealed class SettingsButtons : Component
 
     public void MuteAllSound()
     {
-        SoundToggle.Apply(Context, SoundToggle.Muted);
-        SoundToggle.ShowButtons(soundOnBTN, soundOffBTN);
+        SoundToggle.Switch(Context, SoundToggle.Muted, soundOnBTN, soundOffBTN);
     }
 
     public void UnMuteAllSound()
     {
-        SoundToggle.Apply(Context, SoundToggle.UnMuted);
-        SoundToggle.ShowButtons(soundOnBTN, soundOffBTN);
+        SoundToggle.Switch(Context, SoundToggle.UnMuted, soundOnBTN, soundOffBTN);
     }
 
     public void backButtonClick()

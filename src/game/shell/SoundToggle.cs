@@ -25,6 +25,13 @@ public static class SoundToggle
         context.Audio.ListenerVolume = volume;
     }
 
+    /// <summary>What a speaker button does: sets the shared volume and shows the other button of the pair.</summary>
+    public static void Switch(EngineContext context, float volume, GameObject? soundOnButton, GameObject? soundOffButton)
+    {
+        Apply(context, volume);
+        ShowButtons(soundOnButton, soundOffButton);
+    }
+
     /// <summary>Shows the un-mute button while muted and the mute button while there is sound.</summary>
     public static void ShowButtons(GameObject? soundOnButton, GameObject? soundOffButton)
     {
