@@ -142,7 +142,7 @@ internal static class WindowHost
         {
             Console.WriteLine(stats.Report($"window {screen.Width}x{screen.Height}, quality {session.Context.Quality.Level}"));
             (int frames, int still, int inPart, int ui) = renderer.LayerUse;
-            Console.WriteLine($"stats: of {frames} frames drawn, {still} copied the still layer ({inPart} of them only round what moved) and {ui} laid the kept interface over it");
+            Console.WriteLine($"stats: of {frames} frames drawn, {still} copied the still layer ({inPart} of them only round what moved, {renderer.InPartShare:P0} of the picture on average) and {ui} laid the kept interface over it");
         }
     }
 

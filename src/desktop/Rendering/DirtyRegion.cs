@@ -3,12 +3,16 @@ namespace Roadwatch.Desktop.Rendering;
 /// <summary>
 /// The parts of a picture that have to be drawn again this frame, as a few rectangles: each one added is
 /// merged into any it touches, and when there are more than <see cref="MaxRects"/> the two whose union adds
-/// the least area are merged, so a frame never restores and redraws through more than a handful of
+/// the least area are merged, so a frame never restores and redraws through more than <see cref="MaxRects"/>
 /// scissors. Fixed storage: no allocation once made.
 /// </summary>
 internal sealed class DirtyRegion
 {
-    public const int MaxRects = 8;
+    /// <summary>
+    /// A scissor costs little next to the pixels it saves: with eight, the town's dozen floating hearts, its
+    /// cars and walkers were merged into twice the picture they cover (a fifth of it against a tenth).
+    /// </summary>
+    public const int MaxRects = 16;
 
     private readonly PixelRect[] _rects = new PixelRect[MaxRects + 1];
 

@@ -67,6 +67,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private int _stillFrames;
     private int _uiLayerFrames;
     private int _partFrames;
+    private double _partShare;
 
     // What the scene's target and the window hold from the frame before, for a frame that redraws only
     // where something moves: the still layer's and the interface layer's versions they were made from.
@@ -97,6 +98,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// moves, and the ones that reused the interface layer (for --stats).
     /// </summary>
     public (int Frames, int StillLayer, int InPart, int InterfaceLayer) LayerUse => (_frame, _stillFrames, _partFrames, _uiLayerFrames);
+
+    /// <summary>The share (0..1) of the picture that the frames drawn only round what moved redrew, on average.</summary>
+    public double InPartShare => _partFrames == 0 ? 0 : _partShare / _partFrames;
 
     /// <summary>
     /// The first frame draws only the sky and the interface. The meshes' shaders are turned into machine code
@@ -154,6 +158,7 @@ internal sealed partial class SceneRenderer : IDisposable
             if (inPart)
             {
                 _partFrames++;
+                _partShare += _redraw.Area / ((double)_scaler.Width * _scaler.Height);
                 _still.CopyInto(_scaler.Target, _redraw);
                 DrawCamera(scene, _cameras[0], _scaler.Width, _scaler.Height, quality, PassPart.Moving, _redraw);
             }
