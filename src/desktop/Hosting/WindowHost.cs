@@ -33,7 +33,9 @@ internal static class WindowHost
         // The font's atlas is made while the window opens; the renderer only uploads it.
         Task<SdfFont.Baked> font = SdfFont.BakeInBackground(GameFont.RegularPath);
         var icon = new WindowIcon();
+        RasteriserThreads.BeforeContext();
         Raylib.InitWindow(options.Width, options.Height, Title);
+        RasteriserThreads.AfterContext();
         timeline.Mark("window and GL context");
         if (!Raylib.IsWindowReady())
         {
