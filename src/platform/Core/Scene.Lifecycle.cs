@@ -100,14 +100,25 @@ public sealed partial class Scene
     internal void RunPendingStarts()
     {
         if (_pendingStart.Count == 0) return;
-        Component[] batch = _pendingStart.ToArray();
-        _pendingStart.Clear();
-        foreach (Component c in batch)
+        // This batch is taken out whole, and what its Starts switch on waits in the other list for the next
+        // call; swapping the two rather than copying keeps a car's first splash from allocating.
+        List<Component> batch = _pendingStart;
+        _pendingStart = _startingNow;
+        _startingNow = batch;
+        try
         {
-            if (c.Started || c.Destroyed) continue;
-            if (!c.Registered) continue; // disabled again before its first frame: starts when re-enabled
-            c.Started = true;
-            Guard(c, "Start", static x => x.RunStart());
+            for (int i = 0; i < batch.Count; i++)
+            {
+                Component c = batch[i];
+                if (c.Started || c.Destroyed) continue;
+                if (!c.Registered) continue; // disabled again before its first frame: starts when re-enabled
+                c.Started = true;
+                Guard(c, "Start", static x => x.RunStart());
+            }
+        }
+        finally
+        {
+            batch.Clear();
         }
     }
 

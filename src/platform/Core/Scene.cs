@@ -10,7 +10,10 @@ public sealed partial class Scene
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<GameObject> _pendingDestroy = new();
-    private readonly List<Component> _pendingStart = new();
+    private List<Component> _pendingStart = new();
+
+    /// <summary>The list <see cref="_pendingStart"/> swaps with when its components start (see RunPendingStarts).</summary>
+    private List<Component> _startingNow = new();
     private readonly ComponentList<Component> _fixedUpdate = new(startedOnly: true);
     private readonly ComponentList<Component> _update = new(startedOnly: true);
     private readonly ComponentList<Component> _lateUpdate = new(startedOnly: true);

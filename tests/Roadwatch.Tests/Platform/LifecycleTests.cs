@@ -288,6 +288,38 @@ public class ActivationAllocationTests
     }
 
     [Fact]
+    public void A_splash_kept_off_since_the_scene_was_built_starts_when_first_switched_on_without_allocating()
+    {
+        var splashes = new List<GameObject>();
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            for (int i = 0; i < 40; i++)
+            {
+                GameObject splash = s.Create("Splash" + i);
+                splash.AddComponent<StartCounter>();
+                splash.SetActive(false);
+                splashes.Add(splash);
+            }
+        });
+        host.Step();
+        int next = 0;
+        Allocations.AssertNone(12, _ =>
+        {
+            splashes[next++].SetActive(true);
+            host.Step();
+        });
+        Assert.All(splashes.Take(next), s => Assert.Equal(1, s.GetComponent<StartCounter>()!.Starts));
+        Assert.All(splashes.Skip(next), s => Assert.Equal(0, s.GetComponent<StartCounter>()!.Starts));
+    }
+
+    private sealed class StartCounter : Component
+    {
+        public int Starts;
+
+        protected override void Start() => Starts++;
+    }
+
+    [Fact]
     public void An_activation_inside_an_awake_wakes_both_objects_fully()
     {
         GameObject? outer = null, inner = null;
