@@ -7,7 +7,7 @@ using Roadwatch.Platform;
 namespace Roadwatch.Game.Scenes;
 
 /// <summary>
-/// Build index 0, the first thing a child sees: the game's title over all seven service vehicles lined up
+/// Build index 0, the first thing a child sees: the game's title over all the town's vehicles lined up
 /// on a hill, and a progress bar that fills while the town opens in the background.
 /// </summary>
 [SceneDefinition(SceneNames.Loading, BuildIndex = SceneNames.LoadingIndex)]

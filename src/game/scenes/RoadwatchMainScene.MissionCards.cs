@@ -26,6 +26,7 @@ public sealed partial class RoadwatchMainScene
     [
         new(1, SceneNames.MissionFire, VehicleKind.FireEngine, Color.Hex("#FFB199"), "Fire call"),
         new(2, SceneNames.MissionPolice, VehicleKind.PoliceCar, Color.Hex("#A9C8FF"), "Police chase"),
+        new(3, SceneNames.MissionSchoolBus, VehicleKind.SchoolBus, Color.Hex("#FFE7A3"), "School bus"),
     ];
 
     private static readonly Vector2 MissionCardSize = new(290f, 420f);

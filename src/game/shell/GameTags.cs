@@ -30,5 +30,9 @@ public static class GameTags
     /// <summary>A recycling machine's switch.</summary>
     public const string Switch = "Switch";
 
+    /// <summary>A school bus's seats: free to take, or taken by a child.</summary>
+    public const string Free = "Free";
+    public const string Used = "Used";
+
     public const string MainCamera = Roadwatch.Platform.Tags.MainCamera;
 }

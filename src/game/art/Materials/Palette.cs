@@ -18,6 +18,8 @@ public static class Palette
     public static readonly Color CargoOrange = Color.Hex("#FF8A1F");
     public static readonly Color ServiceBlue = Color.Hex("#1E9BE8");
     public static readonly Color HeliRed = Color.Hex("#EE3B30");
+    public static readonly Color BusYellow = Color.Hex("#FFC01E");
+    public static readonly Color SeatBlue = Color.Hex("#3566C9");
 
     // ---- vehicle details ----
     public static readonly Color Tyre = Color.Hex("#2B2D36");

@@ -17,7 +17,7 @@ public static class ArtCatalog
         new("Roads", RoadPrefabs.All),
         new("People", PeoplePrefabs.All),
         new("Animals", AnimalPrefabs.All),
-        new("Props", [.. TrashPrefabs.All, .. PropPrefabs.All, .. CollectiblePrefabs.All, .. FirePropPrefabs.All]),
+        new("Props", [.. TrashPrefabs.All, .. PropPrefabs.All, .. CollectiblePrefabs.All, .. FirePropPrefabs.All, BusStopPrefab.Prefab, BusStopPrefab.BayMarking, BusStopPrefab.Planter, BusStopPrefab.Bollard]),
     ];
 
     public static IEnumerable<Prefab> All => Groups.SelectMany(g => g.Prefabs);

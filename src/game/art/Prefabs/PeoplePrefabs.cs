@@ -34,6 +34,13 @@ public static class PeoplePrefabs
 
     public static IReadOnlyList<PersonLook> Looks { get; } = [Boy, Girl, Firefighter, PoliceOfficer, Paramedic, Grandma];
 
+    /// <summary>More children, for the school bus's stops: a boy in green, a girl in yellow with a bun.</summary>
+    public static readonly PersonLook BoyGreen = new("BoyGreen", Palette.GarbageGreen, Palette.Chassis, Palette.SkinDark, Palette.HairBlack, Headwear.Hair);
+    public static readonly PersonLook GirlYellow = new("GirlYellow", Palette.Stripe, Palette.ServiceBlue, Palette.SkinLight, Palette.HairRed, Headwear.Bun, Skirt: true);
+
+    /// <summary>The children's looks, taken in turn along a row of children.</summary>
+    public static IReadOnlyList<PersonLook> Children { get; } = [Boy, Girl, BoyGreen, GirlYellow];
+
     public static IReadOnlyList<Prefab> All { get; } = Looks.Select(Person).ToArray();
 
     /// <summary>A person with that look (same prefab object for the same look's name).</summary>

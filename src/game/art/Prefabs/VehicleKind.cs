@@ -1,6 +1,6 @@
 namespace Roadwatch.Game.Art;
 
-/// <summary>The seven service vehicles of the town.</summary>
+/// <summary>The service vehicles of the town, and the school bus.</summary>
 public enum VehicleKind
 {
     FireEngine,
@@ -10,4 +10,5 @@ public enum VehicleKind
     CargoTruck,
     ServiceVan,
     FireHelicopter,
+    SchoolBus,
 }

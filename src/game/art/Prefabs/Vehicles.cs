@@ -16,6 +16,7 @@ public static class Vehicles
         VehicleKind.CargoTruck => CargoTruckPrefab.Prefab,
         VehicleKind.ServiceVan => ServiceVanPrefab.Prefab,
         VehicleKind.FireHelicopter => FireHelicopterPrefab.Prefab,
+        VehicleKind.SchoolBus => SchoolBusPrefab.Prefab,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a service vehicle."),
     };
 
@@ -29,6 +30,7 @@ public static class Vehicles
         VehicleKind.CargoTruck => Palette.CargoOrange,
         VehicleKind.ServiceVan => Palette.ServiceBlue,
         VehicleKind.FireHelicopter => Palette.HeliRed,
+        VehicleKind.SchoolBus => Palette.BusYellow,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "Not a service vehicle."),
     };
 }

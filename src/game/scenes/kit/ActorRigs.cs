@@ -86,6 +86,38 @@ internal static class ActorRigs
         return person.AddComponent<Animator>(a => a.Controller = controller);
     }
 
+    /// <summary>The child of a pupil that holds its jointed person (scaled to a child's size).</summary>
+    public const string PupilLook = "Look";
+
+    /// <summary>
+    /// A jointed child (its person under <see cref="PupilLook"/>): the bool "Walk" swings its arms and legs in a
+    /// toddling stride; otherwise it stands still with its arms down.
+    /// </summary>
+    public static Animator Pupil(GameObject child) => child.AddComponent<Animator>(a => a.Controller = PupilController.Value);
+
+    private static readonly Lazy<AnimatorController> PupilController = new(() =>
+    {
+        var stand = new AnimationClip("PupilStand", 1f);
+        var walk = new AnimationClip("PupilWalk", 0.5f, loop: true);
+        foreach ((string limb, float sign, float swing) in new[]
+                 { (JointedPeople.LegLeft, 1f, 28f), (JointedPeople.LegRight, -1f, 28f), (JointedPeople.ArmLeft, -1f, 35f), (JointedPeople.ArmRight, 1f, 35f) })
+        {
+            string path = PupilLook + "/" + limb;
+            stand.EulerCurve(path).Key(0f, Vector3.Zero);
+            walk.EulerCurve(path).Key(0f, new Vector3(sign * swing, 0f, 0f)).Key(0.25f, new Vector3(-sign * swing, 0f, 0f), Ease.InOutSine)
+                .Key(0.5f, new Vector3(sign * swing, 0f, 0f), Ease.InOutSine);
+        }
+        stand.PositionCurve(PupilLook).Key(0f, Vector3.Zero);
+        walk.PositionCurve(PupilLook).Key(0f, Vector3.Zero).Key(0.125f, new Vector3(0f, 0.05f, 0f), Ease.OutQuad).Key(0.25f, Vector3.Zero, Ease.InQuad)
+            .Key(0.375f, new Vector3(0f, 0.05f, 0f), Ease.OutQuad).Key(0.5f, Vector3.Zero, Ease.InQuad);
+        var controller = new AnimatorController("Pupil").AddBool("Walk");
+        AnimatorState standing = controller.AddState("Stand", stand);
+        AnimatorState walking = controller.AddState("Walk", walk);
+        standing.AddTransition(walking).When("Walk").Over(0.1f);
+        walking.AddTransition(standing).WhenNot("Walk").Over(0.15f);
+        return controller;
+    });
+
     /// <summary>A clip that moves the body up and down through (time, height) keys.</summary>
     private static AnimationClip Clip(string name, float length, bool loop, params (float Time, float Height)[] keys)
     {

@@ -11,7 +11,7 @@ namespace Roadwatch.Game.Scenes.Kit;
 
 /// <summary>The driving screen's pieces a mission shows and hides: the top bar, the two control panels and the controls.</summary>
 public sealed record MissionHud(GameObject TopPanel, GameObject LeftPanel, GameObject RightPanel, TouchDriveInput Controls,
-    Slider Progress, Image ProgressGoal, MissionsManager Settings, GameObject Closing);
+    Slider Progress, Image ProgressGoal, MissionsManager Settings, GameObject Closing, Transform Overlays);
 
 /// <summary>
 /// What the city missions share: a town street along −x with houses, trees, people and traffic; the mission
@@ -28,6 +28,12 @@ public static class MissionKit
 
     /// <summary>Facing down the street (−x).</summary>
     public const float DownStreetYaw = 90f;
+
+    /// <summary>Facing up the street (+x), for a route driven the other way: its lanes swap over.</summary>
+    public const float UpStreetYaw = -90f;
+
+    /// <summary>The lane on the right of a vehicle facing <paramref name="yaw"/> along the street.</summary>
+    public static float RightLaneZ(float yaw) => yaw == UpStreetYaw ? OncomingLaneZ : DriveLaneZ;
 
     /// <summary>Where the chase camera sits behind the vehicle, and how it looks down the street.</summary>
     public static readonly Vector3 ChaseOffset = new(17f, 8f, -2f);
@@ -83,14 +89,16 @@ public static class MissionKit
     /// Oncoming traffic and walkers for the street: cars waiting in the far lane that drive off when the child
     /// comes near, and people on both pavements who walk about while the child is close.
     /// </summary>
-    public static (GameObject Vehicles, GameObject People) StreetLife(Scene scene, float fromX, float toX, int seed)
+    public static (GameObject Vehicles, GameObject People) StreetLife(Scene scene, float fromX, float toX, int seed, float childYaw = DownStreetYaw)
     {
+        // The traffic waits in the other lane from the child's, facing the other way.
+        float trafficYaw = childYaw == UpStreetYaw ? DownStreetYaw : UpStreetYaw;
         GameObject vehicles = scene.Create("Vehicles");
         GameObject people = scene.Create("People");
         var random = new System.Random(seed);
         IReadOnlyList<Prefab> cars = RaceCars.Parked;
         for (float x = fromX - 60f; x > toX + 20f; x -= 45f)
-            TrafficCar(scene, cars, random, new Vector3(x, 0f, OncomingLaneZ), -DownStreetYaw, vehicles.Transform);
+            TrafficCar(scene, cars, random, new Vector3(x, 0f, RightLaneZ(trafficYaw)), trafficYaw, vehicles.Transform);
         for (float x = fromX - 25f; x > toX + 10f; x -= 32f)
         {
             float side = random.Next(2) == 0 ? -1f : 1f;
@@ -117,8 +125,8 @@ public static class MissionKit
 
     /// <summary>
     /// A mission vehicle on the car kit: <paramref name="model"/> on sprung wheels with a bumper collider, its
-    /// engine hum (heard only for the child's own vehicle) and the help up after a roll. The street runs along
-    /// −x, so the car keeps within a gentle angle of it.
+    /// engine hum (heard only for the child's own vehicle) and the help up after a roll. The street runs the way
+    /// the vehicle stands (down it along −x, or up it), so the car keeps within a gentle angle of that.
     /// </summary>
     public static CarController Vehicle(GameObject root, Prefab model, float roof, float topSpeed) =>
         Vehicle(root, model, roof, new CarTuning
@@ -137,6 +145,9 @@ public static class MissionKit
     public static CarController Vehicle(GameObject root, Prefab model, float roof, CarTuning tuning, float headingLimit)
     {
         Scene scene = root.Scene;
+        // Models face −z: the way the vehicle stands is the way along the street it drives.
+        Vector3 heading = Vector3.Transform(-Vector3.UnitZ, root.Transform.Rotation);
+        heading = MathF.Abs(heading.X) >= MathF.Abs(heading.Z) && heading.X > 0f ? Vector3.UnitX : -Vector3.UnitX;
         // Spawned where the vehicle stands: a spawn's pose is in world space.
         GameObject body = scene.Spawn(model, root.Transform.Position, root.Transform.Rotation, root.Transform);
         body.Name = "Model";
@@ -155,7 +166,7 @@ public static class MissionKit
         {
             tuning.WheelRadius = radius;
             c.Tuning = tuning;
-            c.TrackHeading = -Vector3.UnitX;
+            c.TrackHeading = heading;
             c.TrackHeadingLimit = headingLimit;
             foreach (string name in PartNames.Wheels)
             {
@@ -170,15 +181,21 @@ public static class MissionKit
             e.Source = hum;
             e.AudibleTags = [GameTags.Player];
         });
-        root.AddComponent<CarRecovery>(r => r.Heading = -Vector3.UnitX);
+        root.AddComponent<CarRecovery>(r => r.Heading = heading);
         return car;
     }
 
-    /// <summary>The camera behind the child's vehicle, lazy and leading with speed; off until the drive starts.</summary>
+    /// <summary>
+    /// The camera behind the child's vehicle, lazy and leading with speed; off until the drive starts. It looks
+    /// the way the vehicle stands along the street, down it or up it.
+    /// </summary>
     public static Camera ChaseCamera(Scene scene, Transform target)
     {
-        Camera camera = SceneKit.Camera(scene, target.Position + ChaseOffset, target.Position, 52f, "DriveCamera");
-        camera.Transform.SetPositionAndRotation(target.Position + ChaseOffset, ChaseRotation);
+        Vector3 heading = Vector3.Transform(-Vector3.UnitZ, target.Rotation);
+        Quaternion way = heading.X > 0f ? MathX.Euler(0f, 180f, 0f) : Quaternion.Identity;
+        Vector3 offset = Vector3.Transform(ChaseOffset, way);
+        Camera camera = SceneKit.Camera(scene, target.Position + offset, target.Position, 52f, "DriveCamera");
+        camera.Transform.SetPositionAndRotation(target.Position + offset, way * ChaseRotation);
         camera.GameObject.AddComponent<CameraFollowDynamic>(c =>
         {
             c.target = target;
@@ -186,7 +203,7 @@ public static class MissionKit
             c.camForwardCoef = 0.6f;
             c.camDistCoef = 0f;
             c.camHeightCoef = 0.3f;
-            c.defaultOffset = ChaseOffset;
+            c.defaultOffset = offset;
             c.lastPosition = target.Position;
         });
         camera.GameObject.SetActive(false);
@@ -271,7 +288,42 @@ public static class MissionKit
         Canvas overlays = UiBuilder.Canvas(scene, "OverlayCanvas", sortingOrder: 100);
         Transitions.Opening(overlays.Transform);
         GameObject closing = Transitions.Closing(overlays.Transform, settings.exitToMain, playWhenShown: true).Overlay;
-        return new MissionHud(top, left, right, controls, progress, end, settings, closing);
+        return new MissionHud(top, left, right, controls, progress, end, settings, closing, overlays.Transform);
+    }
+
+    /// <summary>A second closing cover for a mission done well: the same trip out, with <paramref name="caption"/> on it.</summary>
+    public static GameObject CompletionCover(MissionHud hud, string caption)
+    {
+        var (cover, _, label) = Transitions.Closing(hud.Overlays, hud.Settings.exitToMain, playWhenShown: true);
+        cover.Name = "LoadingComplete";
+        label.Text = caption;
+        return cover;
+    }
+
+    /// <summary>
+    /// The mission's own button on the driving screen, above the pedals (with the brake and the turbo clear of
+    /// it): <paramref name="press"/> on a tap, and on Enter or a pad's left shoulder while the vehicle is driven.
+    /// </summary>
+    public static Button ActionButton(MissionHud hud, string name, Texture icon, Color color, Action press)
+    {
+        Button button = Widgets.IconButton(hud.RightPanel.Transform, name, new Vector2(-430f, -530f), new Vector2(210f, 210f), color, icon,
+            press, anchor: BottomRight, cornerRadius: 105f);
+        button.GameObject.AddComponent<DriveActionKey>(k => k.button = button);
+        return button;
+    }
+
+    /// <summary>
+    /// The horn for the child's <paramref name="vehicle"/>: the controls' flash-lights object, which honks as it comes
+    /// on and switches itself off when the honk is over (a plain horn: the calm setting leaves it be).
+    /// </summary>
+    public static GameObject Horn(GameObject vehicle, TouchDriveInput controls)
+    {
+        GameObject horn = vehicle.Scene.Create("FlashLights", vehicle.Transform);
+        AudioSource beep = horn.AddComponent<AudioSource>(a => a.Clip = SoundBank.Get(SoundBank.Horn));
+        horn.AddComponent<BeepController>(b => b.Beep = beep);
+        horn.SetActive(false);
+        controls.FlashLights = horn;
+        return horn;
     }
 
     /// <summary>Seconds the opening glide takes before the drive starts by itself.</summary>
