@@ -174,14 +174,16 @@ public sealed partial class MissionSchoolBusScene : ISceneBuilder
         return part.AddComponent<Animator>(a => a.Controller = controller);
     }
 
+    public const string TutorText = "Stop in the yellow box and open the door!";
+
     /// <summary>The first drive's hint: a hand on the door button and what to do, gone after a few seconds.</summary>
     private static GameObject Tutor(MissionHud hud)
     {
         RectTransform tutor = UiBuilder.Fill(hud.TopPanel.Transform.Parent!, "Tutor");
-        Image bubble = UiBuilder.Image(tutor.Transform, "TutorBubble", new Vector2(0f, 250f), new Vector2(1150f, 130f), Theme.PanelShade, anchor: new Vector2(0.5f, 0f));
-        bubble.CornerRadius = 60f;
+        Image bubble = UiBuilder.Image(tutor.Transform, "TutorBubble", new Vector2(0f, 230f), new Vector2(1000f, 100f), Theme.PanelShade, anchor: new Vector2(0.5f, 0f));
+        bubble.CornerRadius = 50f;
         bubble.RaycastTarget = false;
-        Label text = Widgets.Text(bubble.Transform, "TutorText", Vector2.Zero, new Vector2(1100f, 120f), "Stop in the yellow box and open the door!", Theme.BodySize, Color.White);
+        Label text = Widgets.Text(bubble.Transform, "TutorText", Vector2.Zero, new Vector2(960f, 90f), TutorText, Theme.BodySize, Color.White);
         text.Outline = 3f;
         text.OutlineColor = Theme.Outline;
         Image hand = UiBuilder.Image(tutor.Transform, "TutorHand", new Vector2(-380f, -420f), new Vector2(170f, 170f), Color.White, TaskArt.Hand, new Vector2(1f, 1f));

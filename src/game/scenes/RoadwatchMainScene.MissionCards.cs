@@ -30,22 +30,28 @@ public sealed partial class RoadwatchMainScene
     ];
 
     private static readonly Vector2 MissionCardSize = new(290f, 420f);
+    private const float MissionCardGap = 20f;
+
+    /// <summary>The smallest caption a beginning reader reads easily.</summary>
+    private const float MinCaption = 40f;
 
     static partial void BuildMissionCards(TownMenus town)
     {
         Transform area = AreaPanel(town, MissionArea, "MissionCards");
-        float gap = MissionCardSize.X + 30f;
+        // One row inside the family's area: the cards get narrower as missions are added, never wider than the full size.
+        float width = MathF.Min(MissionCardSize.X, (MissionArea.Size.X - MissionCardGap * (Missions.Count - 1)) / Missions.Count);
+        Vector2 size = MissionCardSize with { X = width };
+        float gap = width + MissionCardGap;
         float first = -(Missions.Count - 1) * gap / 2f;
-        for (int i = 0; i < Missions.Count; i++) MissionCard(town, area, Missions[i], new Vector2(first + i * gap, 0f));
+        for (int i = 0; i < Missions.Count; i++) MissionCard(town, area, Missions[i], new Vector2(first + i * gap, 0f), size);
     }
 
     /// <summary>
     /// A <see cref="MissionButton"/>: picture (0), content (1: caption 0, marks 1 with a badge in each of its two
     /// children), celebration (2), tap hint (3).
     /// </summary>
-    private static void MissionCard(TownMenus town, Transform area, MissionEntry mission, Vector2 position)
+    private static void MissionCard(TownMenus town, Transform area, MissionEntry mission, Vector2 position, Vector2 size)
     {
-        Vector2 size = MissionCardSize;
         Image card = UiBuilder.Image(area, mission.CardKey, position, size, Color.White, TaskArt.AnswerButton);
         card.CornerRadius = size.X * 0.12f;
         float disc = size.X * 0.8f;
@@ -55,8 +61,9 @@ public sealed partial class RoadwatchMainScene
         UiBuilder.Image(back.Transform, "Icon", Vector2.Zero, new Vector2(disc * 0.96f), Color.White, VehicleIcons.Get(mission.Picture)).RaycastTarget = false;
 
         RectTransform content = UiBuilder.Fill(card.Transform, "Content");
-        Widgets.Text(content.Transform, "Caption", new Vector2(0f, size.Y * 0.36f), new Vector2(size.X * 0.92f, size.Y * 0.2f),
-            mission.Caption, MathF.Min(Theme.BodySize, size.Y * 0.13f), Theme.TextDark);
+        // A narrow card breaks its caption into two lines: room for both, in a size that fits the width.
+        Widgets.Text(content.Transform, "Caption", new Vector2(0f, size.Y * 0.35f), new Vector2(size.X * 0.92f, size.Y * 0.25f),
+            mission.Caption, MathF.Max(MinCaption, MathF.Min(Theme.BodySize, size.X * 0.2f)), Theme.TextDark);
         RectTransform marks = UiBuilder.Fill(content.Transform, "Marks");
         StatusBadge(marks.Transform, 1f);
         RectTransform second = UiBuilder.Panel(marks.Transform, "Status2", new Vector2(44f, 44f), new Vector2(64f, 64f), Vector2.Zero);
