@@ -133,12 +133,12 @@ public sealed partial class MissionSchoolBusScene
         }
     }
 
-    /// <summary>At school: the camera by the bus's nose that watches the children go in, and the teacher waiting at the door.</summary>
+    /// <summary>At school: the camera high over the bus's far side that watches the children go in, and the teacher waiting at the door.</summary>
     private static (GameObject FinalPlays, GameObject CityCenter) SchoolSequence(Scene scene)
     {
         GameObject final = scene.Create("FinalPlays");
-        Vector3 door = new(SchoolAt.X, 1.2f, LaneZ + 4.5f);
-        Camera camera = SceneKit.Camera(scene, door + new Vector3(13f, 5.5f, -6.5f), door, 50f, "SchoolCamera");
+        Vector3 path = new(SchoolAt.X, 0.5f, LaneZ + 5.5f);
+        Camera camera = SceneKit.Camera(scene, path + new Vector3(-9f, 9f, -12f), path, 50f, "SchoolCamera");
         camera.Transform.SetParent(final.Transform);
 
         GameObject centre = scene.Create("CityCenter");
