@@ -13,8 +13,6 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 public sealed partial class MissionPizzaScene
 {
-    private const string IntroCameraName = "IntroCamera";
-
     /// <summary>Seconds of the hand-over, and how much faster the go button plays the rest of it.</summary>
     public const float IntroSeconds = 7f, HurriedSpeed = 5f;
 
@@ -38,17 +36,18 @@ public sealed partial class MissionPizzaScene
     /// puts it on the roof with a cheerful word, hops for joy and goes back in; then the child drives. The call
     /// and the go button (a tap or Enter hurries the rest along) are on screen while it plays.
     /// </summary>
-    private static TimelinePlayer IntroSequence(Scene scene, MissionPizza manager, Transform car)
+    private static TimelinePlayer IntroSequence(Scene scene, MissionPizza manager, Transform car, out GameObject introCamera)
     {
         var watch = new Shot(new Vector3(-62f, 5.5f, 8f), new Vector3(-30f, 1.2f, -5f));
         var close = new Shot(new Vector3(-51f, 3.4f, 4.5f), new Vector3(-41f, 1.4f, -5f));
-        Camera camera = SceneKit.Camera(scene, watch.Position, watch.LookAt, 48f, IntroCameraName);
+        Camera camera = SceneKit.Camera(scene, watch.Position, watch.LookAt, 48f, "IntroCamera");
+        introCamera = camera.GameObject;
 
         GameObject cook = SceneKit.Place(scene, PeoplePrefabs.Person(PeoplePrefabs.Chef), CookAtDoor, 180f, name: "Cook");
         Animator moves = ActorRigs.Errand(cook);
         AudioSource voice = cook.AddComponent<AudioSource>(a => a.Volume = 0.8f);
         GameObject hello = Speech.Bubble(scene, cook.Transform, "Hot pizza!");
-        GameObject box = SceneKit.Place(scene, PropPrefabs.PizzaBox, cook.Transform.TransformPoint(InHands), 90f, cook.Transform, "PizzaBox");
+        GameObject box = SceneKit.Place(scene, PropPrefabs.PizzaBox, cook.Transform.TransformPoint(InHands), 270f, cook.Transform, "PizzaBox");
 
         GameObject holder = scene.Create("IntroPlays");
         TimelinePlayer player = holder.AddComponent<TimelinePlayer>(p => p.WrapMode = TimelineWrapMode.None);
@@ -160,7 +159,7 @@ public sealed partial class MissionPizzaScene
     }
 
     // The end camera: from up the street behind the car, coming in towards the kerb where the man meets it.
-    private static readonly Vector3 EndShotFrom = new(16f, 7f, 9f), EndShotTo = new(9f, 3.4f, 6f);
+    private static readonly Vector3 EndShotFrom = new(16f, 7f, 9f), EndShotTo = new(7.5f, 3f, 5f);
 
     private static void EndShot(Transform camera, Transform car, float t)
     {
@@ -169,8 +168,11 @@ public sealed partial class MissionPizzaScene
         camera.SetPositionAndRotation(at, MathX.LookRotation(Vector3.Lerp(car.Position, kerb, t) - at));
     }
 
-    /// <summary>A box in someone's hands is held with its hinge to their left, so its lid opens beside their face, not over it.</summary>
-    private static readonly Quaternion SideOn = MathX.Euler(0f, -90f, 0f);
+    /// <summary>
+    /// A box in someone's hands is held with its hinge to their right (away from the end camera, up the street), so its
+    /// lid opens beside their face, not in front of it, and the pizza shows.
+    /// </summary>
+    private static readonly Quaternion SideOn = MathX.Euler(0f, 90f, 0f);
 
     /// <summary>The box between a person's hands (<paramref name="t"/> 0) and its place on the car's roof (1), on an arc over the kerb.</summary>
     private static void Carry(Transform box, Transform person, Transform car, float t)

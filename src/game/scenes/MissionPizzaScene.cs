@@ -75,11 +75,11 @@ public sealed partial class MissionPizzaScene : ISceneBuilder
 
         manager.sliderProgress = hud.Progress;
         manager.playerInput = hud.Controls;
-        manager.introPlaysDir = IntroSequence(scene, manager, car.Transform);
+        manager.introPlaysDir = IntroSequence(scene, manager, car.Transform, out GameObject introCamera);
         manager.finalPlaysDir = FinalSequence(scene, manager, car.Transform, driveCamera.GameObject, hud.Closing, out Animator customer);
         manager.officeManAnim = customer;
         manager.birdsPlay = flock;
-        manager.introCam = scene.Find(IntroCameraName);
+        manager.introCam = introCamera;
         manager.mainCam = driveCamera.GameObject;
         manager.leftPan = hud.LeftPanel;
         manager.rightPan = hud.RightPanel;

@@ -73,9 +73,11 @@ public sealed partial class RoadwatchMainScene
             mission.Caption, MathF.Min(Theme.BodySize, size.Y * 0.17f), Theme.TextDark);
         RectTransform marks = UiBuilder.Fill(content.Transform, "Marks");
         marks.GameObject.SetActive(mission.Records);
-        StatusBadge(marks.Transform, 1f);
-        RectTransform second = UiBuilder.Panel(marks.Transform, "Status2", new Vector2(44f, 44f), new Vector2(64f, 64f), Vector2.Zero);
-        UiBuilder.Image(second.Transform, "StatusIcon2", Vector2.Zero, new Vector2(64f, 64f), Color.White, TaskArt.Todo).RaycastTarget = false;
+        // The marks shrink with a low card, so they stay in its corners, clear of the picture.
+        float badge = MathF.Min(1f, size.Y / MissionCardSize.Y * 1.3f);
+        StatusBadge(marks.Transform, badge);
+        RectTransform second = UiBuilder.Panel(marks.Transform, "Status2", new Vector2(44f, 44f) * badge, new Vector2(64f, 64f) * badge, Vector2.Zero);
+        UiBuilder.Image(second.Transform, "StatusIcon2", Vector2.Zero, new Vector2(64f, 64f) * badge, Color.White, TaskArt.Todo).RaycastTarget = false;
         Celebration(card.Transform, 1.2f, SoundBank.JingleWin);
         Image hint = UiBuilder.Image(card.Transform, "TapHint", new Vector2(60f, 80f), new Vector2(90f, 90f), Color.White, TaskArt.Hand);
         hint.RaycastTarget = false;

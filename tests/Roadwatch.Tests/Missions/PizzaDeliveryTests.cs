@@ -117,6 +117,8 @@ public class PizzaDeliveryTests
         mission.introPlaysFinished();
         Assert.Equal(MissionPizza.MovingToIntro, mission.playState); // too early: the pizza is not on the car yet
         TakeOver(host, mission);
+        host.Step();
+        Assert.False(host.Named("IntroCanvas").ActiveInHierarchy, "the call and the go button go with the pizzeria's camera");
         Slider bar = mission.sliderProgress!;
         Vector3 start = mission.startPos;
         Assert.Equal(Vector3.Distance(start, MissionPizzaScene.FinalStop), bar.MaxValue, 2);
