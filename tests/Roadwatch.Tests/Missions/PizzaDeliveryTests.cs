@@ -174,6 +174,27 @@ public class PizzaDeliveryTests
         Assert.True(mission.finalPlaysDir!.IsPlaying);
     }
 
+    [Fact]
+    public void Driving_past_the_flying_doves_and_the_ending_allocate_nothing_per_frame()
+    {
+        using HeadlessHost host = Delivery(out MissionPizza mission);
+        // The delivery's own work only: the street's traffic and walkers belong to the missions' kit.
+        host.Named("Vehicles").SetActive(false);
+        host.Named("People").SetActive(false);
+        TakeOver(host, mission);
+        host.KeyDown(Key.Up);
+        Assert.True(host.StepUntil(() => mission.playState == MissionPizza.MovingToFinal, 60 * 30));
+        Allocations.AssertNone(120, _ => host.Step());
+        Assert.True(mission.birdsPlay!.ActiveSelf, "measured while the doves fly");
+
+        Place(mission, MissionPizzaScene.FinalStop);
+        Assert.True(host.StepUntil(() => mission.playState == MissionPizza.ShowFinal, 10));
+        host.KeyUp(Key.Up);
+        host.Step(30);
+        Allocations.AssertNone(120, _ => host.Step());
+        Assert.True(mission.finalPlaysDir!.IsPlaying, "measured while the ending plays");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
