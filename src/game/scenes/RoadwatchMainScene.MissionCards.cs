@@ -70,7 +70,7 @@ public sealed partial class RoadwatchMainScene
 
         RectTransform content = UiBuilder.Fill(card.Transform, "Content");
         Widgets.Text(content.Transform, "Caption", new Vector2(0f, size.Y * 0.36f), new Vector2(size.X * 0.92f, size.Y * 0.22f),
-            mission.Caption, MathF.Min(Theme.BodySize, size.Y * 0.17f), Theme.TextDark);
+            mission.Caption, MathF.Min(Theme.BodySize, size.Y * 0.18f), Theme.TextDark);
         RectTransform marks = UiBuilder.Fill(content.Transform, "Marks");
         marks.GameObject.SetActive(mission.Records);
         // The marks shrink with a low card, so they stay in its corners, clear of the picture.
