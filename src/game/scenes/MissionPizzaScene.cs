@@ -41,12 +41,7 @@ public sealed partial class MissionPizzaScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        scene.Environment.UseSky(SkyKind.Day);
-        scene.Environment.Fog = true;
-        scene.Environment.FogStart = 90f;
-        scene.Environment.FogEnd = 240f;
-        SceneKit.Daylight(scene);
-        scene.Physics.Gravity = StoryKit.StandardGravity;
+        MissionKit.DaylightStreet(scene);
 
         MissionKit.Street(scene, StreetStartX, StreetEndX, seed: 13, PizzeriaAt, OfficeAt);
         MissionKit.StreetLife(scene, StreetStartX, StreetEndX, seed: 17);
@@ -63,11 +58,8 @@ public sealed partial class MissionPizzaScene : ISceneBuilder
         MissionPizza manager = managerObject.AddComponent<MissionPizza>(m => m.audioSrc = music);
 
         // The pizza car: child 0 of "Player", as the street's people and traffic look for it.
-        GameObject player = scene.Create(TownMoves.PlayerName);
-        GameObject car = scene.Create("PizzaCarPlayer", PlayerStart, player.Transform);
-        car.Transform.Rotation = MathX.Euler(0f, MissionKit.DownStreetYaw, 0f);
-        car.Tag = GameTags.Player;
-        CarController controller = MissionKit.Vehicle(car, Vehicles.Get(VehicleKind.PizzaCar), CarRoof, CarTopSpeed);
+        (GameObject player, GameObject car, CarController controller) =
+            MissionKit.PlayerVehicle(scene, "PizzaCarPlayer", PlayerStart, Vehicles.Get(VehicleKind.PizzaCar), CarRoof, CarTopSpeed);
 
         Camera driveCamera = MissionKit.ChaseCamera(scene, car.Transform);
         MissionHud hud = MissionKit.Hud(scene, controller, BuildingIcons.Pizzeria, BuildingIcons.Office);

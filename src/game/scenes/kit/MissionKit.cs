@@ -38,6 +38,17 @@ public static class MissionKit
     private static readonly PhysicsMaterial Asphalt = new("MissionAsphalt", PhysicsMaterial.DefaultFriction);
     private static readonly PhysicsMaterial Kerb = new("MissionKerb", 0f, 0.2f);
 
+    /// <summary>A mission's day: blue sky, the sun, the street fading into haze far ahead, and the cars' gravity.</summary>
+    public static void DaylightStreet(Scene scene)
+    {
+        scene.Environment.UseSky(SkyKind.Day);
+        scene.Environment.Fog = true;
+        scene.Environment.FogStart = 90f;
+        scene.Environment.FogEnd = 240f;
+        SceneKit.Daylight(scene);
+        scene.Physics.Gravity = StoryKit.StandardGravity;
+    }
+
     /// <summary>
     /// The street from <paramref name="fromX"/> down to <paramref name="toX"/>: road tiles on a lawn, a floor and
     /// kerb walls to drive against, end walls, and a house every few metres on both sides (seeded: the same
@@ -139,6 +150,20 @@ public static class MissionKit
             SteerSpeed = 120f,
             TiltCorrection = 16f,
         }, headingLimit: 60f);
+
+    /// <summary>
+    /// The child's vehicle: <paramref name="name"/> at <paramref name="start"/> facing down the street, tagged
+    /// "Player", as child 0 of the object "Player" (where the street's people, traffic and the missions look for it).
+    /// </summary>
+    public static (GameObject Player, GameObject Car, CarController Controller) PlayerVehicle(Scene scene, string name, Vector3 start, Prefab model,
+        float roof, float topSpeed)
+    {
+        GameObject player = scene.Create(TownMoves.PlayerName);
+        GameObject car = scene.Create(name, start, player.Transform);
+        car.Transform.Rotation = MathX.Euler(0f, DownStreetYaw, 0f);
+        car.Tag = GameTags.Player;
+        return (player, car, Vehicle(car, model, roof, topSpeed));
+    }
 
     /// <summary>The same with a tuning of its own (a fresh one: its wheel radius is set from the model) and how far the car may turn from the street.</summary>
     public static CarController Vehicle(GameObject root, Prefab model, float roof, CarTuning tuning, float headingLimit)
