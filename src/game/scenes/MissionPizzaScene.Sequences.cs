@@ -7,9 +7,9 @@ using Roadwatch.Platform;
 namespace Roadwatch.Game.Scenes;
 
 /// <summary>
-/// The delivery's two little stories: the hand-over at the pizzeria and the arrival at the office. The people
-/// walk to the kerb by their door on fixed paths; the pizza box flies between their hands and the car's roof
-/// wherever the car has come to rest, worked out as the story plays.
+/// The delivery's two little stories: the hand-over at the pizzeria and the arrival at the office. The car stops
+/// wherever its brakes bring it to rest, so the people walk from their door to the kerb beside it, the pizza box
+/// flies between their hands and its roof, and the end camera comes in on it, all worked out as the story plays.
 /// </summary>
 public sealed partial class MissionPizzaScene
 {
@@ -22,11 +22,10 @@ public sealed partial class MissionPizzaScene
     /// <summary>Where a person holds the box: in front of the chest (people face −Z).</summary>
     private static readonly Vector3 InHands = new(0f, 0.85f, -0.42f);
 
-    private const float Pavement = Art.RoadPrefabs.PavementHeight;
+    private const float Pavement = RoadPrefabs.PavementHeight;
 
     // Where the cook comes out of the pizzeria, and where the man waits at the office.
     private static readonly Vector3 CookAtDoor = PizzeriaAt + new Vector3(2.4f, 0.3f, 3.5f);
-
     private static readonly Vector3 ManAtDoor = OfficeAt + OfficePrefab.Doorstep + new Vector3(0f, 0.2f, 0.5f);
 
     private static readonly Quaternion FacingStreet = MathX.Euler(0f, 180f, 0f);
@@ -47,7 +46,7 @@ public sealed partial class MissionPizzaScene
         Animator moves = ActorRigs.Errand(cook);
         AudioSource voice = cook.AddComponent<AudioSource>(a => a.Volume = 0.8f);
         GameObject hello = Speech.Bubble(scene, cook.Transform, "Hot pizza!");
-        GameObject box = SceneKit.Place(scene, PropPrefabs.PizzaBox, cook.Transform.TransformPoint(InHands), 270f, cook.Transform, "PizzaBox");
+        GameObject box = SceneKit.Place(scene, PropPrefabs.PizzaBox, cook.Transform.TransformPoint(InHands), 270f, cook.Transform, PropPrefabs.PizzaBoxName);
 
         GameObject holder = scene.Create("IntroPlays");
         TimelinePlayer player = holder.AddComponent<TimelinePlayer>(p => p.WrapMode = TimelineWrapMode.None);
@@ -118,7 +117,7 @@ public sealed partial class MissionPizzaScene
         Transform? box = null;
         story.AddMarker(2.3f, () =>
         {
-            box = car.Find("PizzaBox");
+            box = car.Find(PropPrefabs.PizzaBoxName);
             box?.SetParent(null);
         }, "boxDown");
         story.AddFloatTrack("BoxToHands", t =>

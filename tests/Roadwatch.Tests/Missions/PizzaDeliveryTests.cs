@@ -92,7 +92,7 @@ public class PizzaDeliveryTests
         Reach(host, "GoButton");
         Press(host);
         Assert.True(StepWatching(host, watch, () => mission.playState == MissionPizza.MovingToBirds, 60 * 3), "the go button hurries the hand-over along");
-        Assert.NotNull(host.Named("PizzaCarPlayer").Transform.Find("PizzaBox"));
+        Assert.True(mission.playerPos!.Find(Roadwatch.Game.Art.PropPrefabs.PizzaBoxName) is not null, "the pizza rides on the car's roof");
 
         host.KeyDown(Key.Up);
         Assert.True(StepWatching(host, watch, () => mission.playState == MissionPizza.ShowFinal, 60 * 40), "the up arrow drives the car to the office");
@@ -168,7 +168,7 @@ public class PizzaDeliveryTests
         Assert.Single(watch.Releases);
         host.KeyUp(Key.Up);
 
-        // Stopping, turning back and driving on again changes nothing now: the doves have gone and the ending plays.
+        // Once they have flown the doves are put away, and the ending plays on.
         host.StepSeconds(2f);
         Assert.False(mission.birdsPlay!.ActiveSelf, "the flock puts itself away once it has flown");
         Assert.True(mission.finalPlaysDir!.IsPlaying);
