@@ -146,6 +146,14 @@ public class PizzaDeliveryTests
         Place(mission, MissionPizzaScene.BirdSpot + new Vector3(5f, 0f, 0f));
         host.Step(2);
         Assert.Equal(MissionPizza.MovingToFinal, mission.playState);
+        // The doves have swapped places with the sitting ones and are on their way up and off down the street.
+        Assert.False(host.Named("PerchedDoves").ActiveSelf);
+        host.StepSeconds(1.5f);
+        IReadOnlyList<Transform> sat = host.Named("PerchedDoves").Transform.Children, flying = mission.birdsPlay!.Transform.Children;
+        Assert.Equal(sat.Count, flying.Count);
+        for (int i = 0; i < flying.Count; i++)
+            Assert.True(flying[i].Position.Y > sat[i].Position.Y + 2f && flying[i].Position.X < sat[i].Position.X - 1f,
+                $"dove {i} sat at {sat[i].Position} and should be up and away, not at {flying[i].Position}");
         Place(mission, MissionPizzaScene.FinalStop + new Vector3(2f, 0f, -1f));
         host.Step(2);
         Assert.Equal(MissionPizza.ShowFinal, mission.playState);
