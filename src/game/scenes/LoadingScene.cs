@@ -7,7 +7,7 @@ using Roadwatch.Platform;
 namespace Roadwatch.Game.Scenes;
 
 /// <summary>
-/// Build index 0, the first thing a child sees: the game's title over all the town's vehicles lined up
+/// Build index 0, the first thing a child sees: the game's title over all seven service vehicles lined up
 /// on a hill, and a progress bar that fills while the town opens in the background.
 /// </summary>
 [SceneDefinition(SceneNames.Loading, BuildIndex = SceneNames.LoadingIndex)]
@@ -20,7 +20,7 @@ public sealed class LoadingScene : ISceneBuilder
         SceneKit.Ground(scene, new Vector3(0f, 0f, 0f), new Vector2(120f, 60f), "Hill");
 
         // Vehicles in a gentle arc, all turned a little towards the camera so their faces show.
-        IReadOnlyList<VehicleKind> kinds = Vehicles.All;
+        IReadOnlyList<VehicleKind> kinds = Vehicles.Service;
         for (int i = 0; i < kinds.Count; i++)
         {
             float t = i - (kinds.Count - 1) / 2f;

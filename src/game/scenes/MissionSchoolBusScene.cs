@@ -44,12 +44,7 @@ public sealed partial class MissionSchoolBusScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        scene.Environment.UseSky(SkyKind.Day);
-        scene.Environment.Fog = true;
-        scene.Environment.FogStart = 90f;
-        scene.Environment.FogEnd = 240f;
-        SceneKit.Daylight(scene);
-        scene.Physics.Gravity = StoryKit.StandardGravity;
+        MissionKit.DaylightStreet(scene);
 
         MissionKit.Street(scene, StreetEndX, StreetStartX, seed: 17, keepClear: SchoolAt);
         MissionKit.StreetLife(scene, TrafficEndX, StreetStartX, seed: 19, childYaw: Yaw);
@@ -63,12 +58,8 @@ public sealed partial class MissionSchoolBusScene : ISceneBuilder
             m._sounds = [SoundBank.Get(SoundBank.Chime), SoundBank.Get(SoundBank.Coin), SoundBank.Get(SoundBank.Whoosh)];
         });
 
-        // The bus: child 0 of "Player", as the street's people and traffic look for it.
-        GameObject player = scene.Create(Town.TownMoves.PlayerName);
-        GameObject bus = scene.Create("SchoolBus", BusStart, player.Transform);
-        bus.Transform.Rotation = MathX.Euler(0f, Yaw, 0f);
-        bus.Tag = GameTags.Player;
-        CarController car = MissionKit.Vehicle(bus, Vehicles.Get(VehicleKind.SchoolBus), SchoolBusPrefab.RoofHeight, BusTopSpeed);
+        (_, GameObject bus, CarController car) =
+            MissionKit.PlayerVehicle(scene, "SchoolBus", BusStart, Vehicles.Get(VehicleKind.SchoolBus), SchoolBusPrefab.RoofHeight, BusTopSpeed, Yaw);
         BusParts parts = BusInside(scene, bus);
 
         Camera driveCamera = MissionKit.ChaseCamera(scene, bus.Transform);

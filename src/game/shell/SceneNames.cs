@@ -18,6 +18,7 @@ public static class SceneNames
     public const string MissionFire = "MissionFire";
     public const string MissionPolice = "MissionPolice";
     public const string MissionSchoolBus = "MissionSchoolBus";
+    public const string MissionPizza = "MissionPizza";
 
     /// <summary>The one-player races: single race, time attack and the tournament.</summary>
     public const string ChallengeBundle = "ChallengeBundle";
