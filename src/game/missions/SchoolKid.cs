@@ -38,6 +38,9 @@ public sealed class SchoolKid : Component
     public Transform? myTarget;
     public string myState = Waitting;
 
+    // The handlers given to the bus's events, made once so that taking them back finds them (and makes no garbage).
+    private Action? _onDoorOpen, _onDoorClose;
+
     protected override void Awake()
     {
         missionSchoolBus = Scene.Find(nameof(MissionSchoolBus))?.GetComponent<MissionSchoolBus>();
@@ -45,8 +48,10 @@ public sealed class SchoolKid : Component
         myTarget = busWay is { } way && currentTarget < way.Transform.ChildCount ? way.Transform.GetChild(currentTarget) : null;
         if (missionSchoolBus is not null)
         {
-            missionSchoolBus.doorOpen.Add(DoorIsOpen);
-            missionSchoolBus.doorClose.Add(DoorIsClosed);
+            _onDoorOpen = DoorIsOpen;
+            _onDoorClose = DoorIsClosed;
+            missionSchoolBus.doorOpen.Add(_onDoorOpen);
+            missionSchoolBus.doorClose.Add(_onDoorClose);
             missionSchoolBus.busArrived.Add(BusArrived);
         }
         myState = Waitting;
@@ -152,9 +157,10 @@ public sealed class SchoolKid : Component
 
     private void LeaveStop()
     {
-        if (missionSchoolBus is null) return;
-        missionSchoolBus.doorOpen.Remove(DoorIsOpen);
-        missionSchoolBus.doorClose.Remove(DoorIsClosed);
+        if (missionSchoolBus is null || _onDoorOpen is null || _onDoorClose is null) return;
+        missionSchoolBus.doorOpen.Remove(_onDoorOpen);
+        missionSchoolBus.doorClose.Remove(_onDoorClose);
+        _onDoorOpen = _onDoorClose = null;
     }
 
     /// <summary>One step forward along the facing, turning toward the target about the vertical and stepping to its height.</summary>

@@ -142,6 +142,33 @@ public class SchoolBusTests
         Assert.NotSame(TaskArt.Done, bus.sliderCheckPoints[1]!.Texture);
     }
 
+    [Fact]
+    public void Children_walking_in_the_drive_and_the_walk_into_school_allocate_nothing_per_frame()
+    {
+        using HeadlessHost host = Driving(out MissionSchoolBus bus);
+        // The mission's own work only: the street's traffic and walkers belong to the missions' kit.
+        host.Named("Vehicles").SetActive(false);
+        host.Named("People").SetActive(false);
+        SchoolKid[] first = WaitingAt(bus, 0);
+        bus.setDoor();
+        host.Step(30);
+        Allocations.AssertNone(60, _ => host.Step());
+        Assert.Contains(first, k => k.myState is SchoolKid.MovingToBus or SchoolKid.MovingToSeat);
+
+        Assert.True(host.StepUntil(() => first.All(k => k.myState == SchoolKid.Sitting), 60 * 20));
+        bus.setDoor();
+        host.KeyDown(Key.Up);
+        host.Step(60);
+        Allocations.AssertNone(120, _ => host.Step());
+        host.KeyUp(Key.Up);
+
+        Place(bus, MissionSchoolBusScene.SchoolStop.X + MissionSchoolBusScene.DoorAhead);
+        Assert.True(host.StepUntil(() => bus.arrived, 10));
+        host.StepSeconds(2.5f);
+        Allocations.AssertNone(120, _ => host.Step());
+        Assert.All(first, k => Assert.Equal(SchoolKid.GetOut, k.myState));
+    }
+
     /// <summary>Stops 0..3 emptied or one of them passed by; the bus then comes to school in either lane.</summary>
     [Theory]
     [InlineData(-1, false)]

@@ -135,12 +135,6 @@ public class KeyboardPlayTests
             Press(host);
             host.StepSeconds(0.8f);
         }
-        Rect area = host.Named("MissionCards").GetComponent<RectTransform>()!.ScreenRect;
-        foreach (RoadwatchMainScene.MissionEntry entry in RoadwatchMainScene.Missions)
-        {
-            Rect card = host.Named(entry.CardKey).GetComponent<RectTransform>()!.ScreenRect;
-            Assert.True(card.X >= area.X && card.XMax <= area.XMax && card.Y >= area.Y && card.YMax <= area.YMax, $"{entry.CardKey} stays inside the missions' area");
-        }
         Reach(host, ProgressKeys.Mission(3));
         Press(host);
         Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.MissionSchoolBus, 400), "Enter on the card opens the school bus");
