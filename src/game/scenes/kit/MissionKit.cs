@@ -44,13 +44,19 @@ public static class MissionKit
     private static readonly PhysicsMaterial Asphalt = new("MissionAsphalt", PhysicsMaterial.DefaultFriction);
     private static readonly PhysicsMaterial Kerb = new("MissionKerb", 0f, 0.2f);
 
+    /// <summary>Where the street's haze begins and where nothing shows through it any more.</summary>
+    public const float FogStart = 90f, FogEnd = 240f;
+
+    /// <summary>How far the mission's cameras draw: just past the haze, so what it hides costs nothing.</summary>
+    public const float ViewDistance = FogEnd + 20f;
+
     /// <summary>A mission's day: blue sky, the sun, the street fading into haze far ahead, and the cars' gravity.</summary>
     public static void DaylightStreet(Scene scene)
     {
         scene.Environment.UseSky(SkyKind.Day);
         scene.Environment.Fog = true;
-        scene.Environment.FogStart = 90f;
-        scene.Environment.FogEnd = 240f;
+        scene.Environment.FogStart = FogStart;
+        scene.Environment.FogEnd = FogEnd;
         SceneKit.Daylight(scene);
         scene.Physics.Gravity = StoryKit.StandardGravity;
     }
@@ -228,6 +234,7 @@ public static class MissionKit
         Quaternion way = heading.X > 0f ? MathX.Euler(0f, 180f, 0f) : Quaternion.Identity;
         Vector3 offset = Vector3.Transform(ChaseOffset, way);
         Camera camera = SceneKit.Camera(scene, target.Position + offset, target.Position, 52f, "DriveCamera");
+        camera.FarClip = ViewDistance;
         camera.Transform.SetPositionAndRotation(target.Position + offset, way * ChaseRotation);
         camera.GameObject.AddComponent<CameraFollowDynamic>(c =>
         {
@@ -371,6 +378,7 @@ public static class MissionKit
     {
         GameObject intro = scene.Create("IntroPlays");
         Camera camera = SceneKit.Camera(scene, from, lookAt, 50f, "IntroCamera");
+        camera.FarClip = ViewDistance;
         camera.Transform.SetParent(intro.Transform);
         Quaternion lookFrom = camera.Transform.Rotation, lookTo = MathX.LookRotation(lookAlong);
 
