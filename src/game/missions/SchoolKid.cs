@@ -43,7 +43,7 @@ public sealed class SchoolKid : Component
 
     protected override void Awake()
     {
-        missionSchoolBus = Scene.Find(nameof(MissionSchoolBus))?.GetComponent<MissionSchoolBus>();
+        missionSchoolBus = Scene.Find(ObjectNames.MissionSchoolBus)?.GetComponent<MissionSchoolBus>();
         if (anim is not null) anim.Speed = speed - 0.5f;
         myTarget = busWay is { } way && currentTarget < way.Transform.ChildCount ? way.Transform.GetChild(currentTarget) : null;
         if (missionSchoolBus is not null)

@@ -50,7 +50,7 @@ public sealed partial class MissionSchoolBusScene : ISceneBuilder
         MissionKit.StreetLife(scene, TrafficEndX, StreetStartX, seed: 19, childYaw: Yaw);
         SchoolLane(scene);
 
-        GameObject managerObject = scene.Create(nameof(MissionSchoolBus));
+        GameObject managerObject = scene.Create(ObjectNames.MissionSchoolBus);
         AudioSource sounds = managerObject.AddComponent<AudioSource>(a => a.Clip = SoundBank.Get(SoundBank.JingleWin));
         MissionSchoolBus manager = managerObject.AddComponent<MissionSchoolBus>(m =>
         {
