@@ -113,11 +113,7 @@ public sealed class RecycleManager : Component
             Finish();
             return;
         }
-        if (slider is not null)
-        {
-            float lo = MathF.Min(slider.MinValue, slider.MaxValue), hi = MathF.Max(slider.MinValue, slider.MaxValue);
-            slider.SetValueWithoutNotify(Math.Clamp(MathF.Round(currentBuildTime, MidpointRounding.AwayFromZero), lo, hi));
-        }
+        ShowBuildTime(slider, currentBuildTime);
         currentBuildTime += Time.DeltaTime;
     }
 
@@ -223,31 +219,48 @@ public sealed class RecycleManager : Component
         if (Input.GetMouseButtonUp(0)) HandleTouch(mouse, TouchPhase.Ended);
     }
 
-    /// <summary>The camera ray hits the switch, or the press comes within the pick radius of it on screen.</summary>
-    private bool OnSwitch(Vector2 screen)
+    private bool OnSwitch(Vector2 screen) => Scene.MainCamera is { } camera && PressReaches(camera, At(_machines, Kind), screen);
+
+    /// <summary>
+    /// True when a press at <paramref name="screen"/> (pixels) in the camera's view reaches the machine's switch:
+    /// the camera ray hits it, or the press comes within the pick radius of it on screen.
+    /// </summary>
+    public static bool PressReaches(Camera camera, GameObject? machine, Vector2 screen)
     {
-        Camera? camera = Scene.MainCamera;
-        if (camera is null) return false;
-        if (Scene.Physics.Raycast(camera, screen, out RaycastHit hit) && hit.Collider.GameObject.CompareTag(GameTags.Switch)) return true;
-        GameObject? lever = FindWithTag(GameTags.Switch);
-        if (lever is null) return false;
-        Collider? collider = lever.GetComponent<Collider>();
-        Vector3 middle = collider is null ? lever.Transform.Position : lever.Transform.TransformPoint(collider.Center);
-        Vector3 p = camera.WorldToScreenPoint(middle);
+        if (machine is null || !camera.ContainsScreenPoint(screen)) return false;
+        Scene scene = camera.Scene;
+        if (scene.Physics.Raycast(camera, screen, out RaycastHit hit) && hit.Collider.GameObject.CompareTag(GameTags.Switch)
+            && hit.Collider.Transform.IsChildOf(machine.Transform)) return true;
+        if (SwitchOf(machine) is not { } lever) return false;
+        Vector3 p = camera.WorldToScreenPoint(lever.Transform.TransformPoint(lever.Center));
         if (p.Z <= 0f) return false;
-        float radius = SwitchPickRadius * Context.Screen.Height / 1080f;
+        float radius = SwitchPickRadius * camera.Context.Screen.Height / 1080f;
         return Vector2.Distance(new Vector2(p.X, p.Y), screen) <= radius;
+    }
+
+    /// <summary>The machine's switch collider, or null.</summary>
+    public static Collider? SwitchOf(GameObject machine)
+    {
+        foreach (Collider c in machine.GetComponentsInChildren<Collider>())
+            if (c.GameObject.CompareTag(GameTags.Switch)) return c;
+        return null;
+    }
+
+    /// <summary>The bar shows the building clock in whole seconds, within its range.</summary>
+    public static void ShowBuildTime(Slider? slider, float seconds)
+    {
+        if (slider is null) return;
+        float lo = MathF.Min(slider.MinValue, slider.MaxValue), hi = MathF.Max(slider.MinValue, slider.MaxValue);
+        slider.SetValueWithoutNotify(Math.Clamp(MathF.Round(seconds, MidpointRounding.AwayFromZero), lo, hi));
     }
 
     /// <summary>The keyboard and pad ring can go to the machine's switch until it is on; Enter presses it.</summary>
     private void OfferSwitchToTheKeys()
     {
-        if (At(_machines, Kind) is not { } machine) return;
-        foreach (Collider c in machine.GetComponentsInChildren<Collider>())
-            if (c.GameObject.CompareTag(GameTags.Switch)) Scene.Ui.Focus.AddTarget(c, available: () => !machineIsOn);
+        if (At(_machines, Kind) is { } machine && SwitchOf(machine) is { } lever) Scene.Ui.Focus.AddTarget(lever, available: () => !machineIsOn);
     }
 
     private MachineControls? Machine() => At(_machines, Kind)?.GetComponent<MachineControls>();
 
-    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
+    private static T? At<T>(T?[] items, int index) where T : class => EcoClips.At(items, index);
 }

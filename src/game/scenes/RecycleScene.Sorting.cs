@@ -55,8 +55,8 @@ public sealed partial class RecycleScene
         GameObject[] samples = BinSamples(scene, area);
 
         Transform spawn = scene.Create("TrashSpawnPos", SpawnPoint, area).Transform;
-        Transform deploy = scene.Create(SortDrag.DeployPosName, DeployPoint, area).Transform;
-        scene.Create(SortDrag.ConveyiorPosName, BeltPoint, area);
+        Transform deploy = scene.Create(BeltPiece.DeployPosName, DeployPoint, area).Transform;
+        scene.Create(BeltPiece.ConveyiorPosName, BeltPoint, area);
 
         GameObject tutor = Hand(canvas, "SortTutor", opening.Transform, out _);
 
