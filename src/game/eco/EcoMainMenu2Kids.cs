@@ -40,6 +40,10 @@ public sealed class EcoMainMenu2Kids : Component
     public GameObject? winObj2;
     public AudioSource? audioSrc;
     public MusicManager? musicMng;
+
+    /// <summary>The on-screen hands the keys and pads move: out while the games run, away in the menu (where the keys move the ring).</summary>
+    public GameObject? pointers;
+
     public bool player1Ready;
     public bool player2Ready;
 
@@ -78,6 +82,7 @@ public sealed class EcoMainMenu2Kids : Component
         continueBtn?.SetActive(false);
         winObj?.SetActive(false);
         winObj2?.SetActive(false);
+        pointers?.SetActive(false);
         introMovie?.SetActive(true);
         if (musicMng is null) return;
         musicMng.GameObject.SetActive(true);
@@ -146,6 +151,7 @@ public sealed class EcoMainMenu2Kids : Component
         introMovie?.SetActive(false);
         recyclingManager?.SetActive(false);
         sortingManager?.SetActive(true);
+        pointers?.SetActive(true);
         GameObject.SetActive(false);
         musicMng?.fadeMusic(1);
     }

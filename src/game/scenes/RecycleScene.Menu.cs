@@ -14,12 +14,13 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 public sealed partial class RecycleScene
 {
-    private sealed record MenuParts(GameObject Yard, SortingParts Sorting, MachineParts Machines, GameObject LoadingIn, MusicManager Music);
+    private sealed record MenuParts(GameObject Yard, SortingParts Sorting, MachineParts Machines, GameObject LoadingIn, MusicManager Music, Action TwoKids);
 
     public const string Title = "Eco Heroes";
     public const string RecycleCaption = "Sort and recycle";
     public const string CollectCaption = "Collect street trash";
     public const string TypesHeader = "Which trash shall we sort?";
+    public const string TwoKidsCaption = "2 players";
 
     /// <summary>Seconds a page takes to slide in.</summary>
     public const float PageSlideSeconds = 0.45f;
@@ -31,7 +32,7 @@ public sealed partial class RecycleScene
     private static readonly string[] PageStates =
         [nameof(EcoMainMenu.EcoMenuState.EcoBegin), nameof(EcoMainMenu.EcoMenuState.EcoTasks), nameof(EcoMainMenu.EcoMenuState.EcoTypes)];
 
-    private static GameObject BuildYard(Scene scene)
+    internal static GameObject BuildYard(Scene scene)
     {
         GameObject yard = scene.Create("IntroMovie");
         Transform t = yard.Transform;
@@ -74,7 +75,7 @@ public sealed partial class RecycleScene
 
         var pages = new RectTransform[PageStates.Length];
         for (int i = 0; i < pages.Length; i++) pages[i] = UiBuilder.Fill(menuRect.Transform, PageStates[i] + "Page");
-        Animator animator = menuObject.AddComponent<Animator>(a => a.Controller = PagesController(pages));
+        Animator animator = menuObject.AddComponent<Animator>(a => a.Controller = PagesController(pages, PageStates));
 
         EcoMainMenu menu = menuObject.AddComponent<EcoMainMenu>(m =>
         {
@@ -90,13 +91,17 @@ public sealed partial class RecycleScene
             m.audioSrc = click;
             m.musicMng = parts.Music;
         });
-        TitlePage(pages[0].Transform, menu);
+        TitlePage(pages[0].Transform, menu.playBtnClick, parts.TwoKids);
         TasksPage(pages[1].Transform, menu);
         TypesPage(pages[2].Transform, menu);
         return menu;
     }
 
-    private static void TitlePage(Transform page, EcoMainMenu menu)
+    /// <summary>
+    /// The title card: the name, the four kinds' signs and the Play button, and with <paramref name="twoKids"/> beside
+    /// it the way to the two-player yard (two children on one screen).
+    /// </summary>
+    internal static void TitlePage(Transform page, Action play, Action? twoKids)
     {
         Image card = UiBuilder.Image(page, "TitleCard", new Vector2(0f, -40f), new Vector2(1100f, 560f), Color.White.WithAlpha(0.96f));
         card.CornerRadius = 80f;
@@ -109,8 +114,13 @@ public sealed partial class RecycleScene
             sign.CornerRadius = 24f;
             sign.RaycastTarget = false;
         }
-        Widgets.IconButton(card.Transform, "PlayButton", new Vector2(0f, 170f), new Vector2(380f, 170f), Theme.ButtonGreen, EcoIcons.Next,
-            menu.playBtnClick, iconScale: 0.7f);
+        Widgets.IconButton(card.Transform, "PlayButton", new Vector2(twoKids is null ? 0f : -150f, 170f), new Vector2(380f, 170f), Theme.ButtonGreen, EcoIcons.Next,
+            play, iconScale: 0.7f);
+        if (twoKids is null) return;
+        Button two = Widgets.IconButton(card.Transform, "TwoKidsButton", new Vector2(260f, 170f), new Vector2(300f, 170f), Theme.ButtonPurple, EcoIcons.TwoKids,
+            twoKids, iconScale: 0.8f);
+        Label caption = Widgets.Text(two.Transform, "Caption", new Vector2(0f, 125f), new Vector2(320f, 70f), TwoKidsCaption, Theme.BodySize, Theme.TextDark);
+        caption.RaycastTarget = false;
     }
 
     private static void TasksPage(Transform page, EcoMainMenu menu)
@@ -157,7 +167,7 @@ public sealed partial class RecycleScene
     /// A white rounded card: picture on a coloured disc (child 0) and a caption (child 1). The picture is drawn on a
     /// worker while the scene is made and shows as soon as it is there (long before the page is reached).
     /// </summary>
-    private static Image ActivityCard(Transform parent, string name, Vector2 position, Vector2 size, Task<Texture> picture, Color backdrop, string caption)
+    internal static Image ActivityCard(Transform parent, string name, Vector2 position, Vector2 size, Task<Texture> picture, Color backdrop, string caption)
     {
         Image card = UiBuilder.Image(parent, name, position, size, Color.White, TaskArt.AnswerButton);
         card.CornerRadius = MathF.Min(size.X, size.Y) * 0.12f;
@@ -178,7 +188,7 @@ public sealed partial class RecycleScene
     }
 
     /// <summary>Stars streaming out of a card with the win jingle (child 3 of a kind's card), for a fresh completion.</summary>
-    private static void Celebration(Transform card)
+    internal static void Celebration(Transform card)
     {
         RectTransform burst = UiBuilder.Panel(card, "Celebration", new Vector2(0f, -40f), new Vector2(120f, 120f));
         burst.GameObject.AddComponent<ParticleImage>(p =>
@@ -207,7 +217,7 @@ public sealed partial class RecycleScene
     /// A state per page, each holding the pages at rest with its own in the middle; the page change is the blend
     /// from one state to the next, so while it runs the clip playing is still the old page's.
     /// </summary>
-    private static AnimatorController PagesController(RectTransform[] pages)
+    internal static AnimatorController PagesController(RectTransform[] pages, string[] pageStates)
     {
         CanvasGroup[] fades = pages.Select(p => p.GameObject.AddComponent<CanvasGroup>()).ToArray();
         void Show(float at)
@@ -222,14 +232,14 @@ public sealed partial class RecycleScene
         }
 
         var controller = new AnimatorController("EcoMenu").AddTrigger(EcoMainMenu.Next).AddTrigger(EcoMainMenu.Back);
-        var states = new AnimatorState[PageStates.Length];
+        var states = new AnimatorState[pageStates.Length];
         for (int i = 0; i < states.Length; i++)
         {
-            var clip = new AnimationClip(PageStates[i], 0.1f);
+            var clip = new AnimationClip(pageStates[i], 0.1f);
             var eased = new Curve<float>(static (a, b, t) => a + (b - a) * Easing.Apply(Ease.InOutCubic, t));
             float at = i;
             clip.CustomCurve("", "page", eased, (_, v) => Show(v)).Key(0f, at);
-            states[i] = controller.AddState(PageStates[i], clip);
+            states[i] = controller.AddState(pageStates[i], clip);
         }
         for (int i = 0; i + 1 < states.Length; i++)
         {

@@ -32,6 +32,7 @@ public static class EcoIcons
     private static readonly Lazy<Texture> SlowerIcon = new(() => Arrows("Slower", 1));
     private static readonly Lazy<Texture> FasterIcon = new(() => Arrows("Faster", 2));
     private static readonly Lazy<Texture> NextIcon = new(() => Arrows("Next", 1));
+    private static readonly Lazy<Texture> TwoKidsIcon = new(TwoFigures);
 
     private static readonly Lazy<Task<Texture>>[] PieceDrawings = Enumerable.Range(0, EcoSymbols.KindCount)
         .Select(k => new Lazy<Task<Texture>>(() => Task.Run(() => Piece(k)))).ToArray();
@@ -56,6 +57,9 @@ public static class EcoIcons
     /// <summary>One big arrow forward: go on.</summary>
     public static Texture Next => NextIcon.Value;
 
+    /// <summary>Two children side by side: the way to the yard for two players.</summary>
+    public static Texture TwoKids => TwoKidsIcon.Value;
+
     private static Prefab Typical(int kind) => kind switch
     {
         0 => EcoTrashPrefabs.Plastic[^1],
@@ -65,6 +69,14 @@ public static class EcoIcons
         _ => EcoTrashPrefabs.Organic[0],
     };
 
+
+    private static Texture TwoFigures()
+    {
+        static float Child(Vector2 p, float x, float height) => MathF.Min(
+            P.Circle(p, new Vector2(x, -0.02f + height), 0.13f),
+            P.Box(p, new Vector2(x, -0.3f + height * 0.5f), new Vector2(0.14f, 0.2f + height * 0.5f), 0.12f));
+        return new P(Size).Glyph(p => MathF.Min(Child(p, -0.2f, 0.16f), Child(p, 0.2f, 0.08f)), Color.White, Color.Hex("#00000040")).ToTexture("EcoTwoKids");
+    }
 
     private static Texture Arrows(string name, int count)
     {
