@@ -8,7 +8,8 @@ namespace Roadwatch.Game.Eco;
 /// One piece of trash on the two children's belt. It moves every physics step: a piece thrown out of a bin
 /// glides all the way back to the belt point before it rides again, even where it touches the belt on the way.
 /// Each bin takes only its own child's kind, and only while that child still needs pieces; anything else is
-/// thrown back up and out, and stays a piece either child may grab again.
+/// thrown back up and out, and stays a piece either child may grab again. A piece in hand is put into a bin only
+/// where the child aims into it: carried across the other child's bin on the way to their own, it passes over.
 /// </summary>
 public sealed class SortDrag2Kids : BeltPiece
 {
@@ -27,9 +28,11 @@ public sealed class SortDrag2Kids : BeltPiece
         GameObject o = other.GameObject;
         if (o.CompareTag(GameTags.Conv)) onConveyior = true;
         else if (o.CompareTag(GameTags.End)) GameObject.Destroy();
-        else if (o.CompareTag(GameTags.Bin)) IntoBin(player2: false);
-        else if (o.CompareTag(GameTags.Bin2)) IntoBin(player2: true);
+        else Consider(other);
     }
+
+    /// <summary>A piece carried past a bin and let go inside it, or aimed into it only now, is judged then.</summary>
+    protected override void OnTriggerStay(Collider other) => Consider(other);
 
     protected override void OnTriggerExit(Collider other)
     {
@@ -70,13 +73,21 @@ public sealed class SortDrag2Kids : BeltPiece
 
     // ---- helpers ----
 
+    private void Consider(Collider volume)
+    {
+        bool bin1 = volume.GameObject.CompareTag(GameTags.Bin);
+        if (!bin1 && !volume.GameObject.CompareTag(GameTags.Bin2)) return;
+        // Sorted pieces rest in their bin, and on its way back to the belt a piece only passes by.
+        if (complete || backToDeploy || backToConveyior) return;
+        if (manager is not null && manager.Holds(Transform) && !manager.AimsInto(Transform, volume)) return;
+        IntoBin(player2: !bin1);
+    }
+
     private void IntoBin(bool player2)
     {
-        // On its way back to the belt it only passes by; it is judged when a child puts it in.
-        if (backToDeploy || backToConveyior) return;
         SortingManager2Kids.TrashType wanted = player2 ? SortingManager2Kids.currentTrashType2 : SortingManager2Kids.currentTrashType;
         bool finished = player2 ? SortingManager2Kids.sortingCompleted2 : SortingManager2Kids.sortingCompleted;
-        if (!complete && GameObject.Name == SortingManager2Kids.Word(wanted) && !finished)
+        if (GameObject.Name == SortingManager2Kids.Word(wanted) && !finished)
         {
             GameObject.Tag = Tags.Untagged;
             if (player2) SortingManager2Kids.newTrashCollected2 = true;

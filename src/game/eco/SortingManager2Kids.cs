@@ -207,6 +207,13 @@ public sealed class SortingManager2Kids : Component
     /// <summary>True while the finger holds a piece in one of the hands.</summary>
     public bool HoldsWith(int fingerId) => (dragging && moveId == fingerId) || (dragging2 && moveId2 == fingerId);
 
+    /// <summary>True when the hand holding the piece pulls it to a point inside <paramref name="volume"/>: the child aims into it.</summary>
+    public bool AimsInto(Transform piece, Collider volume)
+    {
+        SortGrip? hand = grip is not null && grip.Holds(piece) ? grip : grip2 is not null && grip2.Holds(piece) ? grip2 : null;
+        return hand is not null && Vector3.DistanceSquared(volume.ClosestPoint(hand.target), hand.target) < 1e-6f;
+    }
+
     /// <summary>A bin took the piece (or threw it out): it leaves the hand that held it.</summary>
     public void Release(Transform piece)
     {
