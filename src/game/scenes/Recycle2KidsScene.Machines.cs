@@ -51,10 +51,12 @@ public sealed partial class Recycle2KidsScene
         half.AnchorMin = new Vector2(player2 ? 0.5f : 0f, 0f);
         half.AnchorMax = new Vector2(player2 ? 1f : 0.5f, 1f);
         Func<int> kind = player2 ? static () => (int)SortingManager2Kids.currentTrashType2 : static () => (int)SortingManager2Kids.currentTrashType;
-        Image frame = UiBuilder.Image(half.Transform, "ProgressFrame", new Vector2(0f, 100f), new Vector2(764f, 174f), player2 ? Player2Color : Player1Color, anchor: new Vector2(0.5f, 0f));
+        // Clear of the corner buttons: the back button over the left half, the speaker over the right.
+        var at = new Vector2(player2 ? -60f : 60f, 100f);
+        Image frame = UiBuilder.Image(half.Transform, "ProgressFrame", at, new Vector2(624f, 174f), player2 ? Player2Color : Player1Color, anchor: new Vector2(0.5f, 0f));
         frame.CornerRadius = 72f;
         frame.RaycastTarget = false;
-        Slider bar = RecycleScene.KindProgress(half.Transform, "Progress", "RecycleSlider", new Vector2(0f, 100f), new Vector2(740f, 150f), new Vector2(0.5f, 0f), 9f, kind);
+        Slider bar = RecycleScene.KindProgress(half.Transform, "Progress", "RecycleSlider", at, new Vector2(600f, 150f), new Vector2(0.5f, 0f), 9f, kind);
         GameObject win = RecycleScene.WinPanel(half.Transform, "RecycleWin", RecycleScene.ProductMessage, -250f, out _);
         win.GetComponent<RectTransform>()!.Scale = new Vector2(0.9f);
 

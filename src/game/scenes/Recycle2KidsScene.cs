@@ -82,7 +82,7 @@ public sealed partial class Recycle2KidsScene : ISceneBuilder
     private static GameObject BuildHands(Scene scene, Transform canvas, SortingManager2Kids sorting)
     {
         GameObject pointers = scene.Create("Pointers");
-        Image ring = UiBuilder.Image(canvas, "MouseRing", Vector2.Zero, new Vector2(70f, 70f), Color.Clear, MouseRing.Value, anchor: Vector2.Zero);
+        Image ring = UiBuilder.Image(canvas, "MouseRing", Vector2.Zero, new Vector2(110f, 110f), Color.Clear, MouseRing.Value, anchor: Vector2.Zero);
         ring.Color = Player1Color;
         ring.RaycastTarget = false;
         ring.GameObject.SetActive(false);
