@@ -80,7 +80,7 @@ public static class MissionKit
     }
 
     /// <summary>
-    /// Oncoming traffic and walkers for the street: parked cars in the far lane that pull away when the child
+    /// Oncoming traffic and walkers for the street: cars waiting in the far lane that drive off when the child
     /// comes near, and people on both pavements who walk about while the child is close.
     /// </summary>
     public static (GameObject Vehicles, GameObject People) StreetLife(Scene scene, float fromX, float toX, int seed)
@@ -90,13 +90,29 @@ public static class MissionKit
         var random = new System.Random(seed);
         IReadOnlyList<Prefab> cars = RaceCars.Parked;
         for (float x = fromX - 60f; x > toX + 20f; x -= 45f)
-            TownLife.CarThatPullsAway(scene, cars[random.Next(cars.Count)], new Vector3(x, 0f, OncomingLaneZ), -DownStreetYaw, vehicles.Transform);
+            TrafficCar(scene, cars, random, new Vector3(x, 0f, OncomingLaneZ), -DownStreetYaw, vehicles.Transform);
         for (float x = fromX - 25f; x > toX + 10f; x -= 32f)
         {
             float side = random.Next(2) == 0 ? -1f : 1f;
             TownLife.WalkerNearPlayer(scene, new Vector3(x, RoadPrefabs.PavementHeight, side * 4.3f), random.Next(2) == 0 ? DownStreetYaw : -DownStreetYaw, people.Transform);
         }
         return (vehicles, people);
+    }
+
+    /// <summary>How many bodies a traffic car may choose between when the street wakes.</summary>
+    private const int TrafficBodies = 3;
+
+    /// <summary>A traffic car that waits in its lane with a few bodies to choose from, one of which it shows.</summary>
+    public static MissionCarSpawner TrafficCar(Scene scene, IReadOnlyList<Prefab> bodies, System.Random random, Vector3 position, float yaw, Transform parent)
+    {
+        GameObject car = scene.Create("TrafficCar", parent);
+        car.Transform.SetPositionAndRotation(position, MathX.Euler(0f, yaw, 0f));
+        for (int i = 0; i < TrafficBodies; i++)
+        {
+            GameObject body = scene.Spawn(bodies[random.Next(bodies.Count)], position, car.Transform.Rotation, car.Transform);
+            body.SetActive(false);
+        }
+        return car.AddComponent<MissionCarSpawner>();
     }
 
     /// <summary>
