@@ -31,7 +31,8 @@ public sealed partial class Recycle2KidsScene
         GameObject go = RecycleScene.ContinueButton(panel.Transform, "RecycleContinue");
         panel.GameObject.SetActive(false);
 
-        GameObject sounds = scene.Create("MachineSounds");
+        // With the panel, so the hum goes when the menu comes back mid-run.
+        GameObject sounds = scene.Create("MachineSounds", panel.Transform);
         AudioSource source = sounds.AddComponent<AudioSource>(a => a.Volume = 0.8f);
 
         GameObject machine1 = Machine(scene, panel, go, source, "RecycleManager1", Machine1Spot, LeftHalf, player2: false);

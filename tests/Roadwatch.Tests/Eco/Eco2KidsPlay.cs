@@ -55,15 +55,22 @@ internal static class Eco2KidsPlay
 
     /// <summary>
     /// Two fingers at once: each takes a piece and carries it to a bin, moving in the same frames; each lets go as
-    /// soon as its piece has been judged. Returns whether both pieces were in hand at the same time.
+    /// soon as its piece has been judged. Returns whether both pieces were in hand at the same time, and a third
+    /// finger pressed on <paramref name="third"/> meanwhile took nothing from them.
     /// </summary>
-    public static bool TwoFingers(HeadlessHost host, (SortDrag2Kids Piece, int Bin) first, (SortDrag2Kids Piece, int Bin) second)
+    public static bool TwoFingers(HeadlessHost host, (SortDrag2Kids Piece, int Bin) first, (SortDrag2Kids Piece, int Bin) second, SortDrag2Kids third)
     {
         var drags = new[] { (Finger: 5, first.Piece, To: BinOnScreen(host, first.Bin)), (Finger: 6, second.Piece, To: BinOnScreen(host, second.Bin)) };
         var from = drags.Select(d => host.ScreenOf(Middle(d.Piece))).ToArray();
         for (int i = 0; i < drags.Length; i++) host.TouchDown(drags[i].Finger, from[i].X, from[i].Y);
         host.Step();
-        bool both = Sorting(host).dragging && Sorting(host).dragging2;
+        SortingManager2Kids sorting = Sorting(host);
+        bool both = sorting.dragging && sorting.dragging2;
+        Vector2 extra = host.ScreenOf(Middle(third));
+        host.TouchDown(7, extra.X, extra.Y);
+        host.Step();
+        both &= sorting.HoldsWith(5) && sorting.HoldsWith(6) && !sorting.HoldsWith(7) && !sorting.Holds(third.Transform);
+        host.TouchUp(7);
         const int frames = 24;
         var lifted = new bool[drags.Length];
         for (int f = 1; f <= frames + 10 && lifted.Contains(false); f++)

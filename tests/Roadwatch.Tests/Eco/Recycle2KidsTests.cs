@@ -33,7 +33,8 @@ public class Recycle2KidsTests
         // first child's bin is thrown back out and stays a piece to grab.
         SortDrag2Kids plastic = Eco2KidsPlay.NextOnBelt(host, "Plastic");
         SortDrag2Kids paper = Eco2KidsPlay.NextOnBelt(host, "Paper", besides: plastic);
-        Assert.True(Eco2KidsPlay.TwoFingers(host, (plastic, 1), (paper, 1)), "two fingers should hold two pieces at once");
+        SortDrag2Kids other = Eco2KidsPlay.Pieces(host).First(p => p != plastic && p != paper && p.Tag == GameTags.Trash && Eco2KidsPlay.InSight(host, p));
+        Assert.True(Eco2KidsPlay.TwoFingers(host, (plastic, 1), (paper, 1), other), "two fingers hold two pieces at once, and a third takes none");
         Assert.True(host.StepUntil(() => SortingManager2Kids.currentTrashCollected == 1, 60), "the plastic in the first bin counts");
         Assert.Equal(0, SortingManager2Kids.currentTrashCollected2);
         Assert.True(paper.backToDeploy || paper.backToConveyior, "the paper is thrown out of the first child's bin");

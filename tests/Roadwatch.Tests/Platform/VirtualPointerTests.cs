@@ -30,37 +30,60 @@ public class VirtualPointerTests
     }
 
     [Fact]
-    public void The_keys_carry_it_onto_a_button_and_a_tap_clicks_while_the_mouse_drags_something_else()
+    public void The_keys_carry_it_onto_a_button_and_a_tap_clicks()
     {
         var (host, pointer) = TwoButtons();
         Func<int> clicks = UiFixture.CountClicks(host.Get<Button>("LeftButton"));
-        PointerRecorder dragged = host.Get<PointerRecorder>("RightDrag");
         Assert.Equal(new Vector2(960, 540), pointer.Position);
         Assert.Equal(pointer.Position, host.Get<RectTransform>("Hand").ScreenPosition);
 
-        // The mouse takes hold of the right-hand thing and keeps it.
-        host.MouseDown(Right.X, Right.Y);
-        host.Step();
-        host.MouseMove(Right.X + 60, Right.Y);
-        host.Step();
-
-        // Meanwhile the left arrow carries the hand over the left button, and Enter taps it.
         host.KeyDown(Key.Left);
         host.StepUntil(() => pointer.Position.X <= Left.X, 120);
         host.KeyUp(Key.Left);
+        Assert.Equal(pointer.Position, host.Get<RectTransform>("Hand").ScreenPosition);
         host.PressKey(Key.Enter);
         Assert.Contains(host.Input.Touches, t => t.FingerId == pointer.PointerId && t.Virtual);
         Assert.Equal(0, host.Input.RealTouchCount);
         host.Step(3);
         Assert.Equal(1, clicks());
         Assert.False(pointer.IsDown, "a tap that picked nothing up lifts");
+    }
 
-        host.MouseMove(Right.X + 120, Right.Y);
+    [Fact]
+    public void While_it_drags_something_the_mouse_still_clicks_but_a_real_finger_down_silences_the_mouse()
+    {
+        var (host, pointer) = TwoButtons();
+        Func<int> clicks = UiFixture.CountClicks(host.Get<Button>("LeftButton"));
+        PointerRecorder dragged = host.Get<PointerRecorder>("RightDrag");
+
+        // The hand takes hold of the right-hand thing with Enter held and drags it down.
+        host.KeyDown(Key.Right);
+        host.StepUntil(() => pointer.Position.X >= Right.X, 120);
+        host.KeyUp(Key.Right);
+        host.KeyDown(Key.Enter);
+        host.Step(2);
+        host.KeyDown(Key.Down);
+        host.Step(5);
+
+        // Meanwhile the mouse clicks the left button.
+        host.Click(Left.X, Left.Y);
         host.Step();
-        host.MouseUp();
+        Assert.Equal(1, clicks());
+        host.KeyUp(Key.Down);
+        host.KeyUp(Key.Enter);
+        host.Step(4);
+        int id = pointer.PointerId;
+        Assert.Contains($"RightDrag.BeginDrag({id})", dragged.Lines);
+        Assert.Contains($"RightDrag.EndDrag({id})", dragged.Lines);
+
+        // A real finger is another matter: the mouse is its echo then.
+        host.TouchDown(3, Right.X, Right.Y);
         host.Step();
-        Assert.Contains("RightDrag.EndDrag(-1)", dragged.Lines);
-        Assert.Contains(dragged.Lines, l => l.StartsWith("RightDrag.Drag(-1)", StringComparison.Ordinal));
+        host.Click(Left.X, Left.Y);
+        host.Step();
+        host.TouchUp(3);
+        host.Step();
+        Assert.Equal(1, clicks());
     }
 
     [Fact]
