@@ -167,6 +167,34 @@ public class Recycle2KidsTests
         Assert.True(Eco2KidsPlay.Sorting(host).HoldsWith(Recycle2KidsScene.Hand2Id), "the pad's piece stays in its hand meanwhile");
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    public void The_grown_ups_music_and_sound_volumes_and_calm_hold_in_the_yard_for_two(float music, float effects)
+    {
+        Preferences prefs = Preferences.InMemory();
+        prefs.SetFloat(ProgressKeys.MusicVolume, music);
+        prefs.SetFloat(ProgressKeys.EffectsVolume, effects);
+        prefs.SetInt(ProgressKeys.Calm, 1);
+        using HeadlessHost host = Eco2KidsPlay.Open(prefs);
+        AudioMixer mixer = host.Context.Audio;
+        Assert.True(mixer.SilenceSirens, "the calm switch holds here too");
+        mixer.ExternalClock = true;
+        Assert.True(host.Get<AudioSource>("Music").IsPlaying, "the yard's tune plays in the menu");
+
+        var tune = new float[AudioMixer.SampleRate / 4 * 2];
+        mixer.Render(tune);
+        Assert.Equal(music > 0f, Peak(tune) > 1e-3f);
+
+        // The Play button's click is an effect: heard only with the sounds up.
+        EcoPlay.Tap(host, "PlayButton", 0f);
+        var click = new float[AudioMixer.SampleRate / 8 * 2];
+        mixer.Render(click);
+        if (music == 0f) Assert.Equal(effects > 0f, Peak(click) > 1e-3f);
+    }
+
+    private static float Peak(float[] mix) => mix.Max(MathF.Abs);
+
     /// <summary>Moves the ring (arrows) until it is on a button that <paramref name="wanted"/> accepts, then presses Enter.</summary>
     private static void RingPress(HeadlessHost host, Func<GameObject, bool> wanted)
     {
