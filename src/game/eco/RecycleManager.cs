@@ -65,16 +65,8 @@ public sealed class RecycleManager : Component
         _switchPressedEarly = false;
         currentBuildTime = -0.5f;
         slider?.SetValueWithoutNotify(0f);
-        for (int i = 0; i < _machines.Length; i++)
-        {
-            At(_machines, i)?.SetActive(false);
-            At(_trashSample, i)?.SetActive(false);
-            At(_product, i)?.SetActive(false);
-        }
-        At(_machines, Kind)?.SetActive(true);
-        At(_trashSample, Kind)?.SetActive(true);
+        ShowKind(Kind, _machines, _trashSample, _product, binMaterial, _binMaterials);
         OfferSwitchToTheKeys();
-        if (binMaterial is not null && At(_binMaterials, Kind) is { } material) binMaterial.Material = material;
         recycleTutor?.SetActive(false);
         // The last run's win card and button would otherwise come back with the bar at the next power-up.
         winObj?.SetActive(false);
@@ -244,6 +236,20 @@ public sealed class RecycleManager : Component
         foreach (Collider c in machine.GetComponentsInChildren<Collider>())
             if (c.GameObject.CompareTag(GameTags.Switch)) return c;
         return null;
+    }
+
+    /// <summary>The hall set for a kind: only its machine and its sorted trash out, no product yet, the bin in its colour.</summary>
+    public static void ShowKind(int kind, GameObject?[] machines, GameObject?[] samples, GameObject?[] products, MeshRenderer? bin, Material?[] paints)
+    {
+        for (int i = 0; i < machines.Length; i++)
+        {
+            At(machines, i)?.SetActive(false);
+            At(samples, i)?.SetActive(false);
+            At(products, i)?.SetActive(false);
+        }
+        At(machines, kind)?.SetActive(true);
+        At(samples, kind)?.SetActive(true);
+        if (bin is not null && At(paints, kind) is { } material) bin.Material = material;
     }
 
     /// <summary>The bar shows the building clock in whole seconds, within its range.</summary>

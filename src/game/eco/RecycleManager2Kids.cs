@@ -71,15 +71,7 @@ public sealed class RecycleManager2Kids : Component
         currentBuildTime = -0.5f;
         slider?.SetValueWithoutNotify(0f);
         recyclingPanel?.SetActive(true);
-        for (int i = 0; i < _machines.Length; i++)
-        {
-            EcoClips.At(_machines, i)?.SetActive(false);
-            EcoClips.At(_trashSample, i)?.SetActive(false);
-            EcoClips.At(_product, i)?.SetActive(false);
-        }
-        EcoClips.At(_machines, Kind)?.SetActive(true);
-        EcoClips.At(_trashSample, Kind)?.SetActive(true);
-        if (binMaterial is not null && EcoClips.At(_binMaterials, Kind) is { } material) binMaterial.Material = material;
+        RecycleManager.ShowKind(Kind, _machines, _trashSample, _product, binMaterial, _binMaterials);
         winObj?.SetActive(false);
         continueBTN?.SetActive(false);
         if (imPlayer2 || audioSrc is null) return;

@@ -60,9 +60,7 @@ public sealed partial class Recycle2KidsScene
             m.pointers = parts.Pointers;
         });
         RecycleScene.TitlePage(pages[0].Transform, menu.playBtnClick, null);
-        Label header = Widgets.Text(typesPage, "Header", new Vector2(0f, 110f), new Vector2(1400f, 110f), RecycleScene.TypesHeader, Theme.HeadingSize, Theme.TextDark, new Vector2(0.5f, 0f));
-        header.Outline = 3f;
-        header.OutlineColor = Color.White;
+        RecycleScene.TypesHeaderText(typesPage, 110f);
         KindCards(panel1.Transform, "", menu.typeBtnClick);
         KindCards(panel2.Transform, "2", menu.player2typeBtnClick);
         return menu;
@@ -83,24 +81,7 @@ public sealed partial class Recycle2KidsScene
     private static void KindCards(Transform panel, string markSuffix, Action<int> pick)
     {
         for (int i = 0; i < RecycleScene.MenuKinds.Length; i++)
-        {
-            int kind = (int)RecycleScene.MenuKinds[i], button = i + 1;
-            var at = new Vector2(i % 2 == 0 ? -205f : 205f, i < 2 ? -170f : 170f);
-            Image card = RecycleScene.ActivityCard(panel, SortingManager.Word(RecycleScene.MenuKinds[i]) + markSuffix, at, new Vector2(390f, 320f),
-                EcoIcons.PieceInBackground(kind), EcoSymbols.ColorOf(kind).WithAlpha(0.45f), EcoSymbols.WordOf(kind));
-            RectTransform status = UiBuilder.Panel(card.Transform, "Status", new Vector2(-45f, 45f), new Vector2(80f, 80f), new Vector2(1f, 0f));
-            UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(80f, 80f), Color.White, TaskArt.Todo).RaycastTarget = false;
-            RecycleScene.Celebration(card.Transform);
-            Image sign = UiBuilder.Image(card.Transform, "Sign", new Vector2(50f, 50f), new Vector2(80f, 80f), Color.White, EcoSymbols.Sign(kind), Vector2.Zero);
-            sign.CornerRadius = 20f;
-            sign.RaycastTarget = false;
-            card.GameObject.AddComponent<RecycleTask>(t =>
-            {
-                t.MyID = button;
-                t.CompletedImage = TaskArt.Done;
-            });
-            card.GameObject.AddComponent<Button>().OnClick.Add(() => pick(button));
-        }
+            RecycleScene.KindCard(panel, i, markSuffix, new Vector2(i % 2 == 0 ? -205f : 205f, i < 2 ? -170f : 170f), new Vector2(390f, 320f), pick);
     }
 
     /// <summary>In place of a child's panel once they have picked: their hand, waiting.</summary>

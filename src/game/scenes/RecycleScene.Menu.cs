@@ -140,27 +140,42 @@ public sealed partial class RecycleScene
 
     private static void TypesPage(Transform page, EcoMainMenu menu)
     {
-        Label header = Widgets.Text(page, "Header", new Vector2(0f, 150f), new Vector2(1600f, 120f), TypesHeader, Theme.HeadingSize, Theme.TextDark, new Vector2(0.5f, 0f));
+        TypesHeaderText(page);
+        for (int i = 0; i < MenuKinds.Length; i++)
+            KindCard(page, i, "", new Vector2((i - 1.5f) * 420f, 40f), new Vector2(380f, 480f), menu.typeBtnClick);
+    }
+
+    /// <summary>The question over the kinds' cards.</summary>
+    internal static void TypesHeaderText(Transform page, float y = 150f)
+    {
+        Label header = Widgets.Text(page, "Header", new Vector2(0f, y), new Vector2(1600f, 120f), TypesHeader, Theme.HeadingSize, Theme.TextDark, new Vector2(0.5f, 0f));
         header.Outline = 3f;
         header.OutlineColor = Color.White;
-        for (int i = 0; i < MenuKinds.Length; i++)
+    }
+
+    /// <summary>
+    /// The card of the menu's kind number <paramref name="index"/> (0 plastic … 3 glass): the kind's piece, word and
+    /// sign, and its mark, named by the kind's word and <paramref name="markSuffix"/> (its completion key). A press
+    /// sends the kind's button number (1 to 4) to <paramref name="pick"/>.
+    /// </summary>
+    internal static void KindCard(Transform parent, int index, string markSuffix, Vector2 position, Vector2 size, Action<int> pick)
+    {
+        int kind = (int)MenuKinds[index], button = index + 1;
+        float badge = MathF.Min(90f, size.Y * 0.25f);
+        Image card = ActivityCard(parent, SortingManager.Word(MenuKinds[index]) + markSuffix, position, size,
+            EcoIcons.PieceInBackground(kind), EcoSymbols.ColorOf(kind).WithAlpha(0.45f), EcoSymbols.WordOf(kind));
+        RectTransform status = UiBuilder.Panel(card.Transform, "Status", new Vector2(-badge * 0.56f, badge * 0.56f), new Vector2(badge), new Vector2(1f, 0f));
+        UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(badge), Color.White, TaskArt.Todo).RaycastTarget = false;
+        Celebration(card.Transform);
+        Image sign = UiBuilder.Image(card.Transform, "Sign", new Vector2(badge * 0.67f), new Vector2(badge * 1.07f), Color.White, EcoSymbols.Sign(kind), Vector2.Zero);
+        sign.CornerRadius = badge * 0.24f;
+        sign.RaycastTarget = false;
+        card.GameObject.AddComponent<RecycleTask>(t =>
         {
-            int kind = (int)MenuKinds[i], button = i + 1;
-            Image card = ActivityCard(page, SortingManager.Word(MenuKinds[i]), new Vector2((i - 1.5f) * 420f, 40f), new Vector2(380f, 480f),
-                EcoIcons.PieceInBackground(kind), EcoSymbols.ColorOf(kind).WithAlpha(0.45f), EcoSymbols.WordOf(kind));
-            RectTransform status = UiBuilder.Panel(card.Transform, "Status", new Vector2(-50f, 50f), new Vector2(90f, 90f), new Vector2(1f, 0f));
-            UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(90f, 90f), Color.White, TaskArt.Todo).RaycastTarget = false;
-            Celebration(card.Transform);
-            Image sign = UiBuilder.Image(card.Transform, "Sign", new Vector2(60f, 60f), new Vector2(96f, 96f), Color.White, EcoSymbols.Sign(kind), Vector2.Zero);
-            sign.CornerRadius = 22f;
-            sign.RaycastTarget = false;
-            card.GameObject.AddComponent<RecycleTask>(t =>
-            {
-                t.MyID = button;
-                t.CompletedImage = TaskArt.Done;
-            });
-            card.GameObject.AddComponent<Button>().OnClick.Add(() => menu.typeBtnClick(button));
-        }
+            t.MyID = button;
+            t.CompletedImage = TaskArt.Done;
+        });
+        card.GameObject.AddComponent<Button>().OnClick.Add(() => pick(button));
     }
 
     /// <summary>
