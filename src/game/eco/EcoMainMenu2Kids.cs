@@ -156,14 +156,8 @@ public sealed class EcoMainMenu2Kids : Component
         musicMng?.fadeMusic(1);
     }
 
-    private static SortingManager2Kids.TrashType KindOf(int type, SortingManager2Kids.TrashType before) => type switch
-    {
-        1 => SortingManager2Kids.TrashType.Plastic,
-        2 => SortingManager2Kids.TrashType.Paper,
-        3 => SortingManager2Kids.TrashType.Metal,
-        4 => SortingManager2Kids.TrashType.Glass,
-        _ => before,
-    };
+    private static SortingManager2Kids.TrashType KindOf(int type, SortingManager2Kids.TrashType before) =>
+        (SortingManager2Kids.TrashType)EcoMainMenu.KindOfButton(type, (int)before);
 
     private void Click() => audioSrc?.Play();
 }

@@ -99,14 +99,7 @@ public sealed class RecycleManager : Component
             ReadInput();
             return;
         }
-        if (!machinePoweredUp || recyclingCompleted) return;
-        if (currentBuildTime > buildTime)
-        {
-            Finish();
-            return;
-        }
-        ShowBuildTime(slider, currentBuildTime);
-        currentBuildTime += Time.DeltaTime;
+        if (machinePoweredUp && !recyclingCompleted && Built(ref currentBuildTime, buildTime, slider, Time.DeltaTime)) Finish();
     }
 
     /// <summary>A press: only its start matters, on the machine's switch.</summary>
@@ -252,12 +245,20 @@ public sealed class RecycleManager : Component
         if (bin is not null && At(paints, kind) is { } material) bin.Material = material;
     }
 
-    /// <summary>The bar shows the building clock in whole seconds, within its range.</summary>
-    public static void ShowBuildTime(Slider? slider, float seconds)
+    /// <summary>
+    /// One frame of building: true once the clock has passed the build time; until then the bar shows the clock
+    /// in whole seconds (within its range) and the clock runs on by <paramref name="seconds"/>.
+    /// </summary>
+    public static bool Built(ref float clock, float buildTime, Slider? slider, float seconds)
     {
-        if (slider is null) return;
-        float lo = MathF.Min(slider.MinValue, slider.MaxValue), hi = MathF.Max(slider.MinValue, slider.MaxValue);
-        slider.SetValueWithoutNotify(Math.Clamp(MathF.Round(seconds, MidpointRounding.AwayFromZero), lo, hi));
+        if (clock > buildTime) return true;
+        if (slider is not null)
+        {
+            float lo = MathF.Min(slider.MinValue, slider.MaxValue), hi = MathF.Max(slider.MinValue, slider.MaxValue);
+            slider.SetValueWithoutNotify(Math.Clamp(MathF.Round(clock, MidpointRounding.AwayFromZero), lo, hi));
+        }
+        clock += seconds;
+        return false;
     }
 
     /// <summary>The keyboard and pad ring can go to the machine's switch until it is on; Enter presses it.</summary>

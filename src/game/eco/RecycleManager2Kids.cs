@@ -94,14 +94,7 @@ public sealed class RecycleManager2Kids : Component
             ReadInput();
             return;
         }
-        if (!machinePoweredUp || recyclingCompleted) return;
-        if (currentBuildTime > buildTime)
-        {
-            Finish();
-            return;
-        }
-        RecycleManager.ShowBuildTime(slider, currentBuildTime);
-        currentBuildTime += Time.DeltaTime;
+        if (machinePoweredUp && !recyclingCompleted && RecycleManager.Built(ref currentBuildTime, buildTime, slider, Time.DeltaTime)) Finish();
     }
 
     /// <summary>A press: only its start matters, on this machine's switch in this machine's half.</summary>
