@@ -47,7 +47,7 @@ public sealed partial class Recycle2KidsScene
         hall.Camera.Viewport = viewport;
         if (player2) hall.Camera.GameObject.Tag = Tags.Untagged;
 
-        // The child's half: their bar at its top, their win card over their tray.
+        // The child's half: their bar at its top, their win card below it, over the machine.
         RectTransform half = UiBuilder.Fill(panel.Transform, name + "Half");
         half.AnchorMin = new Vector2(player2 ? 0.5f : 0f, 0f);
         half.AnchorMax = new Vector2(player2 ? 1f : 0.5f, 1f);
@@ -58,7 +58,7 @@ public sealed partial class Recycle2KidsScene
         frame.CornerRadius = 72f;
         frame.RaycastTarget = false;
         Slider bar = RecycleScene.KindProgress(half.Transform, "Progress", "RecycleSlider", at, new Vector2(600f, 150f), new Vector2(0.5f, 0f), 9f, kind);
-        GameObject win = RecycleScene.WinPanel(half.Transform, "RecycleWin", RecycleScene.ProductMessage, -250f, out _);
+        GameObject win = RecycleScene.WinPanel(half.Transform, "RecycleWin", RecycleScene.ProductMessage, -180f, out _);
         win.GetComponent<RectTransform>()!.Scale = new Vector2(0.9f);
 
         RecycleManager2Kids manager = root.AddComponent<RecycleManager2Kids>(m =>
