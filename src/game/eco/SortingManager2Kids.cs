@@ -204,8 +204,9 @@ public sealed class SortingManager2Kids : Component
     /// <summary>True while either hand holds the piece.</summary>
     public bool Holds(Transform piece) => grip?.Holds(piece) == true || grip2?.Holds(piece) == true;
 
-    /// <summary>True while the finger holds a piece in one of the hands.</summary>
-    public bool HoldsWith(int fingerId) => (dragging && moveId == fingerId) || (dragging2 && moveId2 == fingerId);
+    /// <summary>True while the finger holds a piece (still there) in one of the hands.</summary>
+    public bool HoldsWith(int fingerId) =>
+        (dragging && moveId == fingerId && draggableObject.Exists()) || (dragging2 && moveId2 == fingerId && draggableObject2.Exists());
 
     /// <summary>True when the hand holding the piece pulls it to a point inside <paramref name="volume"/>: the child aims into it.</summary>
     public bool AimsInto(Transform piece, Collider volume)
