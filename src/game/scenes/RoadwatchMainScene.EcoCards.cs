@@ -9,7 +9,7 @@ namespace Roadwatch.Game.Scenes;
 
 /// <summary>
 /// The eco family's cards in the town: the recycling yard, where trash is sorted and recycled, and beside it the
-/// yard for two children, "2 players", with two children on a purple disc.
+/// yard for two children, "2 players", with two bins on a purple disc.
 /// </summary>
 public sealed partial class RoadwatchMainScene
 {
@@ -38,7 +38,7 @@ public sealed partial class RoadwatchMainScene
         twoPicture.GameObject.AddComponent<TextureWhenReady>(t =>
         {
             t.image = twoPicture;
-            t.source = Task.Run(() => EcoIcons.TwoKids);
+            t.source = EcoIcons.TwoBinsCardInBackground;
         });
     }
 }

@@ -29,6 +29,22 @@ public static class EcoIcons
     });
 
     private static readonly Lazy<Texture> Card = new(() => IconRenderer.Render(CardPicture, IconView.ThreeQuarter, Size));
+
+    // Two bins side by side, each with a piece of its kind on the way in: one for each child.
+    private static readonly Prefab TwoBinsPicture = new("EcoTwoBinsPicture", root =>
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            GameObject bin = root.Scene.Spawn(EcoPrefabs.SortingBin, new Vector3((k - 0.5f) * 3.0f, 0f, 0f), Quaternion.Identity, root.Transform);
+            bin.Transform.Find(PartNames.Body)!.GameObject.GetComponent<MeshRenderer>()!.Material = EcoSymbols.BinPaint(k);
+        }
+        GameObject bottle = root.Scene.Spawn(EcoTrashPrefabs.Plastic[^1], new Vector3(-1.5f, 2.0f, 0.4f), MathX.Euler(0f, 0f, -25f), root.Transform);
+        bottle.Transform.LocalScale = new Vector3(4f);
+        GameObject paper = root.Scene.Spawn(EcoTrashPrefabs.Paper[2], new Vector3(1.5f, 2.0f, 0.4f), MathX.Euler(-20f, 20f, 10f), root.Transform);
+        paper.Transform.LocalScale = new Vector3(2f);
+    });
+
+    private static readonly Lazy<Task<Texture>> TwoBinsDrawing = new(() => Task.Run(() => IconRenderer.Render(TwoBinsPicture, IconView.ThreeQuarter, Size)));
     private static readonly Lazy<Texture> SlowerIcon = new(() => Arrows("Slower", 1));
     private static readonly Lazy<Texture> FasterIcon = new(() => Arrows("Faster", 2));
     private static readonly Lazy<Texture> NextIcon = new(() => Arrows("Next", 1));
@@ -56,6 +72,9 @@ public static class EcoIcons
 
     /// <summary>One big arrow forward: go on.</summary>
     public static Texture Next => NextIcon.Value;
+
+    /// <summary>Two bins, one for each child: the town's card of the yard for two, drawn on a worker.</summary>
+    public static Task<Texture> TwoBinsCardInBackground => TwoBinsDrawing.Value;
 
     /// <summary>Two children side by side: the way to the yard for two players.</summary>
     public static Texture TwoKids => TwoKidsIcon.Value;
