@@ -114,12 +114,16 @@ public sealed partial class RecycleScene
             sign.CornerRadius = 24f;
             sign.RaycastTarget = false;
         }
-        Widgets.IconButton(card.Transform, "PlayButton", new Vector2(twoKids is null ? 0f : -150f, 170f), new Vector2(380f, 170f), Theme.ButtonGreen, EcoIcons.Next,
+        // With the two-player button beside it the buttons sit a little higher, its caption under it still on the card.
+        float y = twoKids is null ? 170f : 135f;
+        Widgets.IconButton(card.Transform, "PlayButton", new Vector2(twoKids is null ? 0f : -150f, y), new Vector2(380f, 170f), Theme.ButtonGreen, EcoIcons.Next,
             play, iconScale: 0.7f);
         if (twoKids is null) return;
-        Button two = Widgets.IconButton(card.Transform, "TwoKidsButton", new Vector2(260f, 170f), new Vector2(300f, 170f), Theme.ButtonPurple, EcoIcons.TwoKids,
+        Button two = Widgets.IconButton(card.Transform, "TwoKidsButton", new Vector2(260f, y - 10f), new Vector2(300f, 150f), Theme.ButtonPurple, EcoIcons.TwoKids,
             twoKids, iconScale: 0.8f);
-        Label caption = Widgets.Text(two.Transform, "Caption", new Vector2(0f, 125f), new Vector2(320f, 70f), TwoKidsCaption, Theme.BodySize, Theme.TextDark);
+        // The two children stand square, not stretched to the button's shape.
+        two.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(130f, 130f);
+        Label caption = Widgets.Text(two.Transform, "Caption", new Vector2(0f, 105f), new Vector2(320f, 60f), TwoKidsCaption, Theme.BodySize, Theme.TextDark);
         caption.RaycastTarget = false;
     }
 

@@ -91,10 +91,11 @@ public static class EcoIcons
 
     private static Texture TwoFigures()
     {
+        // A round head over a rounded body, a little gap between them; the second child a bit smaller.
         static float Child(Vector2 p, float x, float height) => MathF.Min(
-            P.Circle(p, new Vector2(x, -0.02f + height), 0.13f),
-            P.Box(p, new Vector2(x, -0.3f + height * 0.5f), new Vector2(0.14f, 0.2f + height * 0.5f), 0.12f));
-        return new P(Size).Glyph(p => MathF.Min(Child(p, -0.2f, 0.16f), Child(p, 0.2f, 0.08f)), Color.White, Color.Hex("#00000040")).ToTexture("EcoTwoKids");
+            P.Circle(p, new Vector2(x, 0.42f + height), 0.22f),
+            P.Box(p, new Vector2(x, -0.38f + height * 0.5f), new Vector2(0.28f, 0.42f + height * 0.5f), 0.24f));
+        return new P(Size).Glyph(p => MathF.Min(Child(p, -0.4f, 0.12f), Child(p, 0.4f, 0f)), Color.White, Color.Hex("#00000040")).ToTexture("EcoTwoKids");
     }
 
     private static Texture Arrows(string name, int count)
