@@ -16,6 +16,7 @@ public class PrefabTests
         { VehicleKind.CargoTruck, [PartNames.CargoBed] },
         { VehicleKind.ServiceVan, [PartNames.Crane, PartNames.Platform] },
         { VehicleKind.FireHelicopter, [PartNames.MainRotor, PartNames.TailRotor] },
+        { VehicleKind.PizzaCar, [] },
     };
 
     [Theory]

@@ -174,16 +174,16 @@ public class KeyboardPlayTests
             $"{task} left for {host.Scene.Name} without being done");
     }
 
-    private static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
+    internal static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
 
-    private static void Press(HeadlessHost host)
+    internal static void Press(HeadlessHost host)
     {
         host.PressKey(Key.Enter);
         host.Step(PressFrames);
     }
 
     /// <summary>Moves the ring with the arrows, the way a grown-up would, towards a widget until it is on it.</summary>
-    private static void Reach(HeadlessHost host, string name)
+    internal static void Reach(HeadlessHost host, string name)
     {
         Vector2 goal = Town.Centre(host, name);
         for (int step = 0; step < 24; step++)

@@ -10,9 +10,9 @@ public static class ArtCatalog
 {
     public static IReadOnlyList<ArtGroup> Groups { get; } =
     [
-        new("Service vehicles", Vehicles.All.Select(Vehicles.Get).ToArray()),
+        new("Vehicles", Vehicles.All.Select(Vehicles.Get).ToArray()),
         new("Cars", CarPrefabs.Showroom),
-        new("Buildings", [.. HousePrefabs.Street, .. ShopPrefabs.All, SchoolPrefab.Prefab, FireStationPrefab.Prefab]),
+        new("Buildings", [.. HousePrefabs.Street, .. ShopPrefabs.All, SchoolPrefab.Prefab, FireStationPrefab.Prefab, ShopPrefabs.Pizzeria, OfficePrefab.Prefab]),
         new("Nature", NaturePrefabs.All),
         new("Roads", RoadPrefabs.All),
         new("People", PeoplePrefabs.All),

@@ -47,5 +47,9 @@ public static class PartNames
     /// <summary>Glass parts drawn with the see-through material (a jar's glass).</summary>
     public const string Glass = "Glass";
 
+    /// <summary>Flying birds: the wings, hinged at the shoulder; a turn about Z (the bird's length) flaps them.</summary>
+    public const string WingLeft = "WingL";
+    public const string WingRight = "WingR";
+
     public static readonly string[] Wheels = [WheelFrontLeft, WheelFrontRight, WheelRearLeft, WheelRearRight];
 }

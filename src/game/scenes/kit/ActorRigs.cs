@@ -86,6 +86,26 @@ internal static class ActorRigs
         return person.AddComponent<Animator>(a => a.Controller = controller);
     }
 
+    /// <summary>
+    /// A person on an errand: stands breathing in "Standing_Idle", walks with a bob while the bool "isWalking" is
+    /// set, and jumps for joy at the trigger "Happy".
+    /// </summary>
+    public static Animator Errand(GameObject person)
+    {
+        var controller = new AnimatorController("Errand").AddBool("isWalking").AddTrigger("Happy");
+        var idle = new AnimationClip("Standing_Idle", 2.4f, loop: true);
+        idle.ScaleCurve(PartNames.Body).Key(0f, Vector3.One).Key(1.2f, new Vector3(1.01f, 1.025f, 1.01f), Ease.InOutSine).Key(2.4f, Vector3.One, Ease.InOutSine);
+        AnimatorState standing = controller.AddState("Standing_Idle", idle);
+        AnimatorState walking = controller.AddState("Walk", Clip("ErrandWalk", 0.5f, loop: true, (0f, 0f), (0.125f, 0.08f), (0.25f, 0f), (0.375f, 0.08f), (0.5f, 0f)));
+        AnimatorState happy = controller.AddState("Happy", Clip("ErrandHappy", 1.4f, loop: false, (0f, 0f), (0.25f, 0.45f), (0.5f, 0f), (0.8f, 0.45f), (1.05f, 0f), (1.4f, 0f)));
+        standing.AddTransition(walking).When("isWalking");
+        walking.AddTransition(standing).WhenNot("isWalking");
+        AnimatorControllerLayer layer = controller.BaseLayer;
+        layer.AddAnyStateTransition(happy).When("Happy");
+        happy.AddTransition(standing).AfterExitTime();
+        return person.AddComponent<Animator>(a => a.Controller = controller);
+    }
+
     /// <summary>A clip that moves the body up and down through (time, height) keys.</summary>
     private static AnimationClip Clip(string name, float length, bool loop, params (float Time, float Height)[] keys)
     {

@@ -38,12 +38,23 @@ public static class MissionKit
     private static readonly PhysicsMaterial Asphalt = new("MissionAsphalt", PhysicsMaterial.DefaultFriction);
     private static readonly PhysicsMaterial Kerb = new("MissionKerb", 0f, 0.2f);
 
+    /// <summary>A mission's day: blue sky, the sun, the street fading into haze far ahead, and the cars' gravity.</summary>
+    public static void DaylightStreet(Scene scene)
+    {
+        scene.Environment.UseSky(SkyKind.Day);
+        scene.Environment.Fog = true;
+        scene.Environment.FogStart = 90f;
+        scene.Environment.FogEnd = 240f;
+        SceneKit.Daylight(scene);
+        scene.Physics.Gravity = StoryKit.StandardGravity;
+    }
+
     /// <summary>
     /// The street from <paramref name="fromX"/> down to <paramref name="toX"/>: road tiles on a lawn, a floor and
     /// kerb walls to drive against, end walls, and a house every few metres on both sides (seeded: the same
-    /// street each time). The lot around <paramref name="keepClear"/> is left for the mission's own building.
+    /// street each time). The lots around <paramref name="keepClear"/> are left for the mission's own buildings.
     /// </summary>
-    public static GameObject Street(Scene scene, float fromX, float toX, int seed, Vector3? keepClear = null)
+    public static GameObject Street(Scene scene, float fromX, float toX, int seed, params ReadOnlySpan<Vector3> keepClear)
     {
         GameObject street = scene.Create("Street");
         float length = fromX - toX;
@@ -70,13 +81,20 @@ public static class MissionKit
         {
             for (float x = fromX - 8f; x > toX + 6f; x -= 14f)
             {
-                if (keepClear is { } lot && MathF.Sign(lot.Z) == side && MathF.Abs(lot.X - x) < 13f) continue;
+                if (Taken(keepClear, x, side)) continue;
                 SceneKit.Place(scene, houses[random.Next(houses.Count)], new Vector3(x, 0f, side * 12f), side > 0f ? 180f : 0f, street.Transform);
                 if (random.Next(3) == 0)
                     SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(x - 7f, 0f, side * 8f), random.Next(360), street.Transform);
             }
         }
         return street;
+    }
+
+    private static bool Taken(ReadOnlySpan<Vector3> lots, float x, float side)
+    {
+        foreach (Vector3 lot in lots)
+            if (MathF.Sign(lot.Z) == side && MathF.Abs(lot.X - x) < 13f) return true;
+        return false;
     }
 
     /// <summary>
@@ -132,6 +150,20 @@ public static class MissionKit
             SteerSpeed = 120f,
             TiltCorrection = 16f,
         }, headingLimit: 60f);
+
+    /// <summary>
+    /// The child's vehicle: <paramref name="name"/> at <paramref name="start"/> facing down the street, tagged
+    /// "Player", as child 0 of the object "Player" (where the street's people, traffic and the missions look for it).
+    /// </summary>
+    public static (GameObject Player, GameObject Car, CarController Controller) PlayerVehicle(Scene scene, string name, Vector3 start, Prefab model,
+        float roof, float topSpeed)
+    {
+        GameObject player = scene.Create(TownMoves.PlayerName);
+        GameObject car = scene.Create(name, start, player.Transform);
+        car.Transform.Rotation = MathX.Euler(0f, DownStreetYaw, 0f);
+        car.Tag = GameTags.Player;
+        return (player, car, Vehicle(car, model, roof, topSpeed));
+    }
 
     /// <summary>The same with a tuning of its own (a fresh one: its wheel radius is set from the model) and how far the car may turn from the street.</summary>
     public static CarController Vehicle(GameObject root, Prefab model, float roof, CarTuning tuning, float headingLimit)
@@ -289,16 +321,8 @@ public static class MissionKit
         camera.Transform.SetParent(intro.Transform);
         Quaternion lookFrom = camera.Transform.Rotation, lookTo = MathX.LookRotation(lookAlong);
 
-        Canvas canvas = UiBuilder.Canvas(scene, "IntroCanvas", 30);
-        canvas.Transform.SetParent(intro.Transform);
-        Image board = UiBuilder.Image(canvas.Transform, "CallBoard", new Vector2(0f, 170f), new Vector2(1100f, 200f), Theme.PanelShade, anchor: TopMiddle);
-        board.CornerRadius = 60f;
-        board.RaycastTarget = false;
-        Label text = Widgets.Text(board.Transform, "CallText", Vector2.Zero, new Vector2(1060f, 180f), call, Theme.HeadingSize, Color.White);
-        text.Outline = 3f;
-        text.OutlineColor = Theme.Outline;
-        Widgets.IconButton(canvas.Transform, "GoButton", new Vector2(-200f, -200f), new Vector2(220f, 220f), Theme.ButtonGreen, RaceIcons.Play,
-            start, anchor: BottomRight, cornerRadius: 110f);
+        Canvas canvas = IntroCanvas(scene, intro.Transform, call, start);
+        canvas.GameObject.SetActive(true);
 
         var asset = new TimelineAsset("MissionCall");
         asset.AddFloatTrack("Glide", t => camera.Transform.SetPositionAndRotation(Vector3.Lerp(from, to, t), Quaternion.Slerp(lookFrom, lookTo, t)))
@@ -310,6 +334,27 @@ public static class MissionKit
             p.PlayOnAwake = true;
         });
         return intro;
+    }
+
+    /// <summary>
+    /// The opening's screen under <paramref name="parent"/>: the call at the top on its dark plate (what to do, in
+    /// a few words) and the big green go button bottom right, which calls <paramref name="go"/> on a tap or on
+    /// Enter with the keys' ring. Hidden until the opening shows it.
+    /// </summary>
+    public static Canvas IntroCanvas(Scene scene, Transform parent, string call, Action go)
+    {
+        Canvas canvas = UiBuilder.Canvas(scene, "IntroCanvas", 30);
+        canvas.Transform.SetParent(parent);
+        Image board = UiBuilder.Image(canvas.Transform, "CallBoard", new Vector2(0f, 170f), new Vector2(1100f, 200f), Theme.PanelShade, anchor: TopMiddle);
+        board.CornerRadius = 60f;
+        board.RaycastTarget = false;
+        Label text = Widgets.Text(board.Transform, "CallText", Vector2.Zero, new Vector2(1060f, 180f), call, Theme.HeadingSize, Color.White);
+        text.Outline = 3f;
+        text.OutlineColor = Theme.Outline;
+        Widgets.IconButton(canvas.Transform, "GoButton", new Vector2(-200f, -200f), new Vector2(220f, 220f), Theme.ButtonGreen, RaceIcons.Play,
+            go, anchor: BottomRight, cornerRadius: 110f);
+        canvas.GameObject.SetActive(false);
+        return canvas;
     }
 
     /// <summary>A bar that only shows a figure: not touchable, and in its own colours rather than greyed out.</summary>
