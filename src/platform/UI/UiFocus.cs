@@ -261,7 +261,7 @@ public sealed class UiFocus
     {
         bool mouseMovedByHand = input.MouseDelta != Vector2.Zero && input.MousePosition != _injected;
         bool mousePressedByHand = input.GetMouseButtonDown(0) && !_injected.HasValue;
-        if (input.TouchCount > 0 || mouseMovedByHand || mousePressedByHand)
+        if (input.RealTouchCount > 0 || mouseMovedByHand || mousePressedByHand)
         {
             if (Carrying)
             {
