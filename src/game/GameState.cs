@@ -24,6 +24,8 @@ public static class GameState
         SortingManager.ResetForNewRun();
         EcoMainMenu.ResetForNewRun();
         RecycleSettings.ResetForNewRun();
+        SortingManager2Kids.ResetForNewRun();
+        EcoMainMenu2Kids.ResetForNewRun();
 
         // The helicopter game's map choice and tank.
         HelicopterManager.ResetForNewRun();

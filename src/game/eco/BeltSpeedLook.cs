@@ -11,6 +11,9 @@ public sealed class BeltSpeedLook : Component
     public Image? faster;
     public Image? slower;
 
+    /// <summary>The belt's speed as its game keeps it: the one-player game's unless the scene says otherwise.</summary>
+    public Func<float> speed = static () => SortingManager.globalSpeed;
+
     /// <summary>How a spent button is tinted, as the town's paging arrows are.</summary>
     public Color endTint = new(0.8f, 0.8f, 0.85f, 0.45f);
 
@@ -24,8 +27,8 @@ public sealed class BeltSpeedLook : Component
 
     protected override void LateUpdate()
     {
-        float speed = SortingManager.globalSpeed;
-        if (faster is not null) faster.Color = speed < SortingManager.TopSpeed ? _faster : _faster * endTint;
-        if (slower is not null) slower.Color = speed > SortingManager.LowSpeed ? _slower : _slower * endTint;
+        float now = speed();
+        if (faster is not null) faster.Color = now < SortingManager.TopSpeed ? _faster : _faster * endTint;
+        if (slower is not null) slower.Color = now > SortingManager.LowSpeed ? _slower : _slower * endTint;
     }
 }

@@ -104,14 +104,7 @@ public sealed class EcoMainMenu : Component
     public void typeBtnClick(int type)
     {
         Click();
-        SortingManager.currentTrashType = type switch
-        {
-            1 => SortingManager.TrashType.Plastic,
-            2 => SortingManager.TrashType.Paper,
-            3 => SortingManager.TrashType.Metal,
-            4 => SortingManager.TrashType.Glass,
-            _ => SortingManager.currentTrashType,
-        };
+        SortingManager.currentTrashType = (SortingManager.TrashType)KindOfButton(type, (int)SortingManager.currentTrashType);
         introMovie?.SetActive(false);
         recyclingManager?.SetActive(false);
         sortingManager?.SetActive(true);
@@ -129,6 +122,9 @@ public sealed class EcoMainMenu : Component
         winObj?.SetActive(false);
         recyclingManager?.SetActive(true);
     }
+
+    /// <summary>The kind a type button's number means (1 plastic, 2 paper, 3 metal, 4 glass); any other keeps <paramref name="before"/>.</summary>
+    public static int KindOfButton(int type, int before) => type is >= 1 and <= 4 ? type - 1 : before;
 
     private void Click() => audioSrc?.Play();
 }

@@ -124,7 +124,7 @@ public sealed class GameManagerMissionTrash : DragEpisode
 
         KeepReachAroundTruck();
         if (_keyCarry) KeepKeyCarry();
-        else if (!dragging && CollectKeyPressed()) CarryNearestIn();
+        else if (!dragging && DriveKeys.ActionPressed(Input)) CarryNearestIn();
         // A press on a piece that drags itself is that piece's alone: the nearness pick must not take a neighbour too.
         if (!PressOnSelfDraggingPiece()) RouteInput();
         // Held: the truck waits for the piece; let go (or taken by the truck): it drives again.
@@ -260,14 +260,6 @@ public sealed class GameManagerMissionTrash : DragEpisode
         else return false;
         return Scene.MainCamera is { } camera && Scene.Physics.Raycast(camera, at, out RaycastHit hit)
             && hit.Collider.GameObject.GetComponent<TrashDrag>() is not null;
-    }
-
-    private bool CollectKeyPressed()
-    {
-        if (Input.GetKeyDown(Key.Enter)) return true;
-        for (int p = 0; p < InputState.MaxPads; p++)
-            if (Input.Pad(p) is { Connected: true } pad && pad.ButtonDown(PadButton.LeftShoulder)) return true;
-        return false;
     }
 
     private void KeepReachAroundTruck()

@@ -65,16 +65,8 @@ public sealed class RecycleManager : Component
         _switchPressedEarly = false;
         currentBuildTime = -0.5f;
         slider?.SetValueWithoutNotify(0f);
-        for (int i = 0; i < _machines.Length; i++)
-        {
-            At(_machines, i)?.SetActive(false);
-            At(_trashSample, i)?.SetActive(false);
-            At(_product, i)?.SetActive(false);
-        }
-        At(_machines, Kind)?.SetActive(true);
-        At(_trashSample, Kind)?.SetActive(true);
+        ShowKind(Kind, _machines, _trashSample, _product, binMaterial, _binMaterials);
         OfferSwitchToTheKeys();
-        if (binMaterial is not null && At(_binMaterials, Kind) is { } material) binMaterial.Material = material;
         recycleTutor?.SetActive(false);
         // The last run's win card and button would otherwise come back with the bar at the next power-up.
         winObj?.SetActive(false);
@@ -107,18 +99,7 @@ public sealed class RecycleManager : Component
             ReadInput();
             return;
         }
-        if (!machinePoweredUp || recyclingCompleted) return;
-        if (currentBuildTime > buildTime)
-        {
-            Finish();
-            return;
-        }
-        if (slider is not null)
-        {
-            float lo = MathF.Min(slider.MinValue, slider.MaxValue), hi = MathF.Max(slider.MinValue, slider.MaxValue);
-            slider.SetValueWithoutNotify(Math.Clamp(MathF.Round(currentBuildTime, MidpointRounding.AwayFromZero), lo, hi));
-        }
-        currentBuildTime += Time.DeltaTime;
+        if (machinePoweredUp && !recyclingCompleted && Built(ref currentBuildTime, buildTime, slider, Time.DeltaTime)) Finish();
     }
 
     /// <summary>A press: only its start matters, on the machine's switch.</summary>
@@ -223,31 +204,70 @@ public sealed class RecycleManager : Component
         if (Input.GetMouseButtonUp(0)) HandleTouch(mouse, TouchPhase.Ended);
     }
 
-    /// <summary>The camera ray hits the switch, or the press comes within the pick radius of it on screen.</summary>
-    private bool OnSwitch(Vector2 screen)
+    private bool OnSwitch(Vector2 screen) => Scene.MainCamera is { } camera && PressReaches(camera, At(_machines, Kind), screen);
+
+    /// <summary>
+    /// True when a press at <paramref name="screen"/> (pixels) in the camera's view reaches the machine's switch:
+    /// the camera ray hits it, or the press comes within the pick radius of it on screen.
+    /// </summary>
+    public static bool PressReaches(Camera camera, GameObject? machine, Vector2 screen)
     {
-        Camera? camera = Scene.MainCamera;
-        if (camera is null) return false;
-        if (Scene.Physics.Raycast(camera, screen, out RaycastHit hit) && hit.Collider.GameObject.CompareTag(GameTags.Switch)) return true;
-        GameObject? lever = FindWithTag(GameTags.Switch);
-        if (lever is null) return false;
-        Collider? collider = lever.GetComponent<Collider>();
-        Vector3 middle = collider is null ? lever.Transform.Position : lever.Transform.TransformPoint(collider.Center);
-        Vector3 p = camera.WorldToScreenPoint(middle);
+        if (machine is null || !camera.ContainsScreenPoint(screen)) return false;
+        Scene scene = camera.Scene;
+        if (scene.Physics.Raycast(camera, screen, out RaycastHit hit) && hit.Collider.GameObject.CompareTag(GameTags.Switch)
+            && hit.Collider.Transform.IsChildOf(machine.Transform)) return true;
+        if (SwitchOf(machine) is not { } lever) return false;
+        Vector3 p = camera.WorldToScreenPoint(lever.Transform.TransformPoint(lever.Center));
         if (p.Z <= 0f) return false;
-        float radius = SwitchPickRadius * Context.Screen.Height / 1080f;
+        float radius = SwitchPickRadius * camera.Context.Screen.Height / 1080f;
         return Vector2.Distance(new Vector2(p.X, p.Y), screen) <= radius;
+    }
+
+    /// <summary>The machine's switch collider, or null.</summary>
+    public static Collider? SwitchOf(GameObject machine)
+    {
+        foreach (Collider c in machine.GetComponentsInChildren<Collider>())
+            if (c.GameObject.CompareTag(GameTags.Switch)) return c;
+        return null;
+    }
+
+    /// <summary>The hall set for a kind: only its machine and its sorted trash out, no product yet, the bin in its colour.</summary>
+    public static void ShowKind(int kind, GameObject?[] machines, GameObject?[] samples, GameObject?[] products, MeshRenderer? bin, Material?[] paints)
+    {
+        for (int i = 0; i < machines.Length; i++)
+        {
+            At(machines, i)?.SetActive(false);
+            At(samples, i)?.SetActive(false);
+            At(products, i)?.SetActive(false);
+        }
+        At(machines, kind)?.SetActive(true);
+        At(samples, kind)?.SetActive(true);
+        if (bin is not null && At(paints, kind) is { } material) bin.Material = material;
+    }
+
+    /// <summary>
+    /// One frame of building: true once the clock has passed the build time; until then the bar shows the clock
+    /// in whole seconds (within its range) and the clock runs on by <paramref name="seconds"/>.
+    /// </summary>
+    public static bool Built(ref float clock, float buildTime, Slider? slider, float seconds)
+    {
+        if (clock > buildTime) return true;
+        if (slider is not null)
+        {
+            float lo = MathF.Min(slider.MinValue, slider.MaxValue), hi = MathF.Max(slider.MinValue, slider.MaxValue);
+            slider.SetValueWithoutNotify(Math.Clamp(MathF.Round(clock, MidpointRounding.AwayFromZero), lo, hi));
+        }
+        clock += seconds;
+        return false;
     }
 
     /// <summary>The keyboard and pad ring can go to the machine's switch until it is on; Enter presses it.</summary>
     private void OfferSwitchToTheKeys()
     {
-        if (At(_machines, Kind) is not { } machine) return;
-        foreach (Collider c in machine.GetComponentsInChildren<Collider>())
-            if (c.GameObject.CompareTag(GameTags.Switch)) Scene.Ui.Focus.AddTarget(c, available: () => !machineIsOn);
+        if (At(_machines, Kind) is { } machine && SwitchOf(machine) is { } lever) Scene.Ui.Focus.AddTarget(lever, available: () => !machineIsOn);
     }
 
     private MachineControls? Machine() => At(_machines, Kind)?.GetComponent<MachineControls>();
 
-    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
+    private static T? At<T>(T?[] items, int index) where T : class => EcoClips.At(items, index);
 }

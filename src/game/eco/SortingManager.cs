@@ -185,24 +185,16 @@ public sealed class SortingManager : DragEpisode
 
     // ---- buttons ----
 
-    public void globalSpeedUp()
-    {
-        if (globalSpeed < TopSpeed)
-        {
-            globalSpeed += SpeedStep;
-            PlayOneShot(3);
-        }
-        else PlayOneShot(5);
-    }
+    public void globalSpeedUp() => EcoClips.OneShot(audioSrc, _sounds, StepSpeed(ref globalSpeed, faster: true) ? 3 : 5);
 
-    public void globalSpeedDown()
+    public void globalSpeedDown() => EcoClips.OneShot(audioSrc, _sounds, StepSpeed(ref globalSpeed, faster: false) ? 4 : 5);
+
+    /// <summary>One step faster (up to the top speed) or slower (down to the lowest); false when already there.</summary>
+    public static bool StepSpeed(ref float speed, bool faster)
     {
-        if (globalSpeed > LowSpeed)
-        {
-            globalSpeed -= SpeedStep;
-            PlayOneShot(4);
-        }
-        else PlayOneShot(5);
+        if (faster ? speed >= TopSpeed : speed <= LowSpeed) return false;
+        speed += faster ? SpeedStep : -SpeedStep;
+        return true;
     }
 
     // ---- spawning ----
@@ -210,15 +202,8 @@ public sealed class SortingManager : DragEpisode
     private void SpawnPiece()
     {
         if (trashSpawnPos is null) return;
-        var type = (TrashType)Random.Range(0, 5);
-        Prefab[] templates = TemplatesOf(type);
-        if (templates.Length == 0) return;
-        int index = Random.Range(0, templates.Length);
-        Quaternion rotation = MathX.Euler(Random.Range(0, 360), Random.Range(0, 360), Random.Range(0, 360));
-        GameObject piece = Spawn(templates[index], trashSpawnPos.Position, rotation);
-        piece.Name = Word(type);
-        piece.Transform.LocalScale = new Vector3(ScaleOf(type, index));
-        MakeLive(piece);
+        if (BeltTrash.Spawn(Scene, Random, k => TemplatesOf((TrashType)k), (k, i) => ScaleOf((TrashType)k, i), trashSpawnPos.Position) is { } spawned)
+            MakeLive(spawned.Piece);
     }
 
     /// <summary>A big plastic bottle lying at the back of the belt, whatever kind was chosen, with the hand showing the way.</summary>
@@ -270,17 +255,7 @@ public sealed class SortingManager : DragEpisode
     /// <summary>True while this piece is the one in the child's hand.</summary>
     public bool Holds(Transform piece) => dragging && draggableObject == piece;
 
-    private void PlaySound(int index)
-    {
-        if (audioSrc is null || At(_sounds, index) is not { } clip) return;
-        audioSrc.Clip = clip;
-        audioSrc.Play();
-    }
+    private void PlaySound(int index) => EcoClips.Play(audioSrc, _sounds, index);
 
-    private void PlayOneShot(int index)
-    {
-        if (audioSrc is not null && At(_sounds, index) is { } clip) audioSrc.PlayOneShot(clip);
-    }
-
-    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
+    private static T? At<T>(T?[] items, int index) where T : class => EcoClips.At(items, index);
 }

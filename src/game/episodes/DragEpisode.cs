@@ -105,6 +105,9 @@ public abstract class DragEpisode : Component
     /// <summary>True where input is read only while <see cref="touchEnabled"/> is set (the episodes).</summary>
     protected virtual bool RoutesOnlyWhileTouchEnabled => true;
 
+    /// <summary>False for a piece with the class's tag that a press may not take (one already in another hand): it is passed over.</summary>
+    protected virtual bool Pickable(Transform piece) => true;
+
     // ---- engine callbacks ----
 
     /// <summary>
@@ -258,8 +261,9 @@ public abstract class DragEpisode : Component
             if (!Scene.Physics.Raycast(ray, out RaycastHit hit)) break;
             Collider c = hit.Collider;
             if (!c.GameObject.CompareTag(DragTag)) return flying;
-            if (c.GameObject.GetComponent<DragSettle>() is not { InFlight: true }) return c.Transform;
-            flying ??= c.Transform;
+            bool pickable = Pickable(c.Transform);
+            if (pickable && c.GameObject.GetComponent<DragSettle>() is not { InFlight: true }) return c.Transform;
+            if (pickable) flying ??= c.Transform;
             ray = new Ray(hit.Point + Vector3.Normalize(ray.Direction) * 0.01f, ray.Direction);
         }
         return flying;
@@ -279,6 +283,7 @@ public abstract class DragEpisode : Component
         {
             GameObject o = objects[i];
             if (!o.ActiveInHierarchy || !o.CompareTag(DragTag) || o.GetComponent<Collider>() is not { IsTrigger: false } collider) continue;
+            if (!Pickable(o.Transform)) continue;
             Vector3 middle = o.Transform.TransformPoint(collider.Center);
             Vector3 p = camera.WorldToScreenPoint(middle);
             if (p.Z <= 0f) continue;

@@ -19,7 +19,7 @@ public struct DriveKeyState
 /// The desktop's way to drive: arrows or WASD steer and drive, space is the turbo, H the horn, B or Shift the
 /// brake; on a pad the left stick (or the pad's arrows) steers, the right trigger or the bottom button drives,
 /// the left trigger or the right button brakes, the left button or right shoulder is the turbo and the top
-/// button the horn. The down arrow or S brakes in a race and reverses where the controls have a reverse
+/// button the horn; Enter or the left shoulder is a mission's own button. The down arrow or S brakes in a race and reverses where the controls have a reverse
 /// pedal. On a shared screen the first player keeps to WASD, the left Shift/Ctrl and the first pad, the second
 /// to the arrows, the right Shift/Ctrl and the second pad.
 /// </summary>
@@ -97,6 +97,18 @@ public sealed class DriveKeys
             state.Horn |= pad.Button(PadButton.North);
         }
         return state;
+    }
+
+    /// <summary>
+    /// The one thing a mission asks besides driving (take the trash in, open the bus's doors): Enter, or a pad's
+    /// left shoulder, the one button the driving leaves free.
+    /// </summary>
+    public static bool ActionPressed(InputState input)
+    {
+        if (input.GetKeyDown(Key.Enter)) return true;
+        for (int p = 0; p < InputState.MaxPads; p++)
+            if (input.Pad(p) is { Connected: true } pad && pad.ButtonDown(PadButton.LeftShoulder)) return true;
+        return false;
     }
 
     /// <summary>Centres the keyboard's wheel (the controls were switched off and on).</summary>

@@ -72,8 +72,9 @@ public abstract class TouchDriveControls : Component
     protected override void OnEnable()
     {
         _keys.Reset();
-        // While the car is driven, the arrows, space and the pad belong to it, not to the menus' ring.
-        Scene.Ui.Focus.Suspend(this);
+        // While the car is driven, the arrows, space and the pad belong to it, not to the menus' ring; while it
+        // is held (stopped at its goal, the race over) the ring can reach what there is to press.
+        Scene.Ui.Focus.Suspend(this, () => !stopRace);
     }
 
     protected override void Start()

@@ -44,8 +44,10 @@ public sealed class ArtShowcaseScene : ISceneBuilder
             new([.. Items(Vehicles.All.Select(Vehicles.Get), 1.1f, 145f)], MinCell: 7f),
             new([.. Items(CarPrefabs.Showroom, 1.1f, 145f), .. Items(PeoplePrefabs.All, 2.8f, 180f)], MinCell: 6.2f, Stagger: true),
             new([.. Items(AnimalPrefabs.All, 6f, 135f), .. Items(TrashPrefabs.All, 10f, 150f), .. Items(PropPrefabs.All, 3.5f, 150f), .. Items(CollectiblePrefabs.All, 5f, 150f)], MinCell: 5.8f, Stagger: true),
-            new([.. Items(NaturePrefabs.All, 1.2f, 0f), .. Items(RoadPrefabs.All, 1f, 0f), .. Items(FirePropPrefabs.All, 2.5f, 150f)], MinCell: 6f),
-            new([.. Items([SchoolPrefab.Prefab], 1f, 10f), .. Items(HousePrefabs.Street, 1f, 8f), .. Items(ShopPrefabs.All, 1f, 8f), .. Items([FireStationPrefab.Prefab], 1f, -10f)], Stagger: true),
+            new([.. Items(NaturePrefabs.All, 1.2f, 0f), .. Items(RoadPrefabs.All, 1f, 0f), .. Items(FirePropPrefabs.All, 2.5f, 150f),
+                .. Items([BusStopPrefab.Prefab, BusStopPrefab.BayMarking, BusStopPrefab.Planter, BusStopPrefab.Bollard], 1.5f, 150f)], MinCell: 6f),
+            new([.. Items([SchoolPrefab.Prefab], 1f, 10f), .. Items(HousePrefabs.Street, 1f, 8f), .. Items(ShopPrefabs.All, 1f, 8f), .. Items([FireStationPrefab.Prefab], 1f, -10f),
+                .. Items([ShopPrefabs.Pizzeria, OfficePrefab.Prefab], 1f, 8f)], Stagger: true),
         };
 
         float frontZ = 0f;

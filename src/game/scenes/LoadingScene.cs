@@ -20,7 +20,7 @@ public sealed class LoadingScene : ISceneBuilder
         SceneKit.Ground(scene, new Vector3(0f, 0f, 0f), new Vector2(120f, 60f), "Hill");
 
         // Vehicles in a gentle arc, all turned a little towards the camera so their faces show.
-        IReadOnlyList<VehicleKind> kinds = Vehicles.All;
+        IReadOnlyList<VehicleKind> kinds = Vehicles.Service;
         for (int i = 0; i < kinds.Count; i++)
         {
             float t = i - (kinds.Count - 1) / 2f;

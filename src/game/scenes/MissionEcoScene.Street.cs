@@ -58,6 +58,14 @@ public sealed partial class MissionEcoScene
         for (float x = start - 16f; x > end; x -= 24f)
             SceneKit.Place(scene, StoryPropPrefabs.StreetLamp, new Vector3(x, 0f, 6.2f), 180f, street.Transform);
 
+        // Cars waiting in the far lane pull away towards the truck as it comes near.
+        var paint = new System.Random(3);
+        for (float x = start - 70f; x > end + 20f; x -= 55f)
+        {
+            TownLife.CarThatPullsAway(scene, RaceCars.Parked[paint.Next(RaceCars.Parked.Count)],
+                new Vector3(x, 0f, -MissionKit.OncomingLaneZ), -MissionKit.DownStreetYaw, street.Transform);
+        }
+
         // The end of the street: a banner across it.
         GameObject final = scene.Create("FinalPos", new Vector3(StreetEndX, 0f, 0f), street.Transform);
         PrefabKit.Part(final, "FinishLine", Vector3.Zero, RaceTrackArt.FinishLine, GameMaterials.Road);

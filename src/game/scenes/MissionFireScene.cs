@@ -31,12 +31,7 @@ public sealed class MissionFireScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        scene.Environment.UseSky(SkyKind.Day);
-        scene.Environment.Fog = true;
-        scene.Environment.FogStart = 90f;
-        scene.Environment.FogEnd = 240f;
-        SceneKit.Daylight(scene);
-        scene.Physics.Gravity = StoryKit.StandardGravity;
+        MissionKit.DaylightStreet(scene);
 
         MissionKit.Street(scene, StreetStartX, StreetEndX, seed: 7, keepClear: HouseAt);
         (GameObject vehicles, GameObject people) = MissionKit.StreetLife(scene, StreetStartX, StreetEndX, seed: 11);
@@ -47,11 +42,8 @@ public sealed class MissionFireScene : ISceneBuilder
         clickArea.GetComponent<MissionFireClickArea>()!.manager = manager;
 
         // The child's engine: child 0 of "Player", as the street's people and traffic look for it.
-        GameObject player = scene.Create(Town.TownMoves.PlayerName);
-        GameObject engine = scene.Create("FireTruckPlayer", PlayerStart, player.Transform);
-        engine.Transform.Rotation = MathX.Euler(0f, MissionKit.DownStreetYaw, 0f);
-        engine.Tag = GameTags.Player;
-        CarController car = MissionKit.Vehicle(engine, Vehicles.Get(VehicleKind.FireEngine), FireEngineRoof, FireEngineTopSpeed);
+        (GameObject player, GameObject engine, CarController car) =
+            MissionKit.PlayerVehicle(scene, "FireTruckPlayer", PlayerStart, Vehicles.Get(VehicleKind.FireEngine), FireEngineRoof, FireEngineTopSpeed);
         (GameObject cannon, ParticleEffect jet, Quaternion aimed) = Cannon(scene, engine);
 
         GameObject helper = scene.Create("FireTruckAI", HelperStart);

@@ -28,12 +28,7 @@ public sealed class MissionPoliceScene : ISceneBuilder
 
     public void Build(Scene scene)
     {
-        scene.Environment.UseSky(SkyKind.Day);
-        scene.Environment.Fog = true;
-        scene.Environment.FogStart = 90f;
-        scene.Environment.FogEnd = 240f;
-        SceneKit.Daylight(scene);
-        scene.Physics.Gravity = StoryKit.StandardGravity;
+        MissionKit.DaylightStreet(scene);
 
         MissionKit.Street(scene, StreetStartX, StreetEndX, seed: 3);
         (GameObject vehicles, GameObject people) = MissionKit.StreetLife(scene, StreetStartX, StreetEndX, seed: 5);
@@ -46,11 +41,8 @@ public sealed class MissionPoliceScene : ISceneBuilder
         });
 
         // The police car: child 0 of "Player", as the street's people and traffic look for it.
-        GameObject player = scene.Create(Town.TownMoves.PlayerName);
-        GameObject police = scene.Create("PoliceCar", PoliceStart, player.Transform);
-        police.Transform.Rotation = MathX.Euler(0f, MissionKit.DownStreetYaw, 0f);
-        police.Tag = GameTags.Player;
-        CarController policeCar = MissionKit.Vehicle(police, Vehicles.Get(VehicleKind.PoliceCar), PoliceRoof, 24f);
+        (GameObject player, GameObject police, CarController policeCar) =
+            MissionKit.PlayerVehicle(scene, "PoliceCar", PoliceStart, Vehicles.Get(VehicleKind.PoliceCar), PoliceRoof, 24f);
         police.AddComponent<AudioSource>(a =>
         {
             a.Clip = SoundBank.Get(SoundBank.SirenPolice);

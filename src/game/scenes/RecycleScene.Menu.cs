@@ -14,12 +14,13 @@ namespace Roadwatch.Game.Scenes;
 /// </summary>
 public sealed partial class RecycleScene
 {
-    private sealed record MenuParts(GameObject Yard, SortingParts Sorting, MachineParts Machines, GameObject LoadingIn, MusicManager Music);
+    private sealed record MenuParts(GameObject Yard, SortingParts Sorting, MachineParts Machines, GameObject LoadingIn, MusicManager Music, Action TwoKids);
 
     public const string Title = "Eco Heroes";
     public const string RecycleCaption = "Sort and recycle";
     public const string CollectCaption = "Collect street trash";
     public const string TypesHeader = "Which trash shall we sort?";
+    public const string TwoKidsCaption = "2 players";
 
     /// <summary>Seconds a page takes to slide in.</summary>
     public const float PageSlideSeconds = 0.45f;
@@ -31,7 +32,7 @@ public sealed partial class RecycleScene
     private static readonly string[] PageStates =
         [nameof(EcoMainMenu.EcoMenuState.EcoBegin), nameof(EcoMainMenu.EcoMenuState.EcoTasks), nameof(EcoMainMenu.EcoMenuState.EcoTypes)];
 
-    private static GameObject BuildYard(Scene scene)
+    internal static GameObject BuildYard(Scene scene)
     {
         GameObject yard = scene.Create("IntroMovie");
         Transform t = yard.Transform;
@@ -74,7 +75,7 @@ public sealed partial class RecycleScene
 
         var pages = new RectTransform[PageStates.Length];
         for (int i = 0; i < pages.Length; i++) pages[i] = UiBuilder.Fill(menuRect.Transform, PageStates[i] + "Page");
-        Animator animator = menuObject.AddComponent<Animator>(a => a.Controller = PagesController(pages));
+        Animator animator = menuObject.AddComponent<Animator>(a => a.Controller = PagesController(pages, PageStates));
 
         EcoMainMenu menu = menuObject.AddComponent<EcoMainMenu>(m =>
         {
@@ -90,13 +91,17 @@ public sealed partial class RecycleScene
             m.audioSrc = click;
             m.musicMng = parts.Music;
         });
-        TitlePage(pages[0].Transform, menu);
+        TitlePage(pages[0].Transform, menu.playBtnClick, parts.TwoKids);
         TasksPage(pages[1].Transform, menu);
         TypesPage(pages[2].Transform, menu);
         return menu;
     }
 
-    private static void TitlePage(Transform page, EcoMainMenu menu)
+    /// <summary>
+    /// The title card: the name, the four kinds' signs and the Play button, and with <paramref name="twoKids"/> beside
+    /// it the way to the two-player yard (two children on one screen).
+    /// </summary>
+    internal static void TitlePage(Transform page, Action play, Action? twoKids)
     {
         Image card = UiBuilder.Image(page, "TitleCard", new Vector2(0f, -40f), new Vector2(1100f, 560f), Color.White.WithAlpha(0.96f));
         card.CornerRadius = 80f;
@@ -109,8 +114,17 @@ public sealed partial class RecycleScene
             sign.CornerRadius = 24f;
             sign.RaycastTarget = false;
         }
-        Widgets.IconButton(card.Transform, "PlayButton", new Vector2(0f, 170f), new Vector2(380f, 170f), Theme.ButtonGreen, EcoIcons.Next,
-            menu.playBtnClick, iconScale: 0.7f);
+        // With the two-player button beside it the buttons sit a little higher, its caption under it still on the card.
+        float y = twoKids is null ? 170f : 135f;
+        Widgets.IconButton(card.Transform, "PlayButton", new Vector2(twoKids is null ? 0f : -150f, y), new Vector2(380f, 170f), Theme.ButtonGreen, EcoIcons.Next,
+            play, iconScale: 0.7f);
+        if (twoKids is null) return;
+        Button two = Widgets.IconButton(card.Transform, "TwoKidsButton", new Vector2(260f, y - 10f), new Vector2(300f, 150f), Theme.ButtonPurple, EcoIcons.TwoKids,
+            twoKids, iconScale: 0.8f);
+        // The two children stand square, not stretched to the button's shape.
+        two.Transform.Find("Icon")!.GameObject.GetComponent<RectTransform>()!.SizeDelta = new Vector2(130f, 130f);
+        Label caption = Widgets.Text(two.Transform, "Caption", new Vector2(0f, 105f), new Vector2(320f, 60f), TwoKidsCaption, Theme.BodySize, Theme.TextDark);
+        caption.RaycastTarget = false;
     }
 
     private static void TasksPage(Transform page, EcoMainMenu menu)
@@ -130,34 +144,49 @@ public sealed partial class RecycleScene
 
     private static void TypesPage(Transform page, EcoMainMenu menu)
     {
-        Label header = Widgets.Text(page, "Header", new Vector2(0f, 150f), new Vector2(1600f, 120f), TypesHeader, Theme.HeadingSize, Theme.TextDark, new Vector2(0.5f, 0f));
+        TypesHeaderText(page);
+        for (int i = 0; i < MenuKinds.Length; i++)
+            KindCard(page, i, "", new Vector2((i - 1.5f) * 420f, 40f), new Vector2(380f, 480f), menu.typeBtnClick);
+    }
+
+    /// <summary>The question over the kinds' cards.</summary>
+    internal static void TypesHeaderText(Transform page, float y = 150f)
+    {
+        Label header = Widgets.Text(page, "Header", new Vector2(0f, y), new Vector2(1600f, 120f), TypesHeader, Theme.HeadingSize, Theme.TextDark, new Vector2(0.5f, 0f));
         header.Outline = 3f;
         header.OutlineColor = Color.White;
-        for (int i = 0; i < MenuKinds.Length; i++)
+    }
+
+    /// <summary>
+    /// The card of the menu's kind number <paramref name="index"/> (0 plastic … 3 glass): the kind's piece, word and
+    /// sign, and its mark, named by the kind's word and <paramref name="markSuffix"/> (its completion key). A press
+    /// sends the kind's button number (1 to 4) to <paramref name="pick"/>.
+    /// </summary>
+    internal static void KindCard(Transform parent, int index, string markSuffix, Vector2 position, Vector2 size, Action<int> pick)
+    {
+        int kind = (int)MenuKinds[index], button = index + 1;
+        float badge = MathF.Min(90f, size.Y * 0.25f);
+        Image card = ActivityCard(parent, SortingManager.Word(MenuKinds[index]) + markSuffix, position, size,
+            EcoIcons.PieceInBackground(kind), EcoSymbols.ColorOf(kind).WithAlpha(0.45f), EcoSymbols.WordOf(kind));
+        RectTransform status = UiBuilder.Panel(card.Transform, "Status", new Vector2(-badge * 0.56f, badge * 0.56f), new Vector2(badge), new Vector2(1f, 0f));
+        UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(badge), Color.White, TaskArt.Todo).RaycastTarget = false;
+        Celebration(card.Transform);
+        Image sign = UiBuilder.Image(card.Transform, "Sign", new Vector2(badge * 0.67f), new Vector2(badge * 1.07f), Color.White, EcoSymbols.Sign(kind), Vector2.Zero);
+        sign.CornerRadius = badge * 0.24f;
+        sign.RaycastTarget = false;
+        card.GameObject.AddComponent<RecycleTask>(t =>
         {
-            int kind = (int)MenuKinds[i], button = i + 1;
-            Image card = ActivityCard(page, SortingManager.Word(MenuKinds[i]), new Vector2((i - 1.5f) * 420f, 40f), new Vector2(380f, 480f),
-                EcoIcons.PieceInBackground(kind), EcoSymbols.ColorOf(kind).WithAlpha(0.45f), EcoSymbols.WordOf(kind));
-            RectTransform status = UiBuilder.Panel(card.Transform, "Status", new Vector2(-50f, 50f), new Vector2(90f, 90f), new Vector2(1f, 0f));
-            UiBuilder.Image(status.Transform, "StatusIcon", Vector2.Zero, new Vector2(90f, 90f), Color.White, TaskArt.Todo).RaycastTarget = false;
-            Celebration(card.Transform);
-            Image sign = UiBuilder.Image(card.Transform, "Sign", new Vector2(60f, 60f), new Vector2(96f, 96f), Color.White, EcoSymbols.Sign(kind), Vector2.Zero);
-            sign.CornerRadius = 22f;
-            sign.RaycastTarget = false;
-            card.GameObject.AddComponent<RecycleTask>(t =>
-            {
-                t.MyID = button;
-                t.CompletedImage = TaskArt.Done;
-            });
-            card.GameObject.AddComponent<Button>().OnClick.Add(() => menu.typeBtnClick(button));
-        }
+            t.MyID = button;
+            t.CompletedImage = TaskArt.Done;
+        });
+        card.GameObject.AddComponent<Button>().OnClick.Add(() => pick(button));
     }
 
     /// <summary>
     /// A white rounded card: picture on a coloured disc (child 0) and a caption (child 1). The picture is drawn on a
     /// worker while the scene is made and shows as soon as it is there (long before the page is reached).
     /// </summary>
-    private static Image ActivityCard(Transform parent, string name, Vector2 position, Vector2 size, Task<Texture> picture, Color backdrop, string caption)
+    internal static Image ActivityCard(Transform parent, string name, Vector2 position, Vector2 size, Task<Texture> picture, Color backdrop, string caption)
     {
         Image card = UiBuilder.Image(parent, name, position, size, Color.White, TaskArt.AnswerButton);
         card.CornerRadius = MathF.Min(size.X, size.Y) * 0.12f;
@@ -178,7 +207,7 @@ public sealed partial class RecycleScene
     }
 
     /// <summary>Stars streaming out of a card with the win jingle (child 3 of a kind's card), for a fresh completion.</summary>
-    private static void Celebration(Transform card)
+    internal static void Celebration(Transform card)
     {
         RectTransform burst = UiBuilder.Panel(card, "Celebration", new Vector2(0f, -40f), new Vector2(120f, 120f));
         burst.GameObject.AddComponent<ParticleImage>(p =>
@@ -207,7 +236,7 @@ public sealed partial class RecycleScene
     /// A state per page, each holding the pages at rest with its own in the middle; the page change is the blend
     /// from one state to the next, so while it runs the clip playing is still the old page's.
     /// </summary>
-    private static AnimatorController PagesController(RectTransform[] pages)
+    internal static AnimatorController PagesController(RectTransform[] pages, string[] pageStates)
     {
         CanvasGroup[] fades = pages.Select(p => p.GameObject.AddComponent<CanvasGroup>()).ToArray();
         void Show(float at)
@@ -222,14 +251,14 @@ public sealed partial class RecycleScene
         }
 
         var controller = new AnimatorController("EcoMenu").AddTrigger(EcoMainMenu.Next).AddTrigger(EcoMainMenu.Back);
-        var states = new AnimatorState[PageStates.Length];
+        var states = new AnimatorState[pageStates.Length];
         for (int i = 0; i < states.Length; i++)
         {
-            var clip = new AnimationClip(PageStates[i], 0.1f);
+            var clip = new AnimationClip(pageStates[i], 0.1f);
             var eased = new Curve<float>(static (a, b, t) => a + (b - a) * Easing.Apply(Ease.InOutCubic, t));
             float at = i;
             clip.CustomCurve("", "page", eased, (_, v) => Show(v)).Key(0f, at);
-            states[i] = controller.AddState(PageStates[i], clip);
+            states[i] = controller.AddState(pageStates[i], clip);
         }
         for (int i = 0; i + 1 < states.Length; i++)
         {

@@ -27,19 +27,7 @@ public sealed partial class RecycleScene : ISceneBuilder
         SceneKit.Ground(scene, new Vector3(0f, 0f, -20f), new Vector2(260f, 160f));
         TaskStage.Floor(scene, new Vector3(0f, 0f, -20f), new Vector2(260f, 160f));
 
-        GameObject musicObject = scene.Create("Music");
-        AudioSource music = musicObject.AddComponent<AudioSource>(a =>
-        {
-            a.Clip = SoundBank.Get(SoundBank.TuneEco);
-            a.Loop = true;
-            a.Volume = 0.4f;
-        });
-        MusicManager musicManager = musicObject.AddComponent<MusicManager>(m =>
-        {
-            m.musicSrc = music;
-            m.menuTrack = music.Clip;
-            m._music = [SoundBank.Get(SoundBank.TuneSorting)];
-        });
+        (AudioSource music, MusicManager musicManager) = EcoMusic(scene);
 
         GameObject yard = BuildYard(scene);
 
@@ -62,9 +50,11 @@ public sealed partial class RecycleScene : ISceneBuilder
         var (loadingIn, _, _) = Transitions.Closing(overlays.Transform, settings.exitToMain, playWhenShown: true);
         settings.loadingIn = loadingIn;
 
-        EcoMainMenu menu = BuildMenu(scene, menuCanvas.Transform, new MenuParts(yard, sorting, machines, loadingIn, musicManager));
+        EcoMainMenu menu = BuildMenu(scene, menuCanvas.Transform, new MenuParts(yard, sorting, machines, loadingIn, musicManager, settings.playTwoKidsMode));
         settings.ecoMainMenu = menu;
-        BuildCornerButtons(cornerCanvas.Transform, settings);
+        var (mute, unMute) = BuildCornerButtons(cornerCanvas.Transform, settings.backButtonClick, settings.MuteAllSound, settings.UnMuteAllSound, click);
+        settings.soundOffBTN = mute;
+        settings.soundOnBTN = unMute;
 
         Button machineContinue = machines.Continue.GetComponent<Button>()!;
         machineContinue.OnClick.Add(settings.backButtonClick);
@@ -73,28 +63,49 @@ public sealed partial class RecycleScene : ISceneBuilder
         scene.Create("BackKey").AddComponent<BackKey>(k => k.nothingOpen = settings.backButtonClick);
     }
 
-    /// <summary>Top left: back, round and red like every way out; top right: the speaker pair.</summary>
-    private static void BuildCornerButtons(Transform canvas, RecycleSettings settings)
+    /// <summary>The yard's tune in the menu, and the music player that swaps in the sorting tune for the games.</summary>
+    internal static (AudioSource Music, MusicManager Manager) EcoMusic(Scene scene)
+    {
+        GameObject musicObject = scene.Create("Music");
+        AudioSource music = musicObject.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = SoundBank.Get(SoundBank.TuneEco);
+            a.Loop = true;
+            a.Volume = 0.4f;
+        });
+        MusicManager musicManager = musicObject.AddComponent<MusicManager>(m =>
+        {
+            m.musicSrc = music;
+            m.menuTrack = music.Clip;
+            m._music = [SoundBank.Get(SoundBank.TuneSorting)];
+        });
+        return (music, musicManager);
+    }
+
+    /// <summary>
+    /// Top left: back, round and red like every way out; top right: the speaker pair, of which the one shown says
+    /// what a press will do. Returns the mute and the un-mute buttons' objects.
+    /// </summary>
+    internal static (GameObject Mute, GameObject UnMute) BuildCornerButtons(Transform canvas, Action back, Action muteAll, Action unMuteAll, AudioSource click)
     {
         Widgets.IconButton(canvas, "BackButton", new Vector2(110f, 110f), new Vector2(150f, 150f), Theme.ButtonRed, TaskArt.Home,
-            settings.backButtonClick, anchor: Vector2.Zero, cornerRadius: 75f, iconScale: 110f / 150f);
+            back, anchor: Vector2.Zero, cornerRadius: 75f, iconScale: 110f / 150f);
 
         Vector2 size = Theme.RoundButton;
         var topRight = new Vector2(1f, 0f);
         Button mute = Widgets.IconButton(canvas, "SoundOffButton", new Vector2(-100f, 96f), size, Theme.ButtonYellow, MenuIcons.SoundOn,
-            settings.MuteAllSound, topRight);
+            muteAll, topRight);
         Button unMute = Widgets.IconButton(canvas, "SoundOnButton", new Vector2(-100f, 96f), size, Theme.ButtonYellow, MenuIcons.SoundOff,
-            settings.UnMuteAllSound, topRight);
-        settings.soundOffBTN = mute.GameObject;
-        settings.soundOnBTN = unMute.GameObject;
+            unMuteAll, topRight);
         // The pair swaps on every press, so the button shown always says what a press will do.
         mute.OnClick.Add(() => SoundToggle.ShowButtons(unMute.GameObject, mute.GameObject));
         unMute.OnClick.Add(() => SoundToggle.ShowButtons(unMute.GameObject, mute.GameObject));
-        unMute.OnClick.Add(() => settings.audioSrc?.Play());
+        unMute.OnClick.Add(click.Play);
+        return (mute.GameObject, unMute.GameObject);
     }
 
     /// <summary>A hand that shows a gesture: from a piece to a place, or (without one) a tap on the spot.</summary>
-    private static GameObject Hand(Transform canvas, string name, Transform? to, out Episodes.DragHint hint)
+    internal static GameObject Hand(Transform canvas, string name, Transform? to, out Episodes.DragHint hint)
     {
         Image hand = UiBuilder.Image(canvas, name, Vector2.Zero, new Vector2(190f, 190f), Color.White, TaskArt.Hand, anchor: Vector2.Zero);
         hand.RaycastTarget = false;
@@ -105,7 +116,7 @@ public sealed partial class RecycleScene : ISceneBuilder
     }
 
     /// <summary>The yard's concrete floor under a place, a little above the lawn, with a yellow line round its edge.</summary>
-    private static void Pad(Scene scene, Transform parent, Vector3 centre, Vector2 size)
+    internal static void Pad(Scene scene, Transform parent, Vector3 centre, Vector2 size)
     {
         Mesh mesh = MeshCache.Get($"RecyclePad_{size.X:0}_{size.Y:0}", () =>
         {
@@ -119,7 +130,7 @@ public sealed partial class RecycleScene : ISceneBuilder
     }
 
     /// <summary>A progress bar the child watches but cannot drag: a rounded track, a green fill and no knob.</summary>
-    private static Slider ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, float max)
+    internal static Slider ProgressBar(Transform parent, string name, Vector2 position, Vector2 size, float max)
     {
         Slider bar = UiBuilder.Slider(parent, name, position, size, 0f, max, Theme.Track, Theme.ButtonGreen, Color.Clear);
         bar.Interactable = false;
@@ -128,7 +139,7 @@ public sealed partial class RecycleScene : ISceneBuilder
     }
 
     /// <summary>A white card with a message and a burst of stars, shown when a game is won, <paramref name="y"/> from the middle of the screen.</summary>
-    private static GameObject WinPanel(Transform canvas, string name, string text, float y, out Label label)
+    internal static GameObject WinPanel(Transform canvas, string name, string text, float y, out Label label)
     {
         Image card = UiBuilder.Image(canvas, name, new Vector2(0f, y), new Vector2(900f, 260f), Theme.Panel);
         card.CornerRadius = 70f;
@@ -154,7 +165,7 @@ public sealed partial class RecycleScene : ISceneBuilder
     }
 
     /// <summary>The big green "go on" button at the bottom right, hidden until its game is won.</summary>
-    private static GameObject ContinueButton(Transform canvas, string name)
+    internal static GameObject ContinueButton(Transform canvas, string name)
     {
         Button go = Widgets.IconButton(canvas, name, new Vector2(-180f, -150f), new Vector2(240f, 200f), Theme.ButtonGreen, EcoIcons.Next,
             () => { }, anchor: Vector2.One, iconScale: 0.7f);

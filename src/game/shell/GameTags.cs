@@ -9,6 +9,9 @@ public static class GameTags
     public const string Trash = "Trash";
     public const string Item = "Item";
     public const string Bin = "Bin";
+
+    /// <summary>The second child's bin in the two-player sorting game.</summary>
+    public const string Bin2 = "Bin2";
     public const string Water = "Water";
     public const string Boost = "Boost";
     public const string Checkpoint = "Checkpoint";
@@ -29,6 +32,10 @@ public static class GameTags
 
     /// <summary>A recycling machine's switch.</summary>
     public const string Switch = "Switch";
+
+    /// <summary>A school bus's seats: free to take, or taken by a child.</summary>
+    public const string Free = "Free";
+    public const string Used = "Used";
 
     public const string MainCamera = Roadwatch.Platform.Tags.MainCamera;
 }

@@ -17,4 +17,7 @@ public static class ObjectNames
     /// <summary>The street drive's garbage truck and its driving interface; the self-dragging pieces look them up.</summary>
     public const string Player = "Player";
     public const string UI = "UI";
+
+    /// <summary>The school bus mission's manager; the children look it up.</summary>
+    public const string MissionSchoolBus = "MissionSchoolBus";
 }

@@ -17,6 +17,8 @@ public static class SceneNames
     /// <summary>The city missions' scenes.</summary>
     public const string MissionFire = "MissionFire";
     public const string MissionPolice = "MissionPolice";
+    public const string MissionSchoolBus = "MissionSchoolBus";
+    public const string MissionPizza = "MissionPizza";
 
     /// <summary>The one-player races: single race, time attack and the tournament.</summary>
     public const string ChallengeBundle = "ChallengeBundle";

@@ -20,16 +20,6 @@ public sealed class CarCitizen : Component
 
     protected override void FixedUpdate()
     {
-        if (player is null) return;
-        dist = Vector3.Distance(Transform.Position, player.Position);
-        if (dist < distToAct)
-        {
-            moved = true;
-            Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
-        }
-        else if (moved)
-        {
-            Destroy(GameObject);
-        }
+        if (player is not null) TownMoves.DriveWhileNear(this, player, distToAct, speed, Time.DeltaTime, ref moved, out dist);
     }
 }

@@ -23,5 +23,25 @@ internal static class TownMoves
         return player is { Transform.ChildCount: > 0 } ? player.Transform.GetChild(0) : null;
     }
 
+    /// <summary>
+    /// One physics step of a parked car that waits for the player: within <paramref name="distToAct"/> it drives
+    /// along its forward at <paramref name="speed"/> for a <paramref name="step"/> of time; once it has driven and the player is farther away, it is
+    /// destroyed. <paramref name="dist"/> is the distance measured this step.
+    /// </summary>
+    public static void DriveWhileNear(Component car, Transform player, int distToAct, float speed, float step, ref bool moved, out float dist)
+    {
+        Transform transform = car.Transform;
+        dist = Vector3.Distance(transform.Position, player.Position);
+        if (dist < distToAct)
+        {
+            moved = true;
+            transform.Position += transform.Forward * (speed * step);
+        }
+        else if (moved)
+        {
+            car.GameObject.Destroy();
+        }
+    }
+
     public const string PlayerName = "Player";
 }

@@ -21,7 +21,7 @@ public sealed class InputState
     private readonly HashSet<Key> _keysDown = new();
     private readonly HashSet<Key> _keysUp = new();
     private readonly List<Touch> _touches = new();
-    private readonly Dictionary<int, (Vector2 Position, bool Lifted, bool Canceled)> _rawTouches = new();
+    private readonly Dictionary<int, (Vector2 Position, bool Lifted, bool Canceled, bool Virtual)> _rawTouches = new();
     private readonly Dictionary<int, Vector2> _touchLast = new();
     private readonly GamepadState[] _pads = [new(), new(), new(), new()];
     private readonly List<int> _scratch = new();
@@ -31,6 +31,12 @@ public sealed class InputState
     public float MouseWheel { get; private set; }
 
     public int TouchCount => _touches.Count;
+
+    /// <summary>
+    /// The touches of real fingers this frame, leaving out the game's own pointers (<see cref="Touch.Virtual"/>):
+    /// where a finger is down the mouse is a finger's echo and is not read, but beside a virtual pointer it is.
+    /// </summary>
+    public int RealTouchCount { get; private set; }
     public IReadOnlyList<Touch> Touches => _touches;
     public Touch GetTouch(int index) => _touches[index];
 
@@ -56,6 +62,13 @@ public sealed class InputState
     public void PushKey(Key key, bool down) => _queue.Enqueue(new RawEvent(down ? RawKind.KeyDown : RawKind.KeyUp, default, 0, key));
     public void PushTouchDown(int fingerId, Vector2 position) => _queue.Enqueue(new RawEvent(RawKind.TouchDown, position, fingerId, Key.None));
     public void PushTouchMove(int fingerId, Vector2 position) => _queue.Enqueue(new RawEvent(RawKind.TouchMove, position, fingerId, Key.None));
+    /// <summary>
+    /// A pointer of the game's own goes down (a hand on screen moved by a pad or the keys): it then moves and
+    /// lifts with <see cref="PushTouchMove"/> and <see cref="PushTouchUp"/> like a finger, and shows among the
+    /// touches marked <see cref="Touch.Virtual"/>. Its id must differ from real fingers' (keep it above 100).
+    /// </summary>
+    public void PushVirtualTouchDown(int pointerId, Vector2 position) => _queue.Enqueue(new RawEvent(RawKind.VirtualDown, position, pointerId, Key.None));
+
     public void PushTouchUp(int fingerId) => _queue.Enqueue(new RawEvent(RawKind.TouchUp, default, fingerId, Key.None));
     public void PushTouchCancel(int fingerId) => _queue.Enqueue(new RawEvent(RawKind.TouchCancel, default, fingerId, Key.None));
 
@@ -91,15 +104,16 @@ public sealed class InputState
                 case RawKind.KeyUp:
                     if (_keysHeld.Remove(e.Key)) _keysUp.Add(e.Key);
                     break;
-                case RawKind.TouchDown: _rawTouches[e.Index] = (e.Position, false, false); break;
+                case RawKind.TouchDown: _rawTouches[e.Index] = (e.Position, false, false, false); break;
+                case RawKind.VirtualDown: _rawTouches[e.Index] = (e.Position, false, false, true); break;
                 case RawKind.TouchMove:
-                    if (_rawTouches.TryGetValue(e.Index, out var t)) _rawTouches[e.Index] = (e.Position, t.Lifted, t.Canceled);
+                    if (_rawTouches.TryGetValue(e.Index, out var t)) _rawTouches[e.Index] = (e.Position, t.Lifted, t.Canceled, t.Virtual);
                     break;
                 case RawKind.TouchUp:
-                    if (_rawTouches.TryGetValue(e.Index, out var u)) _rawTouches[e.Index] = (u.Position, true, false);
+                    if (_rawTouches.TryGetValue(e.Index, out var u)) _rawTouches[e.Index] = (u.Position, true, false, u.Virtual);
                     break;
                 case RawKind.TouchCancel:
-                    if (_rawTouches.TryGetValue(e.Index, out var c)) _rawTouches[e.Index] = (c.Position, true, true);
+                    if (_rawTouches.TryGetValue(e.Index, out var c)) _rawTouches[e.Index] = (c.Position, true, true, c.Virtual);
                     break;
             }
         }
@@ -122,6 +136,7 @@ public sealed class InputState
     {
         _touches.Clear();
         _scratch.Clear();
+        RealTouchCount = 0;
         foreach (var (id, raw) in _rawTouches)
         {
             TouchPhase phase;
@@ -132,7 +147,8 @@ public sealed class InputState
                 delta = raw.Position - last;
                 phase = raw.Canceled ? TouchPhase.Canceled : raw.Lifted ? TouchPhase.Ended : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             }
-            _touches.Add(new Touch(id, raw.Position, delta, phase));
+            _touches.Add(new Touch(id, raw.Position, delta, phase) { Virtual = raw.Virtual });
+            if (!raw.Virtual) RealTouchCount++;
             _touchLast[id] = raw.Position;
             if (raw.Lifted) _scratch.Add(id);
         }
@@ -140,7 +156,7 @@ public sealed class InputState
         foreach (int id in _scratch) { _rawTouches.Remove(id); _touchLast.Remove(id); }
     }
 
-    private enum RawKind { MouseMove, MouseDown, MouseUp, Wheel, KeyDown, KeyUp, TouchDown, TouchMove, TouchUp, TouchCancel }
+    private enum RawKind { MouseMove, MouseDown, MouseUp, Wheel, KeyDown, KeyUp, TouchDown, VirtualDown, TouchMove, TouchUp, TouchCancel }
 
     private readonly record struct RawEvent(RawKind Kind, Vector2 Position, int Index, Key Key);
 }

@@ -32,7 +32,7 @@ public sealed class UiFocus
     private readonly UiSystem _ui;
     private readonly Scene _scene;
     private readonly List<(Component Owner, Func<Vector3>? Point, bool Carry, Func<bool>? Available)> _targets = new();
-    private readonly List<Component> _suspenders = new();
+    private readonly List<(Component Owner, Func<bool>? Holds)> _suspenders = new();
     private readonly List<FocusItem> _candidates = new();
     private readonly bool[] _stickArmed = new bool[InputState.MaxPads];
     private FocusItem _current;
@@ -102,11 +102,16 @@ public sealed class UiFocus
             if (_targets[i].Owner == owner) _targets.RemoveAt(i);
     }
 
-    /// <summary>While <paramref name="owner"/> is active and enabled, the arrows, Enter and the pad belong to it, not to the ring.</summary>
-    public void Suspend(Component owner)
+    /// <summary>
+    /// While <paramref name="owner"/> is active and enabled (and <paramref name="holds"/>, when given, says so),
+    /// the arrows, Enter and the pad belong to it, not to the ring.
+    /// </summary>
+    public void Suspend(Component owner, Func<bool>? holds = null)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        if (!_suspenders.Contains(owner)) _suspenders.Add(owner);
+        for (int i = _suspenders.Count - 1; i >= 0; i--)
+            if (_suspenders[i].Owner == owner) _suspenders.RemoveAt(i);
+        _suspenders.Add((owner, holds));
     }
 
     /// <summary>True while some active owner has the keys (see <see cref="Suspend"/>).</summary>
@@ -116,9 +121,9 @@ public sealed class UiFocus
         {
             for (int i = _suspenders.Count - 1; i >= 0; i--)
             {
-                Component c = _suspenders[i];
+                (Component c, Func<bool>? holds) = _suspenders[i];
                 if (!c.GameObject.IsAlive) _suspenders.RemoveAt(i);
-                else if (c.IsActiveAndEnabled) return true;
+                else if (c.IsActiveAndEnabled && (holds is null || holds())) return true;
             }
             return false;
         }
@@ -256,7 +261,7 @@ public sealed class UiFocus
     {
         bool mouseMovedByHand = input.MouseDelta != Vector2.Zero && input.MousePosition != _injected;
         bool mousePressedByHand = input.GetMouseButtonDown(0) && !_injected.HasValue;
-        if (input.TouchCount > 0 || mouseMovedByHand || mousePressedByHand)
+        if (input.RealTouchCount > 0 || mouseMovedByHand || mousePressedByHand)
         {
             if (Carrying)
             {

@@ -67,7 +67,8 @@ public sealed partial class UiSystem
     private void ProcessMouse(InputState input)
     {
         PointerState? mouse = Find(MousePointerId);
-        if (input.TouchCount > 0 && mouse is null) return;
+        // A real finger down makes the mouse its echo; the game's own pointers leave it free.
+        if (input.RealTouchCount > 0 && mouse is null) return;
         Vector2 at = input.MousePosition;
         if (mouse is not null && input.GetMouseButton(0)) Move(mouse, at);
         if (input.GetMouseButtonDown(0))

@@ -7,9 +7,9 @@ namespace Roadwatch.Platform;
 /// widgets and (through the camera and physics) to 3D objects with pointer handlers, and hands the renderer
 /// the list of things to draw.
 /// <para>
-/// Every frame, after input and before Start and Update, each pointer (every touch; the mouse as pointer -1
-/// when no finger is down) is routed: a press goes to the topmost widget under it that catches pointers
-/// (highest canvas sorting order, then the last drawn), or, when no widget is there, to the object whose
+/// Every frame, after input and before Start and Update, each pointer (every touch, the game's own virtual
+/// pointers among them; the mouse as pointer -1 when no real finger is down) is routed: a press goes to the
+/// topmost widget under it that catches pointers (highest canvas sorting order, then the last drawn), or, when no widget is there, to the object whose
 /// collider the main camera's ray through the point meets. Each event goes to the components of the nearest
 /// object, from the one hit up through its parents, that handles that kind of event. Drag and up events keep
 /// going to the objects that took the press, wherever the pointer wanders. A click needs the release over the

@@ -16,6 +16,8 @@ public class PrefabTests
         { VehicleKind.CargoTruck, [PartNames.CargoBed] },
         { VehicleKind.ServiceVan, [PartNames.Crane, PartNames.Platform] },
         { VehicleKind.FireHelicopter, [PartNames.MainRotor, PartNames.TailRotor] },
+        { VehicleKind.PizzaCar, [] },
+        { VehicleKind.SchoolBus, [PartNames.DoorFront, PartNames.DoorRear, PartNames.StopSign, PartNames.CrossingArm] },
     };
 
     [Theory]

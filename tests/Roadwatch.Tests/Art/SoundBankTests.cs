@@ -15,7 +15,7 @@ public class SoundBankTests
         string[] wanted =
         [
             "click", "page", "chime", "buzz", "whoosh", "pop", "horn", "bump", "siren_fire", "siren_police", "engine_hum",
-            "water_spray", "fire_crackle", "splash", "scoop", "jump", "coin", "cat_call", "jingle_win",
+            "water_spray", "fire_crackle", "splash", "scoop", "jump", "coin", "cat_call", "wings_flutter", "jingle_win",
             "jingle_lose", "jingle_levelup", "tune_town", "tune_eco", "tune_race", "tune_sorting",
         ];
         Assert.Equal(wanted.Order(), SoundBank.Names.Order());

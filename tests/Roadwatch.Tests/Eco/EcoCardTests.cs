@@ -34,4 +34,17 @@ public class EcoCardTests
         Image back = Town.Get<Image>(host, SceneNames.Recycle);
         Assert.Equal(back.GetComponent<Game.MiniGames.MiniGame>()!.defaultColor, back.Color);
     }
+
+    [Fact]
+    public void The_two_player_card_beside_it_opens_the_yard_for_two()
+    {
+        using HeadlessHost host = TaskPlay.LaunchToTown();
+        Town.ClickAndWait(host, "DownButton");
+        Assert.Equal(RecycleScene.TwoKidsCaption, Town.Get<Label>(host, SceneNames.Recycle2Kids + "/Caption").Text);
+        Image picture = Town.Get<Image>(host, SceneNames.Recycle2Kids + "/Picture/Icon");
+        Assert.True(host.StepUntil(() => picture.Texture == Game.Art.EcoIcons.TwoBinsCardInBackground.Result && picture.Color == Color.White, 300),
+            "the two bins' picture, drawn in the background, should show");
+        Town.Click(host, SceneNames.Recycle2Kids);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.Recycle2Kids, 300), "the 2 players card opens the yard for two");
+    }
 }

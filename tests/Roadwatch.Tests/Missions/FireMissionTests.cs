@@ -141,18 +141,27 @@ public class FireMissionTests
         Assert.Equal(GameManagerMissionFire.CompletedTime, manager.waterTime);
     }
 
-    [Fact]
-    public void A_tap_on_the_house_starts_the_water_at_once_and_the_later_automatic_start_changes_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_on_the_house_starts_the_water_at_once_and_the_later_automatic_start_changes_nothing(bool byKeys)
     {
         using HeadlessHost host = DrivingMission(out GameManagerMissionFire manager);
         PlaceEngine(host, manager, 1f);
         host.Step();
         host.StepSeconds(2.5f);
         Vector2 house = host.ScreenOf(MissionFireScene.HouseAt + new Vector3(0f, 5f, 0f));
-        host.Click(house.X, house.Y);
-        host.Step(2);
-        Assert.True(manager.fireClicked, "the tap puts the water on");
-        host.StepSeconds(4f);
+        if (byKeys)
+        {
+            // The ring goes to the house once the engine has stopped; Enter there is the tap.
+            UiFocus ring = host.Scene.Ui.Focus;
+            if (ring.RingRect is null) host.PressKey(Key.Down);
+            Assert.True(ring.CurrentTarget == host.Named("FireClickArea").GetComponent<MissionFireClickArea>(), $"ring on {ring.CurrentTarget?.GameObject.Name}, suspended {ring.Suspended}, rect {ring.RingRect}");
+            host.PressKey(Key.Enter);
+        }
+        else host.Click(house.X, house.Y);
+        Assert.True(host.StepUntil(() => manager.fireClicked, 3), "the tap puts the water on");
+        host.StepSeconds(4.05f);
         Assert.Equal(5, manager.waterTime);
         host.Click(house.X, house.Y);
         host.StepSeconds(1f);

@@ -167,6 +167,7 @@ public class MissionBoardTests
     [Theory]
     [InlineData(SceneNames.MissionFire)]
     [InlineData(SceneNames.MissionPolice)]
+    [InlineData(SceneNames.MissionPizza)]
     public void Escape_leaves_a_mission_for_the_town_without_recording_it(string mission)
     {
         using HeadlessHost host = GameHost.Create();

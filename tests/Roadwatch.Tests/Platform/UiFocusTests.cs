@@ -108,6 +108,16 @@ public class UiFocusTests
         driver.SetActive(false);
         host.PressKey(Key.Right);
         Assert.True(focus.Visible);
+
+        // A suspension with a condition holds only while the condition does.
+        bool driving = true;
+        GameObject held = host.Scene.Create("Held");
+        focus.Suspend(held.AddComponent<Journal>(), () => driving);
+        host.PressKey(Key.Right);
+        Assert.False(focus.Visible);
+        driving = false;
+        host.PressKey(Key.Right);
+        Assert.True(focus.Visible, "a driver that is held gives the keys back to the ring");
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Roadwatch.Game.Episodes;
+using Roadwatch.Game.Missions;
+using Roadwatch.Game.Scenes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
@@ -119,6 +121,58 @@ public class KeyboardPlayTests
         Assert.Equal(Roadwatch.Game.Races.ChallengeManager._raceStart, Roadwatch.Game.Races.ChallengeManager.raceState);
     }
 
+    [Fact]
+    public void The_school_bus_is_driven_from_the_board_to_the_school_with_the_keys_alone()
+    {
+        HeadlessHost host = Town.Launch();
+        Ring(host).Cursor = null;
+        Reach(host, "PlayButton");
+        Press(host);
+        Assert.True(host.StepUntil(() => Town.MenuState(host) == "Hidden", 120), "Enter on Play opens the pages");
+        for (int page = 1; page < RoadwatchMainScene.PageCount; page++)
+        {
+            Reach(host, "DownButton");
+            Press(host);
+            host.StepSeconds(0.8f);
+        }
+        Reach(host, ProgressKeys.Mission(3));
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.MissionSchoolBus, 400), "Enter on the card opens the school bus");
+
+        MissionSchoolBus bus = host.FindObjectOfType<MissionSchoolBus>()!;
+        Assert.True(host.StepUntil(() => bus.Driving, 600), "the introduction hands the bus over");
+        Transform busPos = bus.busPos!;
+        for (int stop = 0; stop < MissionSchoolBusScene.StopDoorX.Length; stop++)
+        {
+            // Up to the stop's box, the brake, Enter for the doors; once everyone is in, Enter again and on.
+            float box = MissionSchoolBusScene.StopDoorX[stop] - MissionSchoolBusScene.DoorAhead;
+            if (busPos.Position.X < box - 10f)
+            {
+                host.KeyDown(Key.Up);
+                Assert.True(host.StepUntil(() => busPos.Position.X > box - 8f, 60 * 30), $"the up arrow drives to stop {stop}");
+                host.KeyUp(Key.Up);
+            }
+            host.KeyDown(Key.B);
+            host.Step(90);
+            host.KeyUp(Key.B);
+            Assert.False(Ring(host).Visible, "the ring rests while the bus is driven");
+            host.PressKey(Key.Enter);
+            host.Step();
+            Assert.True(MissionSchoolBus.doorIsOpen, $"Enter opens the doors at stop {stop}");
+            GameObject waiting = bus.stops[stop]!;
+            Assert.True(host.StepUntil(() => waiting.Transform.ChildCount == 0, 60 * 20), $"the children of stop {stop} get in (bus at {busPos.Position.X}, box {box})");
+            host.PressKey(Key.Enter);
+            host.Step();
+            Assert.False(MissionSchoolBus.doorIsOpen);
+        }
+        host.KeyDown(Key.Up);
+        Assert.True(host.StepUntil(() => bus.arrived, 60 * 40), "the up arrow brings the bus to the school");
+        host.KeyUp(Key.Up);
+        Assert.True(host.StepUntil(() => bus.loadingComplete!.ActiveSelf, 60 * 20), "every stop emptied: the cover says well done");
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 600), "and takes the child home");
+        Assert.Equal(3, host.Prefs.GetInt(ProgressKeys.CurrentMission));
+    }
+
     public static TheoryData<string> StoryTasks() => new(TaskScenes.Board.Select(t => t.Scene));
 
     /// <summary>
@@ -174,16 +228,16 @@ public class KeyboardPlayTests
             $"{task} left for {host.Scene.Name} without being done");
     }
 
-    private static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
+    internal static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
 
-    private static void Press(HeadlessHost host)
+    internal static void Press(HeadlessHost host)
     {
         host.PressKey(Key.Enter);
         host.Step(PressFrames);
     }
 
     /// <summary>Moves the ring with the arrows, the way a grown-up would, towards a widget until it is on it.</summary>
-    private static void Reach(HeadlessHost host, string name)
+    internal static void Reach(HeadlessHost host, string name)
     {
         Vector2 goal = Town.Centre(host, name);
         for (int step = 0; step < 24; step++)

@@ -29,9 +29,26 @@ public static class EcoIcons
     });
 
     private static readonly Lazy<Texture> Card = new(() => IconRenderer.Render(CardPicture, IconView.ThreeQuarter, Size));
+
+    // Two bins side by side, each with a piece of its kind on the way in: one for each child.
+    private static readonly Prefab TwoBinsPicture = new("EcoTwoBinsPicture", root =>
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            GameObject bin = root.Scene.Spawn(EcoPrefabs.SortingBin, new Vector3((k - 0.5f) * 3.0f, 0f, 0f), Quaternion.Identity, root.Transform);
+            bin.Transform.Find(PartNames.Body)!.GameObject.GetComponent<MeshRenderer>()!.Material = EcoSymbols.BinPaint(k);
+        }
+        GameObject bottle = root.Scene.Spawn(EcoTrashPrefabs.Plastic[^1], new Vector3(-1.5f, 2.0f, 0.4f), MathX.Euler(0f, 0f, -25f), root.Transform);
+        bottle.Transform.LocalScale = new Vector3(4f);
+        GameObject paper = root.Scene.Spawn(EcoTrashPrefabs.Paper[2], new Vector3(1.5f, 2.0f, 0.4f), MathX.Euler(-20f, 20f, 10f), root.Transform);
+        paper.Transform.LocalScale = new Vector3(2f);
+    });
+
+    private static readonly Lazy<Task<Texture>> TwoBinsDrawing = new(() => Task.Run(() => IconRenderer.Render(TwoBinsPicture, IconView.ThreeQuarter, Size)));
     private static readonly Lazy<Texture> SlowerIcon = new(() => Arrows("Slower", 1));
     private static readonly Lazy<Texture> FasterIcon = new(() => Arrows("Faster", 2));
     private static readonly Lazy<Texture> NextIcon = new(() => Arrows("Next", 1));
+    private static readonly Lazy<Texture> TwoKidsIcon = new(TwoFigures);
 
     private static readonly Lazy<Task<Texture>>[] PieceDrawings = Enumerable.Range(0, EcoSymbols.KindCount)
         .Select(k => new Lazy<Task<Texture>>(() => Task.Run(() => Piece(k)))).ToArray();
@@ -56,6 +73,12 @@ public static class EcoIcons
     /// <summary>One big arrow forward: go on.</summary>
     public static Texture Next => NextIcon.Value;
 
+    /// <summary>Two bins, one for each child: the town's card of the yard for two, drawn on a worker.</summary>
+    public static Task<Texture> TwoBinsCardInBackground => TwoBinsDrawing.Value;
+
+    /// <summary>Two children side by side: the way to the yard for two players.</summary>
+    public static Texture TwoKids => TwoKidsIcon.Value;
+
     private static Prefab Typical(int kind) => kind switch
     {
         0 => EcoTrashPrefabs.Plastic[^1],
@@ -65,6 +88,15 @@ public static class EcoIcons
         _ => EcoTrashPrefabs.Organic[0],
     };
 
+
+    private static Texture TwoFigures()
+    {
+        // A round head over a rounded body, a little gap between them; the second child a bit smaller.
+        static float Child(Vector2 p, float x, float height) => MathF.Min(
+            P.Circle(p, new Vector2(x, 0.42f + height), 0.22f),
+            P.Box(p, new Vector2(x, -0.38f + height * 0.5f), new Vector2(0.28f, 0.42f + height * 0.5f), 0.24f));
+        return new P(Size).Glyph(p => MathF.Min(Child(p, -0.4f, 0.12f), Child(p, 0.4f, 0f)), Color.White, Color.Hex("#00000040")).ToTexture("EcoTwoKids");
+    }
 
     private static Texture Arrows(string name, int count)
     {

@@ -18,6 +18,8 @@ public static class Palette
     public static readonly Color CargoOrange = Color.Hex("#FF8A1F");
     public static readonly Color ServiceBlue = Color.Hex("#1E9BE8");
     public static readonly Color HeliRed = Color.Hex("#EE3B30");
+    public static readonly Color BusYellow = Color.Hex("#FFC01E");
+    public static readonly Color SeatBlue = Color.Hex("#3566C9");
 
     // ---- vehicle details ----
     public static readonly Color Tyre = Color.Hex("#2B2D36");
@@ -108,6 +110,8 @@ public static class Palette
     public static readonly Color BirdBlue = Color.Hex("#3DA5F4");
     public static readonly Color BirdBelly = Color.Hex("#FFE07A");
     public static readonly Color Beak = Color.Hex("#FF9E1B");
+    public static readonly Color Dove = Color.Hex("#F7F8FC");
+    public static readonly Color DoveWing = Color.Hex("#C9D2E3");
 
     // ---- props ----
     public static readonly Color BottleBlue = Color.Hex("#7FD0FF");
@@ -123,6 +127,14 @@ public static class Palette
     public static readonly Color Gold = Color.Hex("#FFC928");
     public static readonly Color GoldDark = Color.Hex("#E59A12");
     public static readonly Color Star = Color.Hex("#FFD52E");
+
+    // ---- the pizza delivery ----
+    public static readonly Color PizzaYellow = Color.Hex("#FFC23A");
+    public static readonly Color Cheese = Color.Hex("#FFD75E");
+    public static readonly Color Crust = Color.Hex("#D98C3F");
+    public static readonly Color Salami = Color.Hex("#D6362F");
+    public static readonly Color ChefWhite = Color.Hex("#FAFAF7");
+    public static readonly Color OfficeGlass = Color.Hex("#7CC4F2");
 
     // ---- interface ----
     public static readonly Color Ink = Color.Hex("#1E2A4A");

@@ -5,19 +5,34 @@ namespace Roadwatch.Game.Art;
 
 /// <summary>
 /// The town's animals, all facing -Z and a little larger than life so small fingers can find them: a ginger cat
-/// (about 0.7 m nose to tail), a hedgehog (0.4 m) and a blue songbird (0.25 m).
+/// (about 0.7 m nose to tail), a hedgehog (0.4 m), a blue songbird (0.25 m), and white doves in flight (0.5 m,
+/// wings spread a metre wide, each wing its own child so it can flap).
 /// </summary>
 public static class AnimalPrefabs
 {
     public const string CatName = "Cat";
     public const string HedgehogName = "Hedgehog";
     public const string BirdName = "Bird";
+    public const string DoveName = "Dove";
+
+    /// <summary>Where a dove's wings are hinged, right of its middle (the left one is mirrored).</summary>
+    public static readonly Vector3 DoveShoulder = new(0.07f, 0.2f, -0.04f);
 
     public static readonly Prefab Cat = PrefabKit.Single(CatName, CatMesh, GameMaterials.Paint, 0.35f);
     public static readonly Prefab Hedgehog = PrefabKit.Single(HedgehogName, HedgehogMesh, GameMaterials.Paint, 0.25f);
     public static readonly Prefab Bird = PrefabKit.Single(BirdName, BirdMesh, GameMaterials.Paint, 0.14f);
 
-    public static IReadOnlyList<Prefab> All { get; } = [Cat, Hedgehog, Bird];
+    public static readonly Prefab Dove = new(DoveName, root =>
+    {
+        PrefabKit.Part(root, PartNames.Body, Vector3.Zero, MeshCache.Get("Dove.Body", DoveBodyMesh), GameMaterials.Paint);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            string name = side < 0f ? PartNames.WingLeft : PartNames.WingRight;
+            PrefabKit.Part(root, name, DoveShoulder with { X = side * DoveShoulder.X }, MeshCache.Get("Dove." + name, () => DoveWingMesh(side)), GameMaterials.Paint);
+        }
+    });
+
+    public static IReadOnlyList<Prefab> All { get; } = [Cat, Hedgehog, Bird, Dove];
 
     private static MeshBuilder CatMesh()
     {
@@ -93,6 +108,29 @@ public static class AnimalPrefabs
         b.Add(Shapes.RoundedBox(new Vector3(0.09f, 0.02f, 0.12f), 0.008f, 1), Palette.BirdBlue * 0.8f, body + new Vector3(0f, 0.03f, 0.15f), new Vector3(-25f, 0f, 0f));
         b.AddMirroredX(Shapes.Cylinder(0.008f, 0.07f, 5), Palette.Beak, new Vector3(0.03f, 0.035f, 0.02f));
         b.AddMirroredX(Shapes.RoundedBox(new Vector3(0.03f, 0.01f, 0.045f), 0.004f, 1), Palette.Beak, new Vector3(0.03f, 0.005f, 0.0f));
+        return b;
+    }
+
+    private static MeshBuilder DoveBodyMesh()
+    {
+        var b = new MeshBuilder();
+        var body = new Vector3(0f, 0.2f, 0f);
+        b.Add(Shapes.Sphere(0.1f, 14, 10), Palette.Dove, body, default, new Vector3(1f, 0.9f, 1.7f));
+        var head = body + new Vector3(0f, 0.06f, -0.17f);
+        b.Add(Shapes.Sphere(0.07f, 12, 8), Palette.Dove, head);
+        b.Add(Shapes.Cone(0.022f, 0.06f, 8), PrefabKit.Along(-Vector3.UnitZ, head + new Vector3(0f, -0.01f, -0.08f)), Palette.Beak);
+        b.AddMirroredX(Shapes.Sphere(0.014f, 6, 4), Palette.Eye, head + new Vector3(0.042f, 0.02f, -0.04f));
+        // A fanned tail.
+        b.Add(Shapes.RoundedBox(new Vector3(0.16f, 0.02f, 0.16f), 0.008f, 1), Palette.DoveWing, body + new Vector3(0f, 0.01f, 0.22f), new Vector3(-8f, 0f, 0f));
+        return b;
+    }
+
+    /// <summary>A wing spread flat from the shoulder out along +X (<paramref name="side"/> 1) or −X (−1), grey at the tip.</summary>
+    private static MeshBuilder DoveWingMesh(float side)
+    {
+        var b = new MeshBuilder();
+        b.Add(Shapes.RoundedBox(new Vector3(0.3f, 0.025f, 0.17f), 0.01f, 1), Palette.Dove, new Vector3(side * 0.15f, 0f, 0.01f));
+        b.Add(Shapes.RoundedBox(new Vector3(0.22f, 0.022f, 0.13f), 0.01f, 1), Palette.DoveWing, new Vector3(side * 0.38f, 0f, 0.03f), new Vector3(0f, side * -12f, 0f));
         return b;
     }
 

@@ -10,14 +10,14 @@ public static class ArtCatalog
 {
     public static IReadOnlyList<ArtGroup> Groups { get; } =
     [
-        new("Service vehicles", Vehicles.All.Select(Vehicles.Get).ToArray()),
+        new("Vehicles", Vehicles.All.Select(Vehicles.Get).ToArray()),
         new("Cars", CarPrefabs.Showroom),
-        new("Buildings", [.. HousePrefabs.Street, .. ShopPrefabs.All, SchoolPrefab.Prefab, FireStationPrefab.Prefab]),
+        new("Buildings", [.. HousePrefabs.Street, .. ShopPrefabs.All, SchoolPrefab.Prefab, FireStationPrefab.Prefab, ShopPrefabs.Pizzeria, OfficePrefab.Prefab]),
         new("Nature", NaturePrefabs.All),
         new("Roads", RoadPrefabs.All),
         new("People", PeoplePrefabs.All),
         new("Animals", AnimalPrefabs.All),
-        new("Props", [.. TrashPrefabs.All, .. PropPrefabs.All, .. CollectiblePrefabs.All, .. FirePropPrefabs.All]),
+        new("Props", [.. TrashPrefabs.All, .. PropPrefabs.All, .. CollectiblePrefabs.All, .. FirePropPrefabs.All, BusStopPrefab.Prefab, BusStopPrefab.BayMarking, BusStopPrefab.Planter, BusStopPrefab.Bollard]),
     ];
 
     public static IEnumerable<Prefab> All => Groups.SelectMany(g => g.Prefabs);

@@ -44,8 +44,22 @@ public static class PartNames
     /// <summary>Helicopter: spins about its local X.</summary>
     public const string TailRotor = "TailRotor";
 
+    /// <summary>School bus: the two leaves of the folding door on its right side, hinged at their outer edges (turn about Y).</summary>
+    public const string DoorFront = "DoorFront";
+    public const string DoorRear = "DoorRear";
+
+    /// <summary>School bus: the stop sign on its left side, hinged at the body; turning −90° about Y swings it out.</summary>
+    public const string StopSign = "StopSign";
+
+    /// <summary>School bus: the crossing arm at the front bumper's right corner; turning −90° about Y swings it out ahead.</summary>
+    public const string CrossingArm = "CrossingArm";
+
     /// <summary>Glass parts drawn with the see-through material (a jar's glass).</summary>
     public const string Glass = "Glass";
+
+    /// <summary>Flying birds: the wings, hinged at the shoulder; a turn about Z (the bird's length) flaps them.</summary>
+    public const string WingLeft = "WingL";
+    public const string WingRight = "WingR";
 
     public static readonly string[] Wheels = [WheelFrontLeft, WheelFrontRight, WheelRearLeft, WheelRearRight];
 }

@@ -12,6 +12,7 @@ public enum Headwear
     Bun,
     FireHelmet,
     PoliceCap,
+    ChefHat,
 }
 
 /// <summary>A person's colours and hat; the name goes into the prefab's name ("PersonBoy").</summary>
@@ -34,7 +35,18 @@ public static class PeoplePrefabs
 
     public static IReadOnlyList<PersonLook> Looks { get; } = [Boy, Girl, Firefighter, PoliceOfficer, Paramedic, Grandma];
 
-    public static IReadOnlyList<Prefab> All { get; } = Looks.Select(Person).ToArray();
+    /// <summary>More children, for the school bus's stops: a boy in green, a girl in yellow with a bun.</summary>
+    public static readonly PersonLook BoyGreen = new("BoyGreen", Palette.GarbageGreen, Palette.Chassis, Palette.SkinDark, Palette.HairBlack, Headwear.Hair);
+    public static readonly PersonLook GirlYellow = new("GirlYellow", Palette.Stripe, Palette.ServiceBlue, Palette.SkinLight, Palette.HairRed, Headwear.Bun, Skirt: true);
+
+    /// <summary>The children's looks, taken in turn along a row of children.</summary>
+    public static IReadOnlyList<PersonLook> Children { get; } = [Boy, Girl, BoyGreen, GirlYellow];
+
+    /// <summary>The pizza mission's two: the cook at the pizzeria and the man at the office who ordered.</summary>
+    public static readonly PersonLook Chef = new("Chef", Palette.ChefWhite, Palette.Chassis, Palette.SkinTan, Palette.HairBlack, Headwear.ChefHat);
+    public static readonly PersonLook OfficeWorker = new("OfficeWorker", Palette.WallMint, Palette.Ink, Palette.SkinBrown, Palette.HairBrown, Headwear.Hair);
+
+    public static IReadOnlyList<Prefab> All { get; } = [.. Looks.Select(Person), Person(Chef), Person(OfficeWorker)];
 
     /// <summary>A person with that look (same prefab object for the same look's name).</summary>
     public static Prefab Person(PersonLook look) =>
@@ -55,6 +67,7 @@ public static class PeoplePrefabs
         if (look.Headwear == Headwear.FireHelmet)
             b.Add(Shapes.RoundedBox(new Vector3(0.48f, 0.08f, 0.32f), 0.03f, 1), Palette.Stripe, new Vector3(0f, 0.75f, 0f));
         if (look == Paramedic) b.Add(Shapes.Extrude(Shapes.CrossOutline(0.16f, 0.06f), 0.02f), Palette.Frame, new Vector3(0f, 0.92f, -0.155f));
+        if (look == OfficeWorker) b.Add(Shapes.Extrude([new(0f, -0.16f), new(0.05f, 0.1f), new(0f, 0.15f), new(-0.05f, 0.1f)], 0.02f), Palette.FireRed, new Vector3(0f, 0.92f, -0.155f), new Vector3(0f, 180f, 0f));
 
         // Head: big and round, with a face on the -Z side.
         var head = new Vector3(0f, 1.24f, 0f);
@@ -89,6 +102,10 @@ public static class PeoplePrefabs
                 b.Add(Shapes.Cylinder(0.25f, 0.04f, 16), Palette.Ink, head + new Vector3(0f, 0.12f, 0f));
                 b.Add(Shapes.RoundedBox(new Vector3(0.3f, 0.03f, 0.14f), 0.01f, 1), Palette.Ink, head + new Vector3(0f, 0.11f, -0.24f), new Vector3(-12f, 0f, 0f));
                 b.Add(Shapes.Extrude(Shapes.StarOutline(5, 0.05f, 0.022f), 0.02f), Palette.Stripe, head + new Vector3(0f, 0.19f, -0.245f), new Vector3(0f, 180f, 0f));
+                break;
+            case Headwear.ChefHat:
+                b.Add(Shapes.Cylinder(0.2f, 0.2f, 16), look.Shirt, head + new Vector3(0f, 0.22f, 0f));
+                b.Add(Shapes.Sphere(0.22f, 14, 8), look.Shirt, head + new Vector3(0f, 0.42f, 0f), default, new Vector3(1.1f, 0.8f, 1.1f));
                 break;
         }
     }

@@ -9,11 +9,13 @@ public enum ShopKind
     Bakery,
     Toys,
     Grocery,
+    Pizzeria,
 }
 
 /// <summary>
 /// Corner shops: a big shop window under a striped awning and a sign with a picture instead of words (a loaf,
-/// a star, an apple), so children who cannot read yet know what is sold there. About 7 m wide.
+/// a star, an apple, a pizza), so children who cannot read yet know what is sold there. About 7 m wide. The
+/// pizzeria is the pizza mission's own and never one of the town's street shops.
 /// </summary>
 public static class ShopPrefabs
 {
@@ -21,6 +23,9 @@ public static class ShopPrefabs
     public static readonly Prefab Toys = Create(ShopKind.Toys);
     public static readonly Prefab Grocery = Create(ShopKind.Grocery);
 
+    public static readonly Prefab Pizzeria = Create(ShopKind.Pizzeria);
+
+    /// <summary>The shops that line the town's streets.</summary>
     public static IReadOnlyList<Prefab> All { get; } = [Bakery, Toys, Grocery];
 
     private static Prefab Create(ShopKind kind)
@@ -35,6 +40,7 @@ public static class ShopPrefabs
         {
             ShopKind.Toys => (Palette.WallSky, Palette.PoliceBlue, Palette.PoliceBlue),
             ShopKind.Grocery => (Palette.WallMint, Palette.GarbageGreen, Palette.GarbageGreen),
+            ShopKind.Pizzeria => (Palette.WallPeach, Palette.Leaf, Palette.FireRed),
             _ => (Palette.WallCream, Palette.FireRed, Palette.RoofBrown),
         };
         var walls = new MeshBuilder();
@@ -84,6 +90,10 @@ public static class ShopPrefabs
                 b.Add(Shapes.Sphere(0.3f, 14, 10), Palette.AppleRed, at + new Vector3(-0.5f, -0.02f, 0f), default, new Vector3(1.1f, 1f, 0.5f));
                 b.Add(Shapes.Sphere(0.14f, 8, 5), Palette.Leaf, at + new Vector3(-0.35f, 0.32f, 0f), new Vector3(0f, 0f, -40f), new Vector3(1.6f, 0.6f, 0.5f));
                 b.Add(Shapes.Sphere(0.28f, 14, 10), Palette.Stripe, at + new Vector3(0.45f, -0.02f, 0f), new Vector3(0f, 0f, 30f), new Vector3(1.5f, 0.7f, 0.5f));
+                break;
+            case ShopKind.Pizzeria:
+                // A whole pizza standing on its edge, facing the street.
+                PizzaArt.Whole(b, Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(at + new Vector3(0f, 0f, 0.02f)), 0.5f);
                 break;
             default:
                 b.Add(Shapes.Capsule(0.25f, 1.2f, 14, 4), Palette.Wood, at, new Vector3(0f, 0f, 90f), new Vector3(1f, 1f, 0.6f));

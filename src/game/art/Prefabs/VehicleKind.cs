@@ -1,6 +1,6 @@
 namespace Roadwatch.Game.Art;
 
-/// <summary>The seven service vehicles of the town.</summary>
+/// <summary>The seven service vehicles of the town, then the vehicles the city missions add.</summary>
 public enum VehicleKind
 {
     FireEngine,
@@ -10,4 +10,6 @@ public enum VehicleKind
     CargoTruck,
     ServiceVan,
     FireHelicopter,
+    PizzaCar,
+    SchoolBus,
 }

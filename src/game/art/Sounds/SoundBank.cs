@@ -27,6 +27,7 @@ public static class SoundBank
     public const string Jump = "jump";
     public const string Coin = "coin";
     public const string CatCall = "cat_call";
+    public const string WingsFlutter = "wings_flutter";
     public const string JingleWin = "jingle_win";
     public const string JingleLose = "jingle_lose";
     public const string JingleLevelUp = "jingle_levelup";
@@ -55,6 +56,7 @@ public static class SoundBank
         [Scoop] = (WorldSounds.Scoop, false),
         [Jump] = (WorldSounds.Jump, false),
         [CatCall] = (WorldSounds.CatCall, false),
+        [WingsFlutter] = (WorldSounds.WingsFlutter, false),
         [JingleWin] = (Jingles.Win, false),
         [JingleLose] = (Jingles.Lose, false),
         [JingleLevelUp] = (Jingles.LevelUp, false),

@@ -1,6 +1,6 @@
 namespace Roadwatch.Game.Art;
 
-/// <summary>Water, fire, the little actions of play (scoop, jump) and the town cat.</summary>
+/// <summary>Water, fire, the little actions of play (scoop, jump), the town cat and its birds.</summary>
 internal static class WorldSounds
 {
     /// <summary>A hose spraying: bright hiss with a slow, watery wobble; two seconds, looping.</summary>
@@ -130,6 +130,31 @@ internal static class WorldSounds
             s[i] = round2.Process(round1.Process(shaped)) * Synth.Adsr(t, length - 0.2f, 0.06f, 0.2f, 0.8f, 0.18f);
         }
         return Synth.FinishShot(s, 0.55f);
+    }
+
+    /// <summary>
+    /// A flock of doves taking off: a soft rush of wing beats, several birds out of step, fading as they climb
+    /// away, with a few bright chirps on top.
+    /// </summary>
+    public static float[] WingsFlutter()
+    {
+        const float length = 1.6f;
+        float[] s = Synth.Buffer(length);
+        var noise = new SoundNoise(131);
+        var air = Biquad.Bandpass(850f, 0.9f);
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)Synth.Rate;
+            float beats = 0f;
+            for (int bird = 0; bird < 3; bird++)
+            {
+                float beat = MathF.Max(0f, Synth.Sine((8.5 + 2.3 * bird) * t + bird * 0.31));
+                beats += beat * beat * beat;
+            }
+            s[i] = air.Process(noise.Next()) * beats * MathF.Pow(1f - t / length, 1.5f) * MathF.Min(1f, t / 0.02f);
+        }
+        for (int chirp = 0; chirp < 4; chirp++) Blip(s, 0.15f + 0.27f * chirp + noise.Range(0f, 0.05f), noise.Range(2300f, 3200f), 0.5f);
+        return Synth.FinishShot(s, 0.6f);
     }
 
     private static void Blip(float[] s, float start, float hz, float level)

@@ -86,6 +86,58 @@ internal static class ActorRigs
         return person.AddComponent<Animator>(a => a.Controller = controller);
     }
 
+    /// <summary>The child of a pupil that holds its jointed person (scaled to a child's size).</summary>
+    public const string PupilLook = "Look";
+
+    /// <summary>
+    /// A jointed child (its person under <see cref="PupilLook"/>): the bool "Walk" swings its arms and legs in a
+    /// toddling stride; otherwise it stands still with its arms down.
+    /// </summary>
+    public static Animator Pupil(GameObject child) => child.AddComponent<Animator>(a => a.Controller = PupilController.Value);
+
+    private static readonly Lazy<AnimatorController> PupilController = new(() =>
+    {
+        var stand = new AnimationClip("PupilStand", 1f);
+        var walk = new AnimationClip("PupilWalk", 0.5f, loop: true);
+        foreach ((string limb, float sign, float swing) in new[]
+                 { (JointedPeople.LegLeft, 1f, 28f), (JointedPeople.LegRight, -1f, 28f), (JointedPeople.ArmLeft, -1f, 35f), (JointedPeople.ArmRight, 1f, 35f) })
+        {
+            string path = PupilLook + "/" + limb;
+            stand.EulerCurve(path).Key(0f, Vector3.Zero);
+            walk.EulerCurve(path).Key(0f, new Vector3(sign * swing, 0f, 0f)).Key(0.25f, new Vector3(-sign * swing, 0f, 0f), Ease.InOutSine)
+                .Key(0.5f, new Vector3(sign * swing, 0f, 0f), Ease.InOutSine);
+        }
+        stand.PositionCurve(PupilLook).Key(0f, Vector3.Zero);
+        walk.PositionCurve(PupilLook).Key(0f, Vector3.Zero).Key(0.125f, new Vector3(0f, 0.05f, 0f), Ease.OutQuad).Key(0.25f, Vector3.Zero, Ease.InQuad)
+            .Key(0.375f, new Vector3(0f, 0.05f, 0f), Ease.OutQuad).Key(0.5f, Vector3.Zero, Ease.InQuad);
+        var controller = new AnimatorController("Pupil").AddBool("Walk");
+        AnimatorState standing = controller.AddState("Stand", stand);
+        AnimatorState walking = controller.AddState("Walk", walk);
+        standing.AddTransition(walking).When("Walk").Over(0.1f);
+        walking.AddTransition(standing).WhenNot("Walk").Over(0.15f);
+        return controller;
+    });
+
+    /// <summary>
+    /// A person on an errand: stands breathing in "Standing_Idle", walks with a bob while the bool "isWalking" is
+    /// set, and jumps for joy at the trigger "Happy".
+    /// </summary>
+    public static Animator Errand(GameObject person)
+    {
+        var controller = new AnimatorController("Errand").AddBool("isWalking").AddTrigger("Happy");
+        var idle = new AnimationClip("Standing_Idle", 2.4f, loop: true);
+        idle.ScaleCurve(PartNames.Body).Key(0f, Vector3.One).Key(1.2f, new Vector3(1.01f, 1.025f, 1.01f), Ease.InOutSine).Key(2.4f, Vector3.One, Ease.InOutSine);
+        AnimatorState standing = controller.AddState("Standing_Idle", idle);
+        AnimatorState walking = controller.AddState("Walk", Clip("ErrandWalk", 0.5f, loop: true, (0f, 0f), (0.125f, 0.08f), (0.25f, 0f), (0.375f, 0.08f), (0.5f, 0f)));
+        AnimatorState happy = controller.AddState("Happy", Clip("ErrandHappy", 1.4f, loop: false, (0f, 0f), (0.25f, 0.45f), (0.5f, 0f), (0.8f, 0.45f), (1.05f, 0f), (1.4f, 0f)));
+        standing.AddTransition(walking).When("isWalking");
+        walking.AddTransition(standing).WhenNot("isWalking");
+        AnimatorControllerLayer layer = controller.BaseLayer;
+        layer.AddAnyStateTransition(happy).When("Happy");
+        happy.AddTransition(standing).AfterExitTime();
+        return person.AddComponent<Animator>(a => a.Controller = controller);
+    }
+
     /// <summary>A clip that moves the body up and down through (time, height) keys.</summary>
     private static AnimationClip Clip(string name, float length, bool loop, params (float Time, float Height)[] keys)
     {

@@ -11,7 +11,7 @@ namespace Roadwatch.Game.Scenes.Kit;
 
 /// <summary>The driving screen's pieces a mission shows and hides: the top bar, the two control panels and the controls.</summary>
 public sealed record MissionHud(GameObject TopPanel, GameObject LeftPanel, GameObject RightPanel, TouchDriveInput Controls,
-    Slider Progress, Image ProgressGoal, MissionsManager Settings, GameObject Closing);
+    Slider Progress, Image ProgressGoal, MissionsManager Settings, GameObject Closing, Transform Overlays);
 
 /// <summary>
 /// What the city missions share: a town street along −x with houses, trees, people and traffic; the mission
@@ -29,6 +29,12 @@ public static class MissionKit
     /// <summary>Facing down the street (−x).</summary>
     public const float DownStreetYaw = 90f;
 
+    /// <summary>Facing up the street (+x), for a route driven the other way: its lanes swap over.</summary>
+    public const float UpStreetYaw = -90f;
+
+    /// <summary>The lane on the right of a vehicle facing <paramref name="yaw"/> along the street.</summary>
+    public static float RightLaneZ(float yaw) => yaw == UpStreetYaw ? OncomingLaneZ : DriveLaneZ;
+
     /// <summary>Where the chase camera sits behind the vehicle, and how it looks down the street.</summary>
     public static readonly Vector3 ChaseOffset = new(17f, 8f, -2f);
     private static readonly Quaternion ChaseRotation = MathX.LookRotation(new Vector3(-ChaseOffset.X - 10f, -ChaseOffset.Y + 1f, -ChaseOffset.Z));
@@ -38,12 +44,29 @@ public static class MissionKit
     private static readonly PhysicsMaterial Asphalt = new("MissionAsphalt", PhysicsMaterial.DefaultFriction);
     private static readonly PhysicsMaterial Kerb = new("MissionKerb", 0f, 0.2f);
 
+    /// <summary>Where the street's haze begins and where nothing shows through it any more.</summary>
+    public const float FogStart = 90f, FogEnd = 240f;
+
+    /// <summary>How far the mission's cameras draw: just past the haze, so what it hides costs nothing.</summary>
+    public const float ViewDistance = FogEnd + 20f;
+
+    /// <summary>A mission's day: blue sky, the sun, the street fading into haze far ahead, and the cars' gravity.</summary>
+    public static void DaylightStreet(Scene scene)
+    {
+        scene.Environment.UseSky(SkyKind.Day);
+        scene.Environment.Fog = true;
+        scene.Environment.FogStart = FogStart;
+        scene.Environment.FogEnd = FogEnd;
+        SceneKit.Daylight(scene);
+        scene.Physics.Gravity = StoryKit.StandardGravity;
+    }
+
     /// <summary>
     /// The street from <paramref name="fromX"/> down to <paramref name="toX"/>: road tiles on a lawn, a floor and
     /// kerb walls to drive against, end walls, and a house every few metres on both sides (seeded: the same
-    /// street each time). The lot around <paramref name="keepClear"/> is left for the mission's own building.
+    /// street each time). The lots around <paramref name="keepClear"/> are left for the mission's own buildings.
     /// </summary>
-    public static GameObject Street(Scene scene, float fromX, float toX, int seed, Vector3? keepClear = null)
+    public static GameObject Street(Scene scene, float fromX, float toX, int seed, params ReadOnlySpan<Vector3> keepClear)
     {
         GameObject street = scene.Create("Street");
         float length = fromX - toX;
@@ -70,7 +93,7 @@ public static class MissionKit
         {
             for (float x = fromX - 8f; x > toX + 6f; x -= 14f)
             {
-                if (keepClear is { } lot && MathF.Sign(lot.Z) == side && MathF.Abs(lot.X - x) < 13f) continue;
+                if (Taken(keepClear, x, side)) continue;
                 SceneKit.Place(scene, houses[random.Next(houses.Count)], new Vector3(x, 0f, side * 12f), side > 0f ? 180f : 0f, street.Transform);
                 if (random.Next(3) == 0)
                     SceneKit.Place(scene, NaturePrefabs.RoundTree, new Vector3(x - 7f, 0f, side * 8f), random.Next(360), street.Transform);
@@ -79,18 +102,27 @@ public static class MissionKit
         return street;
     }
 
+    private static bool Taken(ReadOnlySpan<Vector3> lots, float x, float side)
+    {
+        foreach (Vector3 lot in lots)
+            if (MathF.Sign(lot.Z) == side && MathF.Abs(lot.X - x) < 13f) return true;
+        return false;
+    }
+
     /// <summary>
-    /// Oncoming traffic and walkers for the street: parked cars in the far lane that pull away when the child
+    /// Oncoming traffic and walkers for the street: cars waiting in the far lane that drive off when the child
     /// comes near, and people on both pavements who walk about while the child is close.
     /// </summary>
-    public static (GameObject Vehicles, GameObject People) StreetLife(Scene scene, float fromX, float toX, int seed)
+    public static (GameObject Vehicles, GameObject People) StreetLife(Scene scene, float fromX, float toX, int seed, float childYaw = DownStreetYaw)
     {
+        // The traffic waits in the other lane from the child's, facing the other way.
+        float trafficYaw = childYaw == UpStreetYaw ? DownStreetYaw : UpStreetYaw;
         GameObject vehicles = scene.Create("Vehicles");
         GameObject people = scene.Create("People");
         var random = new System.Random(seed);
         IReadOnlyList<Prefab> cars = RaceCars.Parked;
         for (float x = fromX - 60f; x > toX + 20f; x -= 45f)
-            TownLife.CarThatPullsAway(scene, cars[random.Next(cars.Count)], new Vector3(x, 0f, OncomingLaneZ), -DownStreetYaw, vehicles.Transform);
+            TrafficCar(scene, cars, random, new Vector3(x, 0f, RightLaneZ(trafficYaw)), trafficYaw, vehicles.Transform);
         for (float x = fromX - 25f; x > toX + 10f; x -= 32f)
         {
             float side = random.Next(2) == 0 ? -1f : 1f;
@@ -99,10 +131,26 @@ public static class MissionKit
         return (vehicles, people);
     }
 
+    /// <summary>How many bodies a traffic car may choose between when the street wakes.</summary>
+    private const int TrafficBodies = 3;
+
+    /// <summary>A traffic car that waits in its lane with a few bodies to choose from, one of which it shows.</summary>
+    public static MissionCarSpawner TrafficCar(Scene scene, IReadOnlyList<Prefab> bodies, System.Random random, Vector3 position, float yaw, Transform parent)
+    {
+        GameObject car = scene.Create("TrafficCar", parent);
+        car.Transform.SetPositionAndRotation(position, MathX.Euler(0f, yaw, 0f));
+        for (int i = 0; i < TrafficBodies; i++)
+        {
+            GameObject body = scene.Spawn(bodies[random.Next(bodies.Count)], position, car.Transform.Rotation, car.Transform);
+            body.SetActive(false);
+        }
+        return car.AddComponent<MissionCarSpawner>();
+    }
+
     /// <summary>
     /// A mission vehicle on the car kit: <paramref name="model"/> on sprung wheels with a bumper collider, its
-    /// engine hum (heard only for the child's own vehicle) and the help up after a roll. The street runs along
-    /// −x, so the car keeps within a gentle angle of it.
+    /// engine hum (heard only for the child's own vehicle) and the help up after a roll. The street runs the way
+    /// the vehicle stands (down it along −x, or up it), so the car keeps within a gentle angle of that.
     /// </summary>
     public static CarController Vehicle(GameObject root, Prefab model, float roof, float topSpeed) =>
         Vehicle(root, model, roof, new CarTuning
@@ -117,10 +165,28 @@ public static class MissionKit
             TiltCorrection = 16f,
         }, headingLimit: 60f);
 
+    /// <summary>
+    /// The child's vehicle: <paramref name="name"/> at <paramref name="start"/> facing down the street (or up it,
+    /// with <see cref="UpStreetYaw"/>), tagged "Player", as child 0 of the object "Player" (where the street's
+    /// people, traffic and the missions look for it).
+    /// </summary>
+    public static (GameObject Player, GameObject Car, CarController Controller) PlayerVehicle(Scene scene, string name, Vector3 start, Prefab model,
+        float roof, float topSpeed, float yaw = DownStreetYaw)
+    {
+        GameObject player = scene.Create(TownMoves.PlayerName);
+        GameObject car = scene.Create(name, start, player.Transform);
+        car.Transform.Rotation = MathX.Euler(0f, yaw, 0f);
+        car.Tag = GameTags.Player;
+        return (player, car, Vehicle(car, model, roof, topSpeed));
+    }
+
     /// <summary>The same with a tuning of its own (a fresh one: its wheel radius is set from the model) and how far the car may turn from the street.</summary>
     public static CarController Vehicle(GameObject root, Prefab model, float roof, CarTuning tuning, float headingLimit)
     {
         Scene scene = root.Scene;
+        // Models face −z: the way the vehicle stands is the way along the street it drives.
+        Vector3 heading = Vector3.Transform(-Vector3.UnitZ, root.Transform.Rotation);
+        heading = MathF.Abs(heading.X) >= MathF.Abs(heading.Z) && heading.X > 0f ? Vector3.UnitX : -Vector3.UnitX;
         // Spawned where the vehicle stands: a spawn's pose is in world space.
         GameObject body = scene.Spawn(model, root.Transform.Position, root.Transform.Rotation, root.Transform);
         body.Name = "Model";
@@ -139,7 +205,7 @@ public static class MissionKit
         {
             tuning.WheelRadius = radius;
             c.Tuning = tuning;
-            c.TrackHeading = -Vector3.UnitX;
+            c.TrackHeading = heading;
             c.TrackHeadingLimit = headingLimit;
             foreach (string name in PartNames.Wheels)
             {
@@ -154,15 +220,22 @@ public static class MissionKit
             e.Source = hum;
             e.AudibleTags = [GameTags.Player];
         });
-        root.AddComponent<CarRecovery>(r => r.Heading = -Vector3.UnitX);
+        root.AddComponent<CarRecovery>(r => r.Heading = heading);
         return car;
     }
 
-    /// <summary>The camera behind the child's vehicle, lazy and leading with speed; off until the drive starts.</summary>
+    /// <summary>
+    /// The camera behind the child's vehicle, lazy and leading with speed; off until the drive starts. It looks
+    /// the way the vehicle stands along the street, down it or up it.
+    /// </summary>
     public static Camera ChaseCamera(Scene scene, Transform target)
     {
-        Camera camera = SceneKit.Camera(scene, target.Position + ChaseOffset, target.Position, 52f, "DriveCamera");
-        camera.Transform.SetPositionAndRotation(target.Position + ChaseOffset, ChaseRotation);
+        Vector3 heading = Vector3.Transform(-Vector3.UnitZ, target.Rotation);
+        Quaternion way = heading.X > 0f ? MathX.Euler(0f, 180f, 0f) : Quaternion.Identity;
+        Vector3 offset = Vector3.Transform(ChaseOffset, way);
+        Camera camera = SceneKit.Camera(scene, target.Position + offset, target.Position, 52f, "DriveCamera");
+        camera.FarClip = ViewDistance;
+        camera.Transform.SetPositionAndRotation(target.Position + offset, way * ChaseRotation);
         camera.GameObject.AddComponent<CameraFollowDynamic>(c =>
         {
             c.target = target;
@@ -170,7 +243,7 @@ public static class MissionKit
             c.camForwardCoef = 0.6f;
             c.camDistCoef = 0f;
             c.camHeightCoef = 0.3f;
-            c.defaultOffset = ChaseOffset;
+            c.defaultOffset = offset;
             c.lastPosition = target.Position;
         });
         camera.GameObject.SetActive(false);
@@ -255,7 +328,42 @@ public static class MissionKit
         Canvas overlays = UiBuilder.Canvas(scene, "OverlayCanvas", sortingOrder: 100);
         Transitions.Opening(overlays.Transform);
         GameObject closing = Transitions.Closing(overlays.Transform, settings.exitToMain, playWhenShown: true).Overlay;
-        return new MissionHud(top, left, right, controls, progress, end, settings, closing);
+        return new MissionHud(top, left, right, controls, progress, end, settings, closing, overlays.Transform);
+    }
+
+    /// <summary>A second closing cover for a mission done well: the same trip out, with <paramref name="caption"/> on it.</summary>
+    public static GameObject CompletionCover(MissionHud hud, string caption)
+    {
+        var (cover, _, label) = Transitions.Closing(hud.Overlays, hud.Settings.exitToMain, playWhenShown: true);
+        cover.Name = "LoadingComplete";
+        label.Text = caption;
+        return cover;
+    }
+
+    /// <summary>
+    /// The mission's own button on the driving screen, above the pedals (with the brake and the turbo clear of
+    /// it): <paramref name="press"/> on a tap, and on Enter or a pad's left shoulder while the vehicle is driven.
+    /// </summary>
+    public static Button ActionButton(MissionHud hud, string name, Texture icon, Color color, Action press)
+    {
+        Button button = Widgets.IconButton(hud.RightPanel.Transform, name, new Vector2(-430f, -530f), new Vector2(210f, 210f), color, icon,
+            press, anchor: BottomRight, cornerRadius: 105f);
+        button.GameObject.AddComponent<DriveActionKey>(k => k.button = button);
+        return button;
+    }
+
+    /// <summary>
+    /// The horn for the child's <paramref name="vehicle"/>: the controls' flash-lights object, which honks as it comes
+    /// on and switches itself off when the honk is over (a plain horn: the calm setting leaves it be).
+    /// </summary>
+    public static GameObject Horn(GameObject vehicle, TouchDriveInput controls)
+    {
+        GameObject horn = vehicle.Scene.Create("FlashLights", vehicle.Transform);
+        AudioSource beep = horn.AddComponent<AudioSource>(a => a.Clip = SoundBank.Get(SoundBank.Horn));
+        horn.AddComponent<BeepController>(b => b.Beep = beep);
+        horn.SetActive(false);
+        controls.FlashLights = horn;
+        return horn;
     }
 
     /// <summary>Seconds the opening glide takes before the drive starts by itself.</summary>
@@ -270,19 +378,12 @@ public static class MissionKit
     {
         GameObject intro = scene.Create("IntroPlays");
         Camera camera = SceneKit.Camera(scene, from, lookAt, 50f, "IntroCamera");
+        camera.FarClip = ViewDistance;
         camera.Transform.SetParent(intro.Transform);
         Quaternion lookFrom = camera.Transform.Rotation, lookTo = MathX.LookRotation(lookAlong);
 
-        Canvas canvas = UiBuilder.Canvas(scene, "IntroCanvas", 30);
-        canvas.Transform.SetParent(intro.Transform);
-        Image board = UiBuilder.Image(canvas.Transform, "CallBoard", new Vector2(0f, 170f), new Vector2(1100f, 200f), Theme.PanelShade, anchor: TopMiddle);
-        board.CornerRadius = 60f;
-        board.RaycastTarget = false;
-        Label text = Widgets.Text(board.Transform, "CallText", Vector2.Zero, new Vector2(1060f, 180f), call, Theme.HeadingSize, Color.White);
-        text.Outline = 3f;
-        text.OutlineColor = Theme.Outline;
-        Widgets.IconButton(canvas.Transform, "GoButton", new Vector2(-200f, -200f), new Vector2(220f, 220f), Theme.ButtonGreen, RaceIcons.Play,
-            start, anchor: BottomRight, cornerRadius: 110f);
+        Canvas canvas = IntroCanvas(scene, intro.Transform, call, start);
+        canvas.GameObject.SetActive(true);
 
         var asset = new TimelineAsset("MissionCall");
         asset.AddFloatTrack("Glide", t => camera.Transform.SetPositionAndRotation(Vector3.Lerp(from, to, t), Quaternion.Slerp(lookFrom, lookTo, t)))
@@ -294,6 +395,27 @@ public static class MissionKit
             p.PlayOnAwake = true;
         });
         return intro;
+    }
+
+    /// <summary>
+    /// The opening's screen under <paramref name="parent"/>: the call at the top on its dark plate (what to do, in
+    /// a few words) and the big green go button bottom right, which calls <paramref name="go"/> on a tap or on
+    /// Enter with the keys' ring. Hidden until the opening shows it.
+    /// </summary>
+    public static Canvas IntroCanvas(Scene scene, Transform parent, string call, Action go)
+    {
+        Canvas canvas = UiBuilder.Canvas(scene, "IntroCanvas", 30);
+        canvas.Transform.SetParent(parent);
+        Image board = UiBuilder.Image(canvas.Transform, "CallBoard", new Vector2(0f, 170f), new Vector2(1100f, 200f), Theme.PanelShade, anchor: TopMiddle);
+        board.CornerRadius = 60f;
+        board.RaycastTarget = false;
+        Label text = Widgets.Text(board.Transform, "CallText", Vector2.Zero, new Vector2(1060f, 180f), call, Theme.HeadingSize, Color.White);
+        text.Outline = 3f;
+        text.OutlineColor = Theme.Outline;
+        Widgets.IconButton(canvas.Transform, "GoButton", new Vector2(-200f, -200f), new Vector2(220f, 220f), Theme.ButtonGreen, RaceIcons.Play,
+            go, anchor: BottomRight, cornerRadius: 110f);
+        canvas.GameObject.SetActive(false);
+        return canvas;
     }
 
     /// <summary>A bar that only shows a figure: not touchable, and in its own colours rather than greyed out.</summary>

@@ -50,7 +50,8 @@ public static class ProgressCatalog
         new("Fire helicopter", HelicopterScene.MapList.Select(map =>
             new ProgressItem(map.Number.ToString(System.Globalization.CultureInfo.InvariantCulture), () => VehicleIcons.Get(VehicleKind.FireHelicopter),
                 prefs => prefs.GetInt(map.CardName) == 1)).ToArray()),
-        new("Missions", RoadwatchMainScene.Missions.Select(mission =>
+        // Only the missions that record a completion: the others would show a mark that never fills.
+        new("Missions", RoadwatchMainScene.Missions.Where(mission => mission.Records).Select(mission =>
             new ProgressItem(mission.Caption, () => VehicleIcons.Get(mission.Picture),
                 prefs => prefs.GetInt(mission.CardKey) == 1)).ToArray()),
     ];
