@@ -245,6 +245,36 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_race_is_chosen_won_and_left_with_the_keys_alone()
+    {
+        HeadlessHost host = Roadwatch.Tests.Races.RacePlay.Open();
+        Ring(host).Cursor = null;
+        foreach (string button in new[] { "PlayButton", "RaceButton", "Map0", "Car0" })
+        {
+            Reach(host, button);
+            Press(host);
+            host.StepSeconds(0.5f);
+        }
+        Roadwatch.Tests.Races.RacePlay.WaitForStart(host);
+        host.KeyDown(Key.Up);
+        host.KeyDown(Key.Space);
+        Assert.True(Roadwatch.Tests.Races.RacePlay.WaitForEnd(host, 40f), "the up arrow and the turbo bring the car over the line");
+        host.KeyUp(Key.Space);
+        host.KeyUp(Key.Up);
+        Assert.Equal("You win!", Roadwatch.Tests.Races.RacePlay.Banner(host));
+        Assert.True(host.StepUntil(() => host.Named("ContinueButton").ActiveSelf, 60 * 5));
+        Reach(host, "ContinueButton");
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Named("PageCars").ActiveSelf, 120), "Enter on continue brings back the car page");
+        for (int back = 0; back < 6 && host.Scene.Name != SceneNames.RoadwatchMain; back++)
+        {
+            host.PressKey(Key.Escape);
+            host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 90);
+        }
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 600), "Escape steps back through the pages to the town");
+    }
+
+    [Fact]
     public void The_fire_call_is_driven_and_put_out_with_the_keys_alone_and_recorded_on_the_board()
     {
         HeadlessHost host = MissionByKeys(1, SceneNames.MissionFire);
