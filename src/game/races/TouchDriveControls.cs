@@ -72,9 +72,10 @@ public abstract class TouchDriveControls : Component
     protected override void OnEnable()
     {
         _keys.Reset();
-        // While the car is driven, the arrows, space and the pad belong to it, not to the menus' ring; while it
-        // is held (stopped at its goal, the race over) the ring can reach what there is to press.
-        Scene.Ui.Focus.Suspend(this, () => !stopRace);
+        // While the car is driven, the arrows, space and the pad belong to it, not to the menus' ring; while its
+        // pedals are put away (an opening still playing) or it is held (stopped at its goal, the race over), the
+        // ring can reach what there is to press.
+        Scene.Ui.Focus.Suspend(this, () => !stopRace && (gasPedal is null || gasPedal.GameObject.ActiveInHierarchy));
     }
 
     protected override void Start()

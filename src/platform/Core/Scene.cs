@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Roadwatch.Platform;
@@ -176,7 +177,8 @@ public sealed partial class Scene
     private static void MarkPending(GameObject o)
     {
         o.DestroyPending = true;
-        foreach (Transform c in o.Transform.Children) MarkPending(c.GameObject);
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkPending(children[i].GameObject);
     }
 
     internal void FlushDestroyed()
@@ -196,10 +198,23 @@ public sealed partial class Scene
 
     private void DestroyTree(GameObject o)
     {
-        foreach (Transform c in o.Transform.Children.ToArray()) { c.GameObject.IsDestroyed = true; DestroyTree(c.GameObject); }
-        Routines.StopAll(o);
-        foreach (Component c in o.Components)
+        // The children are walked from a lent copy: their destroy callbacks may re-parent or destroy others, and
+        // removing traffic and walkers mid-drive should cost nothing.
+        IReadOnlyList<Transform> children = o.Transform.Children;
+        int count = children.Count;
+        if (count > 0)
         {
+            Transform[] snapshot = ArrayPool<Transform>.Shared.Rent(count);
+            for (int i = 0; i < count; i++) snapshot[i] = children[i];
+            for (int i = 0; i < count; i++) { snapshot[i].GameObject.IsDestroyed = true; DestroyTree(snapshot[i].GameObject); }
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
+        }
+        Routines.StopAll(o);
+        IReadOnlyList<Component> components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
             if (c.Destroyed) continue;
             c.Destroyed = true;
             if (c.Awoken) Guard(c, "OnDestroy", static x => x.RunOnDestroy());

@@ -101,7 +101,7 @@ public class MissionEcoTests
     }
 
     [Fact]
-    public void Without_a_mouse_enter_carries_the_nearest_piece_in_while_the_truck_stands_frozen()
+    public void Without_a_mouse_enter_carries_the_nearest_piece_in_while_the_truck_stands_frozen_and_the_keys_finish_the_street()
     {
         using HeadlessHost host = MissionEcoPlay.Open();
         GameManagerMissionTrash manager = MissionEcoPlay.Manager(host);
@@ -124,6 +124,22 @@ public class MissionEcoTests
         host.Step();
         host.KeyUp(Key.Up);
         Assert.False(manager.dragging, "Enter takes nothing while the truck drives");
+
+        // The rest of the street with the keys alone: stop by each heap, Enter for each of its pieces.
+        for (int heap = 1; manager.trashCollected < GameManagerMissionTrash.TrashNeeded; heap++)
+        {
+            Assert.True(heap < MissionEcoScene.Heaps.Length, "there should be trash enough along the street");
+            MissionEcoPlay.DriveTo(host, MissionEcoScene.Heaps[heap].X + 5f);
+            for (int n = 0; n < MissionEcoScene.Heaps[heap].Pieces && manager.trashCollected < GameManagerMissionTrash.TrashNeeded; n++)
+            {
+                int before = manager.trashCollected;
+                host.PressKey(Key.Enter);
+                Assert.True(host.StepUntil(() => manager.trashCollected == before + 1, 180), $"Enter should carry a piece of heap {heap} in");
+                host.Step();
+            }
+        }
+        Assert.Equal(ProgressKeys.TaskCollecting, host.Prefs.GetString(ProgressKeys.NewEcoCompleted));
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.Recycle, 300), "the cover leads back to the yard");
     }
 
     [Fact]

@@ -124,5 +124,15 @@ public class HelicopterMenuTests
         host.Step(4);
         Assert.True(manager.gameIsPlaying, "Enter during a flight leaves the map alone");
         Assert.False(host.Named("HeliMenu").ActiveSelf);
+
+        // The whole map with the keys, and the ring on continue once it is won.
+        HeliPlay.PutOutEveryFire(host, manager);
+        host.StepSeconds(0.2f);
+        Assert.True(HeliPlay.Won(host, manager), "the keys alone put every fire out");
+        Assert.True(host.StepUntil(() => host.Named("ContinueButton").ActiveSelf, 240));
+        HeliPlay.ReachWithRing(host, "ContinueButton");
+        HeliPlay.PressRing(host);
+        host.Step(5);
+        Assert.Equal(1, host.Prefs.GetInt("HeliMap2"));
     }
 }

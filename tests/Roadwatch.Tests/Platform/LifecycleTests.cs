@@ -67,6 +67,37 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_a_tree_mid_play_allocates_nothing()
+    {
+        // Traffic and walkers left behind in a driving scene are removed while the child drives on.
+        const int Cars = 40;
+        HeadlessHost host = TestScenes.EmptyHost(build: s =>
+        {
+            for (int i = 0; i < Cars; i++)
+            {
+                GameObject car = s.Create("Car" + i);
+                car.AddComponent<BoxCollider>();
+                for (int b = 0; b < 3; b++)
+                {
+                    GameObject body = s.Create("Body", car.Transform);
+                    s.Create("Wheel", body.Transform).AddComponent<SphereCollider>();
+                }
+            }
+        });
+        host.Step();
+        var cars = new GameObject[Cars];
+        for (int i = 0; i < Cars; i++) cars[i] = host.Find("Car" + i)!;
+        // Each step takes the next car: a round that is run again must not find its cars already gone.
+        int next = 0;
+        Allocations.AssertNone(Cars / 4, _ =>
+        {
+            cars[next++].Destroy();
+            host.Step();
+        });
+        Assert.True(cars[0].IsDestroyed);
+    }
+
+    [Fact]
     public void Exception_in_a_callback_is_logged_with_the_path_and_the_frame_goes_on()
     {
         var lines = new List<string>();

@@ -124,20 +124,7 @@ public class KeyboardPlayTests
     [Fact]
     public void The_school_bus_is_driven_from_the_board_to_the_school_with_the_keys_alone()
     {
-        HeadlessHost host = Town.Launch();
-        Ring(host).Cursor = null;
-        Reach(host, "PlayButton");
-        Press(host);
-        Assert.True(host.StepUntil(() => Town.MenuState(host) == "Hidden", 120), "Enter on Play opens the pages");
-        for (int page = 1; page < RoadwatchMainScene.PageCount; page++)
-        {
-            Reach(host, "DownButton");
-            Press(host);
-            host.StepSeconds(0.8f);
-        }
-        Reach(host, ProgressKeys.Mission(3));
-        Press(host);
-        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.MissionSchoolBus, 400), "Enter on the card opens the school bus");
+        HeadlessHost host = MissionByKeys(3, SceneNames.MissionSchoolBus);
 
         MissionSchoolBus bus = host.FindObjectOfType<MissionSchoolBus>()!;
         Assert.True(host.StepUntil(() => bus.Driving, 600), "the introduction hands the bus over");
@@ -226,6 +213,99 @@ public class KeyboardPlayTests
             + (host.FindObjectOfType<WaterCannonEpisode>() is { } fire ? $"fire {fire.currentArea} {string.Join("", fire.targetsCompleted.Select(b => b ? 1 : 0))}" : ""));
         Assert.True(host.Prefs.GetInt(ProgressKeys.NewTaskCompleted) == entry.Number || host.Prefs.GetInt(task) == 1 || host.Scene.Name == entry.FollowUp,
             $"{task} left for {host.Scene.Name} without being done");
+    }
+
+    /// <summary>From the town's title to mission <paramref name="number"/>'s street with the ring alone.</summary>
+    private static HeadlessHost MissionByKeys(int number, string scene)
+    {
+        HeadlessHost host = Town.Launch();
+        Ring(host).Cursor = null;
+        Reach(host, "PlayButton");
+        Press(host);
+        Assert.True(host.StepUntil(() => Town.MenuState(host) == "Hidden", 120), "Enter on Play opens the pages");
+        for (int page = 1; page < RoadwatchMainScene.PageCount; page++)
+        {
+            Reach(host, "DownButton");
+            Press(host);
+            host.StepSeconds(0.8f);
+        }
+        Reach(host, ProgressKeys.Mission(number));
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Scene.Name == scene, 400), $"Enter on the card opens {scene}");
+        return host;
+    }
+
+    /// <summary>Enter on the opening's go button hands the vehicle over at once.</summary>
+    private static void GoByKeys(HeadlessHost host, Func<bool> driving)
+    {
+        host.Step(30);
+        Reach(host, "GoButton");
+        Press(host);
+        Assert.True(host.StepUntil(driving, 30), "Enter on go starts the drive");
+    }
+
+    [Fact]
+    public void A_race_is_chosen_won_and_left_with_the_keys_alone()
+    {
+        HeadlessHost host = Roadwatch.Tests.Races.RacePlay.Open();
+        Ring(host).Cursor = null;
+        foreach (string button in new[] { "PlayButton", "RaceButton", "Map0", "Car0" })
+        {
+            Reach(host, button);
+            Press(host);
+            host.StepSeconds(0.5f);
+        }
+        Roadwatch.Tests.Races.RacePlay.WaitForStart(host);
+        host.KeyDown(Key.Up);
+        host.KeyDown(Key.Space);
+        Assert.True(Roadwatch.Tests.Races.RacePlay.WaitForEnd(host, 40f), "the up arrow and the turbo bring the car over the line");
+        host.KeyUp(Key.Space);
+        host.KeyUp(Key.Up);
+        Assert.Equal("You win!", Roadwatch.Tests.Races.RacePlay.Banner(host));
+        Assert.True(host.StepUntil(() => host.Named("ContinueButton").ActiveSelf, 60 * 5));
+        Reach(host, "ContinueButton");
+        Press(host);
+        Assert.True(host.StepUntil(() => host.Named("PageCars").ActiveSelf, 120), "Enter on continue brings back the car page");
+        for (int back = 0; back < 6 && host.Scene.Name != SceneNames.RoadwatchMain; back++)
+        {
+            host.PressKey(Key.Escape);
+            host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 90);
+        }
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 600), "Escape steps back through the pages to the town");
+    }
+
+    [Fact]
+    public void The_fire_call_is_driven_and_put_out_with_the_keys_alone_and_recorded_on_the_board()
+    {
+        HeadlessHost host = MissionByKeys(1, SceneNames.MissionFire);
+        GameManagerMissionFire manager = host.FindObjectOfType<GameManagerMissionFire>()!;
+        GoByKeys(host, () => manager.Driving);
+        host.KeyDown(Key.Up);
+        Assert.True(host.StepUntil(() => manager.arrived, 60 * 40), "the up arrow drives to the burning house");
+        host.KeyUp(Key.Up);
+        // Two seconds later the cannon is ready; Enter on the house, well before the water would come by itself.
+        host.StepSeconds(2.2f);
+        if (Ring(host).RingRect is null) host.PressKey(Key.Down);
+        Assert.True(Ring(host).CurrentTarget is MissionFireClickArea, $"the ring is on the house, not {Ring(host).Current?.Name}");
+        Press(host);
+        Assert.True(manager.fireClicked, "Enter on the house starts the water");
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 60 * 25), "the fire goes out and the cover takes the child home");
+        Town.WaitUntilReady(host);
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.Mission(1)));
+    }
+
+    [Fact]
+    public void The_police_chase_is_won_with_the_keys_alone_and_recorded_on_the_board()
+    {
+        HeadlessHost host = MissionByKeys(2, SceneNames.MissionPolice);
+        MissionPolice manager = host.FindObjectOfType<MissionPolice>()!;
+        GoByKeys(host, () => !manager.final);
+        host.KeyDown(Key.Up);
+        Assert.True(host.StepUntil(() => manager.catchYouComplete, 60 * 40), "staying on its bumper with the up arrow catches the red car");
+        host.KeyUp(Key.Up);
+        Assert.True(host.StepUntil(() => host.Scene.Name == SceneNames.RoadwatchMain, 60 * 15), "the cover takes the child home");
+        Town.WaitUntilReady(host);
+        Assert.Equal(1, host.Prefs.GetInt(ProgressKeys.Mission(2)));
     }
 
     internal static UiFocus Ring(HeadlessHost host) => host.Scene.Ui.Focus;
