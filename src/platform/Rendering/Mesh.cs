@@ -36,11 +36,23 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    private Lazy<Mesh?>? _lowDetail;
+
     /// <summary>
     /// A lighter version of this model (fewer steps round its curves), drawn instead of it at the lowest
     /// quality level; null draws this mesh at every level.
     /// </summary>
-    public Mesh? LowDetail { get; set; }
+    public Mesh? LowDetail
+    {
+        get => _lowDetail?.Value;
+        set => _lowDetail = value is null ? null : new Lazy<Mesh?>(value);
+    }
+
+    /// <summary>
+    /// Gives the lighter version as a recipe, made the first time the lowest quality level asks for it: a game
+    /// drawn at the higher levels never builds or keeps it. The recipe may answer null (no lighter version).
+    /// </summary>
+    public void LowDetailWhenNeeded(Func<Mesh?> make) => _lowDetail = new Lazy<Mesh?>(make, LazyThreadSafetyMode.ExecutionAndPublication);
 
     /// <summary>The mesh to draw at a quality level: the lighter version at the lowest level where there is one.</summary>
     public Mesh ForQuality(int level) => level <= QualitySettings.Lowest && LowDetail is { } light ? light : this;

@@ -20,4 +20,25 @@ public class QualitySettingsTests
         Assert.Equal(pin is not null, quality.IsPinned);
         Assert.Equal(QualitySettings.Names[expected], quality.LevelName);
     }
+
+    [Fact]
+    public void A_lighter_model_is_made_only_when_the_lowest_level_first_draws_it_and_then_kept()
+    {
+        static Mesh Triangle(string name) => new(name, [System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitY],
+            [System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitZ], [0, 1, 2]);
+        int made = 0;
+        Mesh full = Triangle("Full");
+        full.LowDetailWhenNeeded(() => { made++; return Triangle("Full.Low"); });
+        Assert.Same(full, full.ForQuality(QualitySettings.Lowest + 1));
+        Assert.Equal(0, made);
+        Mesh low = full.ForQuality(QualitySettings.Lowest);
+        Assert.Equal("Full.Low", low.Name);
+        Assert.Same(low, full.ForQuality(QualitySettings.Lowest));
+        Assert.Equal(1, made);
+
+        // A recipe that finds nothing worth lightening leaves the model as it is at every level.
+        Mesh plain = Triangle("Plain");
+        plain.LowDetailWhenNeeded(() => null);
+        Assert.Same(plain, plain.ForQuality(QualitySettings.Lowest));
+    }
 }

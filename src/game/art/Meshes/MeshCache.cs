@@ -6,7 +6,8 @@ namespace Roadwatch.Game.Art;
 /// <summary>
 /// Baked meshes by name. Every spawn of a prefab shares the same mesh, so the renderer uploads each model once
 /// and a street of twenty houses costs three meshes, not sixty. Each model also gets its lighter version for
-/// the lowest quality level, built by the same builder with fewer steps round its curves. Safe to call from
+/// the lowest quality level, built by the same builder with fewer steps round its curves when that level first
+/// draws it. Safe to call from
 /// parallel tests.
 /// </summary>
 public static class MeshCache
@@ -23,9 +24,13 @@ public static class MeshCache
     private static Mesh Bake(string name, Func<MeshBuilder> build)
     {
         Mesh mesh = build().ToMesh(name);
-        MeshBuilder lighter = Shapes.BuildLighter(build);
-        if (lighter.TriangleCount <= mesh.TriangleCount * (1f - WorthwhileSaving))
-            mesh.LowDetail = lighter.ToMesh(name + ".Low");
+        // The lighter version is built only once the lowest quality level draws the model.
+        int triangles = mesh.TriangleCount;
+        mesh.LowDetailWhenNeeded(() =>
+        {
+            MeshBuilder lighter = Shapes.BuildLighter(build);
+            return lighter.TriangleCount <= triangles * (1f - WorthwhileSaving) ? lighter.ToMesh(name + ".Low") : null;
+        });
         return mesh;
     }
 }
