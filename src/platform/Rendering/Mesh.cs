@@ -40,13 +40,9 @@ public sealed class Mesh
 
     /// <summary>
     /// A lighter version of this model (fewer steps round its curves), drawn instead of it at the lowest
-    /// quality level; null draws this mesh at every level.
+    /// quality level; null draws this mesh at every level. Given with <see cref="LowDetailWhenNeeded"/>.
     /// </summary>
-    public Mesh? LowDetail
-    {
-        get => _lowDetail?.Value;
-        set => _lowDetail = value is null ? null : new Lazy<Mesh?>(value);
-    }
+    public Mesh? LowDetail => _lowDetail?.Value;
 
     /// <summary>
     /// Gives the lighter version as a recipe, made the first time the lowest quality level asks for it: a game

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadwatch.Game.Missions;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
@@ -30,7 +31,7 @@ public class MissionTrafficTests
         // The far cars stay parked while the engine is still at the start of the street.
         MissionCarSpawner far = cars.MaxBy(c => c.dist)!;
         Assert.True(far.dist > far.distToAct);
-        System.Numerics.Vector3 parked = far.Transform.Position;
+        Vector3 parked = far.Transform.Position;
         host.StepSeconds(1f);
         Assert.False(far.moved);
         Assert.Equal(parked, far.Transform.Position);
@@ -40,7 +41,7 @@ public class MissionTrafficTests
         far.Transform.Position = player.Position + far.Transform.Forward * 20f;
         host.StepSeconds(0.5f);
         Assert.True(far.moved);
-        Assert.True(System.Numerics.Vector3.Dot(far.Transform.Position - (player.Position + far.Transform.Forward * 20f), far.Transform.Forward) > 3f);
+        Assert.True(Vector3.Dot(far.Transform.Position - (player.Position + far.Transform.Forward * 20f), far.Transform.Forward) > 3f);
         far.Transform.Position = player.Position + far.Transform.Forward * 200f;
         host.StepSeconds(0.1f);
         Assert.DoesNotContain(far, host.Scene.FindObjectsOfType<MissionCarSpawner>());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadwatch.Platform;
 
 namespace Roadwatch.Tests.Platform;
@@ -24,8 +25,8 @@ public class QualitySettingsTests
     [Fact]
     public void A_lighter_model_is_made_only_when_the_lowest_level_first_draws_it_and_then_kept()
     {
-        static Mesh Triangle(string name) => new(name, [System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitX, System.Numerics.Vector3.UnitY],
-            [System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitZ, System.Numerics.Vector3.UnitZ], [0, 1, 2]);
+        static Mesh Triangle(string name) => new(name, [Vector3.Zero, Vector3.UnitX, Vector3.UnitY],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]);
         int made = 0;
         Mesh full = Triangle("Full");
         full.LowDetailWhenNeeded(() => { made++; return Triangle("Full.Low"); });
