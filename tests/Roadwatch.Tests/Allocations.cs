@@ -13,7 +13,9 @@ internal static class Allocations
 
     /// <summary>
     /// Runs <paramref name="step"/> once to warm up (its first call compiles it), then <paramref name="count"/>
-    /// times per round, and asserts that some round's measured steps allocated nothing.
+    /// times per round, and asserts that some round's measured steps allocated nothing. A later round calls the
+    /// step with the same indices again, so a step that uses something up (an object it destroys) must take
+    /// a fresh one each call rather than the one its index names, or the later round measures nothing.
     /// </summary>
     public static void AssertNone(int count, Action<int> step)
     {
