@@ -23,8 +23,8 @@ public sealed class SortingManager2Kids : Component
         None = 5,
     }
 
-    /// <summary>The finger number the mouse is passed as.</summary>
-    public const int MouseFinger = 1;
+    /// <summary>The finger number the mouse is passed as: below every real or virtual finger's, which count from 0.</summary>
+    public const int MouseFinger = -1;
 
     // ---- shared, outliving games and scenes ----
 
@@ -238,7 +238,11 @@ public sealed class SortingManager2Kids : Component
         hand.dragSpeed = dragSpeed;
     }
 
-    /// <summary>Every finger of the frame, the game's own hands among them; the mouse too while no real finger is down.</summary>
+    /// <summary>
+    /// Every finger of the frame, the game's own hands among them; the mouse too while no real finger is down
+    /// (a system that turns touches into mouse presses would otherwise press twice). A lifted mouse button is
+    /// always passed on, so the mouse's hand never stays shut.
+    /// </summary>
     private void RouteInput()
     {
         for (int i = 0; i < Input.TouchCount; i++)
@@ -246,10 +250,12 @@ public sealed class SortingManager2Kids : Component
             Touch touch = Input.GetTouch(i);
             HandleTouch(new Vector3(touch.Position, 0f), touch.Phase, touch.FingerId);
         }
-        if (Input.RealTouchCount > 0) return;
         var mouse = new Vector3(Input.MousePosition, 0f);
-        if (Input.GetMouseButtonDown(0)) HandleTouch(mouse, TouchPhase.Began, MouseFinger);
-        if (Input.GetMouseButton(0)) HandleTouch(mouse, TouchPhase.Moved, MouseFinger);
+        if (Input.RealTouchCount == 0)
+        {
+            if (Input.GetMouseButtonDown(0)) HandleTouch(mouse, TouchPhase.Began, MouseFinger);
+            if (Input.GetMouseButton(0)) HandleTouch(mouse, TouchPhase.Moved, MouseFinger);
+        }
         if (Input.GetMouseButtonUp(0)) HandleTouch(mouse, TouchPhase.Ended, MouseFinger);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadwatch.Game.Eco;
 using Roadwatch.Game.Scenes;
 using Roadwatch.Game.Shell;
@@ -165,6 +166,36 @@ public class Recycle2KidsTests
         Eco2KidsPlay.MouseIntoBin(host, paper, 1);
         Assert.True(host.StepUntil(() => SortingManager2Kids.currentTrashCollected == 1, 60), "the mouse sorts beside the pad's hand");
         Assert.True(Eco2KidsPlay.Sorting(host).HoldsWith(Recycle2KidsScene.Hand2Id), "the pad's piece stays in its hand meanwhile");
+    }
+
+    [Fact]
+    public void A_finger_on_the_screen_never_steers_the_mouses_piece_and_the_mouse_lets_go_beside_it()
+    {
+        using HeadlessHost host = Eco2KidsPlay.Open();
+        EcoPlay.Tap(host, "PlayButton");
+        EcoPlay.Tap(host, "Paper", 0.1f);
+        EcoPlay.Tap(host, "Plastic2", 0.1f);
+        SortingManager2Kids sorting = Eco2KidsPlay.Sorting(host);
+        SortDrag2Kids piece = Eco2KidsPlay.NextOnBelt(host, "Paper");
+        Vector2 at = host.ScreenOf(Eco2KidsPlay.Middle(piece));
+        host.MouseDown(at.X, at.Y);
+        host.Step();
+        Assert.True(sorting.HoldsWith(SortingManager2Kids.MouseFinger), "the mouse picks the piece up");
+
+        // Real fingers count from 0 and 1: the second one landing and moving on empty ground takes nothing of the mouse's.
+        host.Step(30);
+        Vector3 held = piece.Transform.Position;
+        host.TouchDown(1, 60f, 60f);
+        host.Step();
+        host.TouchMove(1, 200f, 300f);
+        host.Step(5);
+        Assert.True(Vector3.Distance(held, piece.Transform.Position) < 1f, "the finger does not pull the mouse's piece away");
+        // The mouse button lifts while the finger is still down: the mouse's hand opens all the same.
+        host.MouseUp();
+        host.Step(2);
+        Assert.False(sorting.HoldsWith(SortingManager2Kids.MouseFinger), "lifting the mouse lets its piece go");
+        host.TouchUp(1);
+        host.Step();
     }
 
     [Theory]
