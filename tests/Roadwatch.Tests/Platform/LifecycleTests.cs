@@ -76,11 +76,11 @@ public class LifecycleTests
             for (int i = 0; i < Cars; i++)
             {
                 GameObject car = s.Create("Car" + i);
-                car.AddComponent<BoxCollider>();
+                car.AddComponent<Part>();
                 for (int b = 0; b < 3; b++)
                 {
                     GameObject body = s.Create("Body", car.Transform);
-                    s.Create("Wheel", body.Transform).AddComponent<SphereCollider>();
+                    s.Create("Wheel", body.Transform).AddComponent<Part>();
                 }
             }
         });
@@ -96,6 +96,9 @@ public class LifecycleTests
         });
         Assert.True(cars[0].IsDestroyed);
     }
+
+    /// <summary>A component with nothing of its own to free, so only the scene's walk of the tree is measured.</summary>
+    private sealed class Part : Component;
 
     [Fact]
     public void Exception_in_a_callback_is_logged_with_the_path_and_the_frame_goes_on()
