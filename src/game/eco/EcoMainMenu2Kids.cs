@@ -67,11 +67,7 @@ public sealed class EcoMainMenu2Kids : Component
     /// <summary>Back to the menu: both panels open, the games away, their pieces gone, the scenery and the menu music back.</summary>
     public void resetVars()
     {
-        typesPanel1?.SetActive(true);
-        typesPanel2?.SetActive(true);
-        infoText1?.SetActive(false);
-        infoText2?.SetActive(false);
-        player1Ready = player2Ready = false;
+        ClearPicks();
         SortingManager2Kids.sortingExit = true;
         sortingManager?.SetActive(false);
         sortingPanel?.SetActive(false);
@@ -94,6 +90,8 @@ public sealed class EcoMainMenu2Kids : Component
     public void playBtnClick()
     {
         Click();
+        // A pick made before going back to the title is forgotten: both children choose afresh.
+        ClearPicks();
         ecoMenuState = EcoMenuState.EcoTypes2Kids;
         animMenu?.SetTrigger(EcoMainMenu.Next);
     }
@@ -129,6 +127,15 @@ public sealed class EcoMainMenu2Kids : Component
     public void exitScene() => Context.Scenes.LoadScene(SceneNames.Recycle);
 
     // ---- helpers ----
+
+    private void ClearPicks()
+    {
+        typesPanel1?.SetActive(true);
+        typesPanel2?.SetActive(true);
+        infoText1?.SetActive(false);
+        infoText2?.SetActive(false);
+        player1Ready = player2Ready = false;
+    }
 
     private void Picked(ref bool ready, bool otherReady, GameObject? panel, GameObject? info)
     {
