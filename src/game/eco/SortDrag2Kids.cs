@@ -49,15 +49,6 @@ public sealed class SortDrag2Kids : BeltPiece
         if (complete) return;
         float dt = Time.DeltaTime;
         if (InHand()) return;
-        if (backToDeploy)
-        {
-            if (Glide(deployPos, dt))
-            {
-                backToDeploy = false;
-                backToConveyior = true;
-            }
-            return;
-        }
         if (onConveyior && !backToConveyior)
         {
             Ride(dt);
@@ -78,7 +69,7 @@ public sealed class SortDrag2Kids : BeltPiece
         bool bin1 = volume.GameObject.CompareTag(GameTags.Bin);
         if (!bin1 && !volume.GameObject.CompareTag(GameTags.Bin2)) return;
         // Sorted pieces rest in their bin, and on its way back to the belt a piece only passes by.
-        if (complete || backToDeploy || backToConveyior) return;
+        if (complete || backToConveyior) return;
         if (manager is not null && manager.Holds(Transform) && !manager.AimsInto(Transform, volume)) return;
         IntoBin(player2: !bin1);
     }
@@ -107,8 +98,7 @@ public sealed class SortDrag2Kids : BeltPiece
     {
         Vector3 p = Transform.Position;
         Transform.Position = new Vector3(p.X, defaultHeight, p.Z);
-        deployPos = Transform;
-        backToDeploy = true;
+        backToConveyior = true;
         onConveyior = false;
         if (_rb is not null) _rb.IsKinematic = true;
     }
