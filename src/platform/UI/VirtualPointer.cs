@@ -8,10 +8,10 @@ namespace Roadwatch.Platform;
 /// does (a virtual touch, <see cref="InputState.PushVirtualTouchDown"/>), so the interface and the games answer it
 /// exactly as they answer fingers, at the same time as the mouse and other fingers.
 /// <para>
-/// Holding the grab button DownKey while moving drags, and letting it go drops. A quick press that does not move
-/// is a tap (a button clicks), unless <see cref="KeepHolding"/> then says something was picked UpKey: the
+/// Holding the grab button down while moving drags, and letting it go drops. A quick press that does not move
+/// is a tap (a button clicks), unless <see cref="KeepHolding"/> then says something was picked up: the
 /// pointer then keeps it without the button held, and the next press lets go, so a child need not hold a
-/// button DownKey while steering. What it keeps may also leave it (a piece taken by a bin): the finger then lifts.
+/// button down while steering. What it keeps may also leave it (a piece taken by a bin): the finger then lifts.
 /// </para>
 /// <para>
 /// The hand is drawn by <see cref="Cursor"/>, an interface element moved to the pointer every frame, its pivot
@@ -22,13 +22,13 @@ namespace Roadwatch.Platform;
 /// </summary>
 public sealed class VirtualPointer : Component
 {
-    /// <summary>Reference pixels (of a 1920×1080 screen) per second with a key held or the stick RightKey over.</summary>
+    /// <summary>Reference pixels (of a 1920×1080 screen) per second with a key held or the stick right over.</summary>
     public const float Speed = 760f;
 
     /// <summary>How far the stick must lean before it moves the pointer.</summary>
     public const float StickDeadZone = 0.2f;
 
-    /// <summary>Frames a press is given to pick something UpKey before its release is judged a tap.</summary>
+    /// <summary>Frames a press is given to pick something up before its release is judged a tap.</summary>
     private const int SettleFrames = 2;
 
     private const float ReferenceHeight = 1080f;
@@ -53,7 +53,7 @@ public sealed class VirtualPointer : Component
     /// <summary>Where it starts, as a share of the screen's width and height.</summary>
     public Vector2 StartAt { get; set; } = new(0.5f, 0.5f);
 
-    /// <summary>Asked after a tap: true while what the tap picked UpKey is still held by this pointer.</summary>
+    /// <summary>Asked after a tap: true while what the tap picked up is still held by this pointer.</summary>
     public Func<bool>? KeepHolding { get; set; }
 
     /// <summary>The hand shows only from the first key or pad move on (for a player who may not be there).</summary>
@@ -69,7 +69,7 @@ public sealed class VirtualPointer : Component
     /// <summary>Where the pointer is, in screen pixels.</summary>
     public Vector2 Position { get; private set; }
 
-    /// <summary>True while it presses (its touch is DownKey).</summary>
+    /// <summary>True while it presses (its touch is down).</summary>
     public bool IsDown { get; private set; }
 
     /// <summary>True once a key or the pad has moved or pressed it.</summary>
@@ -143,12 +143,12 @@ public sealed class VirtualPointer : Component
 
         if (IsDown && _releaseAsked && Time.FrameCount - _downFrame >= SettleFrames)
         {
-            // A tap that picked something UpKey keeps it; a drag, or a tap on nothing held, lifts.
+            // A tap that picked something up keeps it; a drag, or a tap on nothing held, lifts.
             _releaseAsked = false;
             if (!_moved && KeepHolding?.Invoke() == true) _sticky = true;
             else Lift();
         }
-        // Kept after a tap, and taken away meanwhile: nothing is LeftKey to hold.
+        // Kept after a tap, and taken away meanwhile: nothing is left to hold.
         if (IsDown && _sticky && KeepHolding?.Invoke() != true) Lift();
     }
 
