@@ -94,6 +94,13 @@ internal static class TaskArt
     private static readonly Lazy<Texture> ButtonLazy = new(() => Texture.Solid("AnswerButton", Color.White));
     private static readonly Lazy<Texture> ButtonSelectedLazy = new(() => Texture.Solid("AnswerButtonSelected", Color.Hex("#FFE04A")));
 
+    /// <summary>Paints every picture on worker threads; each property then waits for its own at most.</summary>
+    public static Task PaintAllInBackground()
+    {
+        Lazy<Texture>[] all = [TodoLazy, DoneLazy, HandLazy, HomeLazy, StarLazy, LevelTodoLazy, LevelDoneLazy];
+        return Task.WhenAll(all.Select(icon => Task.Run(() => icon.Value)));
+    }
+
     /// <summary>A task not done yet: a yellow "play" badge.</summary>
     public static Texture Todo => TodoLazy.Value;
 
