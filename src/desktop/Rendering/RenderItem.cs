@@ -33,6 +33,9 @@ internal struct RenderItem
     /// <summary>Not moving nor changing its looks, see-through or not: it draws the same pixels as last frame.</summary>
     public bool Steady;
 
+    /// <summary>What the stillness tracker knows of its renderer; its place in the picture is noted there.</summary>
+    public StillnessTracker.Entry Stillness;
+
     public bool Shadow;
 
     /// <summary>World height of the lowest point of the bounds.</summary>

@@ -62,7 +62,8 @@ internal sealed partial class SceneRenderer
             e.Sky, e.SkyTop, e.SkyHorizon, e.Ambient, e.Fog, e.FogColor, e.FogStart, e.FogEnd, direction, color, targetWidth, targetHeight, quality);
     }
 
-    /// <param name="only">For the moving part: draw only inside these rectangles of the target (GL rows).</param>
+    /// <param name="only">Draw only inside these rectangles of the target (GL rows): the moving part round what
+    /// moves, or the still part where its set changed.</param>
     private void DrawCamera(Scene scene, Camera camera, int targetWidth, int targetHeight, int quality, PassPart part, DirtyRegion? only = null)
     {
         (int x, int y, int w, int h) = PixelViewport(camera, targetWidth, targetHeight);
@@ -74,7 +75,7 @@ internal sealed partial class SceneRenderer
         Rlgl.Viewport(x, glY, w, h);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, glY, w, h);
-        if (part != PassPart.Moving) Clear(scene, camera);
+        if (part != PassPart.Moving) Clear(scene, camera, x, glY, w, h, only);
 
         (Matrix4x4 view, Matrix4x4 projection) = Matrices(camera, w / (float)h);
         // Raylib's batch (shadows, particles) reads its own matrix stack; the meshes get view × projection.
@@ -125,6 +126,25 @@ internal sealed partial class SceneRenderer
         DrawMeshes(scene, frustum, eye, viewProjection, transparent: true, part, clip);
         _particles.Draw(_effects, camera, quality, _frame);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Clears the viewport (GL rows), or only the rectangles of <paramref name="only"/> inside it.</summary>
+    private static void Clear(Scene scene, Camera camera, int x, int glY, int w, int h, DirtyRegion? only)
+    {
+        if (only is null)
+        {
+            Clear(scene, camera);
+            return;
+        }
+        var viewport = new PixelRect(x, glY, w, h);
+        for (int i = 0; i < only.Count; i++)
+        {
+            PixelRect r = only[i].ClipTo(viewport);
+            if (r.IsEmpty) continue;
+            Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
+            Clear(scene, camera);
+        }
+        Rlgl.Scissor(x, glY, w, h);
     }
 
     private static void Clear(Scene scene, Camera camera)

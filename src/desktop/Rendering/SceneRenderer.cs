@@ -53,6 +53,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly DirtyRegion _moversBefore = new();
     private readonly DirtyRegion _redraw = new();
     private readonly DirtyRegion _windowRedraw = new();
+    private readonly DirtyRegion _mend = new();
+    private readonly DirtyRegion _mended = new();
     private readonly List<ParticleEffect> _effects = new();
     private readonly List<WorldText> _worldTexts = new();
     private readonly List<UiDrawCommand> _uiCommands = new();
@@ -134,10 +136,13 @@ internal sealed partial class SceneRenderer : IDisposable
         bool smoothing = SmoothsEdges(quality) && Smoother.Valid;
         _scaler.Ensure(screen.Width, screen.Height, SceneScale(quality), smoothing);
         bool useStill = false;
+        _mended.Clear();
         if (cameraCount == 1)
         {
+            NoteMovers(_cameras[0]);
             PassKey key = KeyFor(scene, _cameras[0], _scaler.Width, _scaler.Height, quality);
-            useStill = _still.Check(key, _stillness.SetChanged, out bool redraw);
+            bool mend = _stillness.SetChanged && MendsInPart();
+            useStill = _still.Check(key, _stillness.SetChanged && !mend, out bool redraw);
             if (redraw)
             {
                 _still.BeginRedraw(_scaler.Width, _scaler.Height);
@@ -145,6 +150,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 _still.EndRedraw();
                 useStill = true;
             }
+            else if (useStill && mend) MendStill(scene, quality);
         }
         else _still.Invalidate();
 
@@ -153,7 +159,6 @@ internal sealed partial class SceneRenderer : IDisposable
         if (useStill)
         {
             _stillFrames++;
-            NoteMovers(_cameras[0]);
             inPart = RedrawsInPart();
             if (inPart)
             {
@@ -351,7 +356,8 @@ internal sealed partial class SceneRenderer : IDisposable
         item.Transparent = r.Material is { } mat && (mat.Transparent || mat.Color.A < 1f);
         // See-through meshes blend over whatever lies behind them, moving or not, so they are never part of
         // the still picture.
-        item.Steady = _stillness.Observe(r, mesh, m, _frame);
+        item.Stillness = _stillness.Observe(r, mesh, m, _frame);
+        item.Steady = item.Stillness.Still;
         item.Still = !item.Transparent && item.Steady;
         item.Shadow = r.BlobShadow;
         item.Bottom = center.Y - halfY;
