@@ -9,6 +9,9 @@ internal struct RenderItem
     public Platform.Mesh Mesh;
     public Material? Material;
 
+    /// <summary>Model matrix as the engine keeps it (rows), for where the mesh's own box lands on screen.</summary>
+    public Matrix4x4 World;
+
     /// <summary>Model matrix in Raylib's layout.</summary>
     public Matrix4x4 Model;
 

@@ -36,7 +36,7 @@ internal sealed partial class SceneRenderer
         {
             ref RenderItem item = ref _items[i];
             // Every item's place is noted, so a piece of the picture draws only what reaches into it.
-            item.Screen = ScreenBounds.OfBox(viewProjection, item.Center - item.Extent, item.Center + item.Extent, viewport);
+            item.Screen = ScreenBounds.OfBox(viewProjection, item.Mesh.BoundsMin, item.Mesh.BoundsMax, viewport, item.World);
             item.ShadowScreen = default;
             if (BlobShadowPainter.Footprint(item, out Vector3 center, out float radius, out _))
             {

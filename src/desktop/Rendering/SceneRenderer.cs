@@ -346,6 +346,7 @@ internal sealed partial class SceneRenderer : IDisposable
         ref RenderItem item = ref _items[_itemCount++];
         item.Mesh = mesh;
         item.Material = r.Material;
+        item.World = m;
         item.Model = RlConvert.Matrix(m);
         // Transposing twice cancels: in Raylib's layout the inverse transpose is the plain inverse.
         item.Normal = Matrix4x4.Invert(m, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;

@@ -14,13 +14,21 @@ internal static class ScreenBounds
 
     /// <param name="viewProjection">View × projection for row vectors (<see cref="GlProjection"/>).</param>
     /// <param name="viewport">The camera's viewport in the target, GL rows.</param>
-    public static PixelRect OfBox(in Matrix4x4 viewProjection, Vector3 min, Vector3 max, PixelRect viewport)
+    public static PixelRect OfBox(in Matrix4x4 viewProjection, Vector3 min, Vector3 max, PixelRect viewport) =>
+        OfBox(viewProjection, min, max, viewport, Matrix4x4.Identity);
+
+    /// <summary>
+    /// Where a box in a mesh's own space lands, carried into the world by <paramref name="world"/> (rows):
+    /// tighter than the world box round it for whatever is turned.
+    /// </summary>
+    public static PixelRect OfBox(in Matrix4x4 viewProjection, Vector3 min, Vector3 max, PixelRect viewport, in Matrix4x4 world)
     {
+        Matrix4x4 toClip = world * viewProjection;
         float left = float.MaxValue, bottom = float.MaxValue, right = float.MinValue, top = float.MinValue;
         for (int corner = 0; corner < 8; corner++)
         {
             var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
-            Vector4 clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            Vector4 clip = Vector4.Transform(new Vector4(p, 1f), toClip);
             // At or behind the eye the corner has no place on screen, and the edges through it sweep across it.
             if (clip.W <= 1e-4f) return viewport;
             float x = clip.X / clip.W, y = clip.Y / clip.W;

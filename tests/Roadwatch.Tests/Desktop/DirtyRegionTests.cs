@@ -75,6 +75,37 @@ public class DirtyRegionTests
         Assert.True(ScreenBounds.OfBox(viewProjection, new Vector3(50f, 0f, -10f), new Vector3(51f, 1f, -9f), viewport).IsEmpty);
     }
 
+    [Fact]
+    public void A_turned_mesh_covers_its_own_turned_box_not_the_larger_world_box_round_it()
+    {
+        Matrix4x4 viewProjection = GlProjection.Perspective(MathF.PI / 2f, 1f, 0.1f, 100f);
+        var viewport = new PixelRect(0, 0, 200, 200);
+        // A flat board 4 wide, 2 high and 0.1 thick, 10 ahead, turned 50 degrees about the upright, as a
+        // floating heart turns: one end comes nearer, the other goes further off.
+        Vector3 min = new(-2f, -1f, -0.05f), max = new(2f, 1f, 0.05f);
+        Matrix4x4 world = Matrix4x4.CreateRotationY(50f * MathF.PI / 180f) * Matrix4x4.CreateTranslation(0f, 0f, -10f);
+        PixelRect turned = ScreenBounds.OfBox(viewProjection, min, max, viewport, world);
+
+        // Every corner of the board lies inside, with the margin.
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            Vector4 clip = Vector4.Transform(new Vector4(Vector3.Transform(p, world), 1f), viewProjection);
+            float x = (clip.X / clip.W + 1f) * 100f, y = (clip.Y / clip.W + 1f) * 100f;
+            Assert.InRange(x, turned.X + ScreenBounds.Margin, turned.Right - ScreenBounds.Margin);
+            Assert.InRange(y, turned.Y + ScreenBounds.Margin, turned.Top - ScreenBounds.Margin);
+        }
+
+        // The world box round the turned board brings both ends as near as the nearer one is.
+        Vector3 reach = new(
+            MathF.Abs(world.M11) * max.X + MathF.Abs(world.M21) * max.Y + MathF.Abs(world.M31) * max.Z,
+            MathF.Abs(world.M12) * max.X + MathF.Abs(world.M22) * max.Y + MathF.Abs(world.M32) * max.Z,
+            MathF.Abs(world.M13) * max.X + MathF.Abs(world.M23) * max.Y + MathF.Abs(world.M33) * max.Z);
+        Vector3 centre = world.Translation;
+        PixelRect aligned = ScreenBounds.OfBox(viewProjection, centre - reach, centre + reach, viewport);
+        Assert.True(turned.Width < aligned.Width * 0.9, $"{turned} against {aligned}");
+    }
+
     [Theory]
     [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
     [InlineData("softpipe", true)]
