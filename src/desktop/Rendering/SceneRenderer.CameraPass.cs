@@ -95,13 +95,18 @@ internal sealed partial class SceneRenderer
         if (only is null) DrawPart(scene, camera, frustum, viewProjection, quality, part, null);
         else
         {
+            // The moving opaque meshes all lie inside the rectangles, which were made round them: drawn once
+            // for all of them, in the same order, each lands on the pixels the pieces would give it. What
+            // stands still and is drawn here (shadows, see-through meshes) must keep to the rectangles.
             var viewport = new PixelRect(x, glY, w, h);
+            bool opaqueOnce = part == PassPart.Moving;
+            if (opaqueOnce) DrawMeshes(scene, frustum, camera.Transform.Position, viewProjection, transparent: false, part, viewport);
             for (int i = 0; i < only.Count; i++)
             {
                 PixelRect r = only[i].ClipTo(viewport);
                 if (r.IsEmpty) continue;
                 Rlgl.Scissor(r.X, r.Y, r.Width, r.Height);
-                DrawPart(scene, camera, frustum, viewProjection, quality, part, r);
+                DrawPart(scene, camera, frustum, viewProjection, quality, part, r, opaque: !opaqueOnce);
             }
         }
 
@@ -116,11 +121,12 @@ internal sealed partial class SceneRenderer
     }
 
     /// <param name="clip">Drawing only inside this rectangle (GL rows): what lands wholly outside it is skipped.</param>
-    private void DrawPart(Scene scene, Camera camera, in Frustum frustum, in Matrix4x4 viewProjection, int quality, PassPart part, PixelRect? clip)
+    /// <param name="opaque">Draw the opaque meshes (false when they were drawn already for every rectangle).</param>
+    private void DrawPart(Scene scene, Camera camera, in Frustum frustum, in Matrix4x4 viewProjection, int quality, PassPart part, PixelRect? clip, bool opaque = true)
     {
         if (part == PassPart.Backdrop) return;
         Vector3 eye = camera.Transform.Position;
-        DrawMeshes(scene, frustum, eye, viewProjection, transparent: false, part, clip);
+        if (opaque) DrawMeshes(scene, frustum, eye, viewProjection, transparent: false, part, clip);
         if (part == PassPart.Still) return;
         _shadows.Draw(_items, _itemCount, frustum, quality, clip);
         DrawMeshes(scene, frustum, eye, viewProjection, transparent: true, part, clip);
