@@ -68,6 +68,9 @@ internal sealed class DesktopSession : IDisposable
     /// list and a played script are checked by the caller first, so failures here are about files. The
     /// screen size is the drawable size of the window (1920×1080 headless).
     /// </summary>
+    /// <summary>What a real-time frame may spend on a background build (see <see cref="SceneManager.BackgroundBuildBudget"/>).</summary>
+    public static readonly TimeSpan BackgroundBuildBudget = TimeSpan.FromMilliseconds(8);
+
     public static DesktopSession Start(DesktopOptions options, BuildList buildList, InputScript? script, int screenWidth, int screenHeight)
     {
         string prefsPath = Path.GetFullPath(options.PrefsPath ?? Preferences.DefaultPath());
@@ -80,6 +83,9 @@ internal sealed class DesktopSession : IDisposable
         var context = new EngineContext(prefs, buildList, seed, log);
         if (options.Quality is { } quality) context.Quality.Pin(quality);
         context.Quality.FramesFollowRealTime = !options.FixedFrameClock;
+        // Played in real time, a loading screen's frame runs the town's quick build steps together (its bar
+        // still moves every frame); runs for checking keep one step a frame, so they stay the same.
+        if (!options.FixedFrameClock) context.Scenes.BackgroundBuildBudget = BackgroundBuildBudget;
         // Scenes may read the screen while they are built, so it has the window's size from the start.
         context.Screen.Width = screenWidth;
         context.Screen.Height = screenHeight;

@@ -39,8 +39,8 @@ public sealed class LoadingScreen : Component
 
     public IEnumerator StartLoad()
     {
-        yield return new WaitSeconds(0.1f);
-        // After the first frames are on screen, so the workers do not hold up the first picture.
+        // The first picture is on screen before anything else starts.
+        yield return null;
         if (_preparing is null)
         {
             var made = System.Diagnostics.Stopwatch.StartNew();

@@ -23,6 +23,14 @@ public sealed class SceneManager
 
     public Scene? ActiveScene { get; private set; }
 
+    /// <summary>
+    /// How long a frame may spend on a background build before it is drawn. Zero (the default): one step a
+    /// frame, so a run with a fixed frame time reaches the new scene at the same frame every time. A host that
+    /// follows real time gives a few milliseconds, so quick steps share a frame instead of a frame each while
+    /// the frames stay short.
+    /// </summary>
+    public TimeSpan BackgroundBuildBudget { get; set; }
+
     /// <summary>Raised after a new scene has been built and activated.</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -149,16 +157,19 @@ public sealed class SceneManager
                 if (builder is IStepwiseSceneBuilder stepwise) op.Steps = stepwise.BuildInSteps(op.Staged).GetEnumerator();
                 else builder.Build(op.Staged);
             }
-            if (op.Steps is not null)
+            while (op.Steps is not null)
             {
+                long stepStart = Stopwatch.GetTimestamp();
                 bool more = op.Steps.MoveNext();
-                op.LongestStep = Math.Max(op.LongestStep, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-                if (more)
+                op.LongestStep = Math.Max(op.LongestStep, Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
+                if (!more)
                 {
-                    op.Progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 1f);
-                    op.BuildSteps++;
+                    EndSteps(op);
+                    break;
                 }
-                else EndSteps(op);
+                op.Progress = 0.9f * Math.Clamp(op.Steps.Current, 0f, 1f);
+                op.BuildSteps++;
+                if (Stopwatch.GetElapsedTime(start) >= BackgroundBuildBudget) break;
             }
         }
         catch (Exception e)

@@ -57,6 +57,16 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void With_a_frame_budget_quick_steps_share_a_frame_and_the_progress_still_ends_at_0_9()
+    {
+        var host = new HeadlessHost(StepwiseScenes(failing: false));
+        host.Context.Scenes.BackgroundBuildBudget = TimeSpan.FromMinutes(1);
+        List<float> seen = LoadInBackground(host);
+        Assert.Equal([0.9f, 1f], seen.Select(p => MathF.Round(p, 4)));
+        Assert.All(Enumerable.Range(1, 4), i => Assert.NotNull(host.Find("TownPart" + i)));
+    }
+
+    [Fact]
     public void A_plain_builder_loads_in_the_background_in_one_frame()
     {
         var host = new HeadlessHost(ThreeScenes());
