@@ -21,7 +21,8 @@ internal static partial class MemoryTrim
 
     private const int MadviseDontNeed = 4;
 
-    private static int _framesLeft = -1;
+    // The first scene, opened before anyone listens for scenes opening, counts from the first frame.
+    private static int _framesLeft = DelayFrames;
 
     /// <summary>A scene has opened: give memory back <see cref="DelayFrames"/> frames from now.</summary>
     public static void AfterSceneLoad() => _framesLeft = DelayFrames;
