@@ -40,16 +40,16 @@ internal static partial class MemoryTrim
     /// <summary>
     /// The driver turns each new shader and draw state into machine code with LLVM, whose code is some
     /// hundred megabytes; compiling the scene's shaders touches half of it, and those pages stay in the
-    /// process until it ends although nothing runs them until the next new shader. They are pages of the
-    /// library file that were never written, so the process can let go of them: the kernel keeps them in
-    /// its file cache and maps them back, from there, on the next compile.
+    /// process until it ends although nothing runs them until the next new shader. Code pages are never
+    /// written, so the process can let go of them: the kernel keeps them in its file cache and maps them
+    /// back, from there, on the next compile.
     /// </summary>
     private static void ReleaseCompilerCode()
     {
         List<(ulong Start, ulong Length)> ranges;
         try
         {
-            ranges = ReleasableRanges(File.ReadLines("/proc/self/smaps"), ShaderCompilerLibrary);
+            ranges = CodeRanges(File.ReadLines("/proc/self/maps"), ShaderCompilerLibrary);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -59,42 +59,27 @@ internal static partial class MemoryTrim
     }
 
     /// <summary>
-    /// The mappings of <paramref name="library"/> in a /proc/&lt;pid&gt;/smaps listing whose resident pages can
-    /// all be dropped and read again from the file: not writable, and holding no page of their own (a
-    /// relocated table is written once at load and then made read-only; dropping it would lose that).
+    /// The code mappings of <paramref name="library"/> in a /proc/&lt;pid&gt;/maps listing: readable and
+    /// executable, never writable, and private, so every page of them is the file's own and can be read
+    /// again from it. The library's other mappings are left alone: its relocated tables are written once at
+    /// load, and dropping them would lose that.
     /// </summary>
-    public static List<(ulong Start, ulong Length)> ReleasableRanges(IEnumerable<string> smaps, string library)
+    public static List<(ulong Start, ulong Length)> CodeRanges(IEnumerable<string> maps, string library)
     {
         var ranges = new List<(ulong, ulong)>();
-        ulong start = 0, end = 0;
-        bool candidate = false;
-        long rss = 0, anonymous = -1;
-        void Close()
+        foreach (string line in maps)
         {
-            if (candidate && anonymous == 0 && rss > 0) ranges.Add((start, end - start));
-            candidate = false;
+            if (!line.Contains(library, StringComparison.Ordinal)
+                || !IsMappingLine(line, out ulong start, out ulong end, out string perms, out string path)
+                || perms != "r-xp" || !Path.GetFileName(path).StartsWith(library, StringComparison.Ordinal))
+                continue;
+            ranges.Add((start, end - start));
         }
-        foreach (string line in smaps)
-        {
-            // A mapping's line starts with its address in lower-case hex; the lines about it with a capital.
-            if (line.Length > 0 && char.IsAsciiHexDigitLower(line[0]) && IsMappingHeader(line, out ulong s, out ulong e, out string perms, out string path))
-            {
-                Close();
-                (start, end) = (s, e);
-                candidate = perms[0] == 'r' && perms[1] != 'w' && perms[3] == 'p'
-                    && Path.GetFileName(path).StartsWith(library, StringComparison.Ordinal);
-                rss = 0;
-                anonymous = -1;
-            }
-            else if (candidate && line.StartsWith("Rss:", StringComparison.Ordinal)) rss = Kilobytes(line);
-            else if (candidate && line.StartsWith("Anonymous:", StringComparison.Ordinal)) anonymous = Kilobytes(line);
-        }
-        Close();
         return ranges;
     }
 
-    /// <summary>A mapping's first line: "start-end perms offset device inode [path]".</summary>
-    private static bool IsMappingHeader(string line, out ulong start, out ulong end, out string perms, out string path)
+    /// <summary>A mapping's line: "start-end perms offset device inode [path]".</summary>
+    private static bool IsMappingLine(string line, out ulong start, out ulong end, out string perms, out string path)
     {
         start = end = 0;
         perms = path = "";
@@ -108,12 +93,6 @@ internal static partial class MemoryTrim
         perms = parts[1];
         path = parts.Length == 6 ? parts[5].Trim() : "";
         return true;
-    }
-
-    private static long Kilobytes(string line)
-    {
-        string[] parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return parts.Length >= 2 && long.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out long kb) ? kb : -1;
     }
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]
