@@ -60,6 +60,7 @@ internal static partial class Program
             results.Add(run);
             Console.WriteLine($"run {r}: {run}");
             if (run.Memory is not null) Console.WriteLine($"  {run.Memory}");
+            if (run.Mappings is not null) Console.WriteLine($"  {run.Mappings}");
             if (run.Phases is not null) Console.WriteLine($"  {run.Phases}");
         }
         double Median(Func<Run, double> pick)
@@ -79,6 +80,7 @@ internal static partial class Program
     private sealed record Run(double FirstPicture, double Ready, double ResidentMiB, double CpuPercent, double Fps, string Load)
     {
         public string? Memory { get; init; }
+        public string? Mappings { get; init; }
         public string? Phases { get; init; }
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
@@ -115,6 +117,7 @@ internal static partial class Program
 
         WaitUntil(clock, MemoryAt, game);
         double rss = ResidentMiB(game.Id);
+        string? mappings = ResidentByMapping(game.Id);
         WaitUntil(clock, CpuFrom, game);
         double cpuStart = CpuSeconds(game.Id), wallStart = clock.Elapsed.TotalSeconds;
         WaitUntil(clock, CpuTo, game);
@@ -131,7 +134,7 @@ internal static partial class Program
         string? frames = output.LastOrDefault(l => l.StartsWith("stats: window", StringComparison.Ordinal));
         double first = Seconds(phases, FirstPictureRegex()), ready = Seconds(phases, ReadyRegex());
         double fps = frames is not null && FpsRegex().Match(frames) is { Success: true } m ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : double.NaN;
-        return new Run(first, ready, rss, cpu, fps, load) { Memory = memory?.Replace("stats: ", "", StringComparison.Ordinal), Phases = phases?.Replace("stats: ", "", StringComparison.Ordinal) };
+        return new Run(first, ready, rss, cpu, fps, load) { Memory = memory?.Replace("stats: ", "", StringComparison.Ordinal), Mappings = mappings, Phases = phases?.Replace("stats: ", "", StringComparison.Ordinal) };
     }
 
     private static double Seconds(string? line, Regex regex) =>
@@ -161,6 +164,46 @@ internal static partial class Program
         catch (IOException)
         {
             return double.NaN;
+        }
+    }
+
+    /// <summary>
+    /// Resident memory at 10 s by what it is mapped from, read from outside so the reading costs the game
+    /// nothing: the shader compiler's code (LLVM), the GL driver's (Mesa), the .NET runtime's and the game's
+    /// assemblies, other libraries; the C heap's main arena; the other anonymous memory (the managed heap,
+    /// the driver's large picture buffers, threads' stacks and arenas); shared memory (the window's image
+    /// and the runtime's double-mapped code).
+    /// </summary>
+    private static string? ResidentByMapping(int pid)
+    {
+        try
+        {
+            var kb = new Dictionary<string, long>();
+            string group = "other";
+            foreach (string line in File.ReadLines($"/proc/{pid}/smaps"))
+            {
+                if (line.Length > 0 && char.IsAsciiHexDigitLower(line[0]))
+                {
+                    string[] parts = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+                    string path = parts.Length == 6 ? parts[5].Trim() : "";
+                    string name = Path.GetFileName(path);
+                    group = path.StartsWith("/memfd:", StringComparison.Ordinal) || path.StartsWith("/SYSV", StringComparison.Ordinal) || path.StartsWith("/dev/shm/", StringComparison.Ordinal) ? "shared"
+                        : path == "[heap]" ? "C heap (main arena)"
+                        : path.Length == 0 || path.StartsWith('[') ? "other anonymous"
+                        : name.StartsWith("libLLVM", StringComparison.Ordinal) ? "LLVM"
+                        : path.Contains("/dri/", StringComparison.Ordinal) || name.StartsWith("libgallium", StringComparison.Ordinal) ? "Mesa"
+                        : path.Contains("dotnet", StringComparison.Ordinal) || name.EndsWith(".dll", StringComparison.Ordinal) ? ".NET and the game's code"
+                        : "other libraries";
+                }
+                else if (line.StartsWith("Rss:", StringComparison.Ordinal))
+                    kb[group] = kb.GetValueOrDefault(group) + long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
+            }
+            return "resident by mapping: " + string.Join(", ", kb.OrderByDescending(p => p.Value)
+                .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Key} {p.Value / 1024.0:0.0} MiB")));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            return null;
         }
     }
 

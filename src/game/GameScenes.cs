@@ -1,3 +1,4 @@
+using Roadwatch.Game.Scenes;
 using Roadwatch.Game.Scenes.Kit;
 using Roadwatch.Game.Shell;
 using Roadwatch.Platform;
@@ -20,4 +21,11 @@ public static class GameScenes
         };
         return list;
     }
+
+    /// <summary>
+    /// Starts on worker threads what the first scene (<paramref name="firstScene"/>, null for the loading
+    /// screen) can have made before the window is open.
+    /// </summary>
+    public static Task PrepareInBackground(string? firstScene) =>
+        firstScene is null or SceneNames.Loading ? LoadingScene.PrepareInBackground() : Task.CompletedTask;
 }

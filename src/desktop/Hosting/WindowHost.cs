@@ -3,6 +3,7 @@ using Raylib_cs;
 using Roadwatch.Desktop.CommandLine;
 using Roadwatch.Desktop.Input;
 using Roadwatch.Desktop.Rendering;
+using Roadwatch.Game;
 using Roadwatch.Game.Art;
 using Roadwatch.Platform;
 using Image = Raylib_cs.Image;
@@ -30,8 +31,10 @@ internal static class WindowHost
         // (see SceneRenderer).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         StartupTimeline timeline = StartupTimeline.Current;
-        // The font's atlas is made while the window opens; the renderer only uploads it.
+        // The font's atlas and the first scene's models are made while the window opens; the renderer only
+        // uploads the atlas, and the scene is put together from models already built.
         Task<SdfFont.Baked> font = SdfFont.BakeInBackground(GameFont.RegularPath);
+        _ = GameScenes.PrepareInBackground(options.Scene);
         var icon = new WindowIcon();
         RasteriserThreads.BeforeContext();
         Raylib.InitWindow(options.Width, options.Height, Title);

@@ -14,28 +14,30 @@ internal static unsafe class MipChain
     /// <summary>Uploads an RGBA texture, with all its mipmap levels when <paramref name="withMipmaps"/>.</summary>
     public static Texture2D Upload(byte[] rgba, int width, int height, bool withMipmaps)
     {
-        if (!withMipmaps) return Load(rgba, width, height, 1);
+        if (!withMipmaps)
+        {
+            fixed (byte* pixels = rgba) return Load(pixels, width, height, 1);
+        }
         // A texture that comes back into view after the cache let it go is uploaded again while a car drives on:
-        // the levels are made in a lent buffer, so that costs no garbage.
-        byte[] chain = System.Buffers.ArrayPool<byte>.Shared.Rent(checked((int)ChainBytes(width, height)));
+        // the levels are made in a buffer outside the managed heap and freed as soon as the driver has its copy,
+        // so that costs no garbage and no pool keeps a buffer of each size for the rest of the run.
+        long bytes = ChainBytes(width, height);
+        byte* chain = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
         try
         {
-            BuildInto(rgba, width, height, chain);
+            BuildInto(rgba, width, height, new Span<byte>(chain, checked((int)bytes)));
             return Load(chain, width, height, Levels(width, height));
         }
         finally
         {
-            System.Buffers.ArrayPool<byte>.Shared.Return(chain);
+            System.Runtime.InteropServices.NativeMemory.Free(chain);
         }
     }
 
-    private static Texture2D Load(byte[] data, int width, int height, int levels)
+    private static Texture2D Load(byte* pixels, int width, int height, int levels)
     {
-        fixed (byte* pixels = data)
-        {
-            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib.LoadTextureFromImage(image);
-        }
+        var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return Raylib.LoadTextureFromImage(image);
     }
 
     /// <summary>Bytes of every level of an RGBA texture of that size, one after another.</summary>

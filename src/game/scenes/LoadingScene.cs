@@ -13,6 +13,14 @@ namespace Roadwatch.Game.Scenes;
 [SceneDefinition(SceneNames.Loading, BuildIndex = SceneNames.LoadingIndex)]
 public sealed class LoadingScene : ISceneBuilder
 {
+    /// <summary>
+    /// Builds the hill's models and paints the pointing hand on worker threads. The window takes a while to
+    /// open; started before it, this leaves the scene itself only to be put together.
+    /// </summary>
+    public static Task PrepareInBackground() => Task.WhenAll(
+        ModelStage.BakeInBackground([.. Vehicles.Service.Select(Vehicles.Get), NaturePrefabs.RoundTree, NaturePrefabs.PineTree]),
+        Task.Run(() => TaskArt.Hand));
+
     public void Build(Scene scene)
     {
         SceneKit.Daylight(scene);

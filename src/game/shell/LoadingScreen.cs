@@ -46,8 +46,8 @@ public sealed class LoadingScreen : Component
             var made = System.Diagnostics.Stopwatch.StartNew();
             Log log = Log;
             _preparing = Task.WhenAll(Task.Run(() => SoundBank.Make([.. SoundBank.Effects, SoundBank.TuneTown])), VehicleIcons.DrawAllInBackground(), GemRunIcons.DrawAllInBackground(),
-                    MenuIcons.PaintAllInBackground(), TaskArt.PaintAllInBackground(), RaceIcons.PaintAllInBackground(), EcoSymbols.PaintAllInBackground(),
-                    // The grown-ups' progress page lists pictures from every family; its list is made with them.
+                    MenuIcons.PaintAllInBackground(), TaskArt.PaintAllInBackground(), EcoSymbols.PaintAllInBackground(),
+                    // The grown-ups' progress page lists pictures from every family (the races' maps among them); its list is made with them.
                     Task.Run(() => ProgressCatalog.Sections))
                 .ContinueWith(t => log.Info($"Sounds and pictures made in {made.ElapsedMilliseconds} ms."), TaskScheduler.Default);
         }

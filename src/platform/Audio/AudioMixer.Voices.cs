@@ -133,7 +133,7 @@ public sealed partial class AudioMixer
         else { stepLeft = (targetLeft - v.GainLeft) / count; stepRight = (targetRight - v.GainRight) / count; }
 
         AudioClip clip = v.Clip!;
-        ReadOnlySpan<float> s = clip.Samples;
+        ReadOnlySpan<short> s = clip.Samples;
         int n = clip.FrameCount;
         bool stereo = clip.Channels == 2;
         bool loop = v.Loop;
@@ -154,13 +154,13 @@ public sealed partial class AudioMixer
             {
                 float l0 = s[2 * i0], r0 = s[2 * i0 + 1];
                 float l1 = i1 < 0 ? 0f : s[2 * i1], r1 = i1 < 0 ? 0f : s[2 * i1 + 1];
-                block[o] += (l0 + (l1 - l0) * frac) * gl;
-                block[o + 1] += (r0 + (r1 - r0) * frac) * gr;
+                block[o] += (l0 + (l1 - l0) * frac) * gl * AudioClip.Step;
+                block[o + 1] += (r0 + (r1 - r0) * frac) * gr * AudioClip.Step;
             }
             else
             {
                 float a = s[i0], b = i1 < 0 ? 0f : s[i1];
-                float x = a + (b - a) * frac;
+                float x = (a + (b - a) * frac) * AudioClip.Step;
                 block[o] += x * gl;
                 block[o + 1] += x * gr;
             }

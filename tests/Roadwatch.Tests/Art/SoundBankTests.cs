@@ -30,7 +30,7 @@ public class SoundBankTests
     public void Every_clip_is_audible_stays_inside_full_scale_and_ends_without_a_click(string name)
     {
         AudioClip clip = SoundBank.Get(name);
-        ReadOnlySpan<float> s = clip.Samples;
+        ReadOnlySpan<float> s = clip.ToFloats();
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(AudioClip.DefaultSampleRate, clip.SampleRate);
@@ -56,7 +56,7 @@ public class SoundBankTests
     [MemberData(nameof(LoopNames))]
     public void Loops_start_and_end_at_zero_and_join_without_a_jump(string name)
     {
-        ReadOnlySpan<float> s = SoundBank.Get(name).Samples;
+        ReadOnlySpan<float> s = SoundBank.Get(name).ToFloats();
         float biggestStep = 0f;
         for (int i = 1; i < s.Length; i++) biggestStep = Math.Max(biggestStep, Math.Abs(s[i] - s[i - 1]));
 
@@ -73,7 +73,7 @@ public class SoundBankTests
     [InlineData("siren_police", 610f, 1190f, false)]
     public void Sirens_move_between_their_two_pitches(string name, float low, float high, bool twoTone)
     {
-        ReadOnlySpan<float> s = SoundBank.Get(name).Samples;
+        ReadOnlySpan<float> s = SoundBank.Get(name).ToFloats();
         var heard = new List<float>();
         int window = 2205; // 50 ms
         for (int at = 0; at + window <= s.Length; at += window)

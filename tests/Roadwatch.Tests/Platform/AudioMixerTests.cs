@@ -39,7 +39,7 @@ public class AudioMixerTests
         rig.Mixer.EffectsVolume = effects;
         rig.Mixer.MusicVolume = music;
         rig.Mixer.SilenceSirens = silenceSirens;
-        rig.Source.Clip = new AudioClip("tone", AudioClip.Sine("tone", 440f, 1f, amplitude: 0.5f).Samples.ToArray()) { Kind = kind };
+        rig.Source.Clip = new AudioClip("tone", AudioClip.Sine("tone", 440f, 1f, amplitude: 0.5f).ToFloats()) { Kind = kind };
         rig.Source.Play();
 
         float[] mix = rig.Render(0.1f);

@@ -13,28 +13,18 @@ public static class IconRenderer
     /// <summary>Drawn at this many times the icon's size, then averaged down, for smooth edges.</summary>
     private const int Supersample = 2;
 
-    // Each thread spawns its models on a stage of its own, so icons can be drawn side by side.
-    [ThreadStatic] private static HeadlessHost? _stage;
-
-    // Models are spawned under a switched-off shelf, so none of their components wake: a picture needs only the
-    // meshes, and a collider waking here would take ids from the physics library's one counter for the whole
-    // process, changing the order in which a game being played on the main thread meets its contacts.
-    [ThreadStatic] private static Transform? _shelf;
-
-    /// <summary>Spawns the prefab in a private empty scene, draws it and removes it again.</summary>
+    /// <summary>Spawns the prefab on this thread's <see cref="ModelStage"/>, draws it and removes it again.</summary>
     /// <param name="size">Width and height in pixels, 16..1024.</param>
     public static Texture Render(Prefab prefab, IconView view, int size = 256)
     {
-        HeadlessHost stage = Stage();
-        GameObject root = stage.Scene.Spawn(prefab, Vector3.Zero, Quaternion.Identity, _shelf);
+        GameObject root = ModelStage.Spawn(prefab);
         try
         {
             return Render(root, view, size, prefab.Name + " icon");
         }
         finally
         {
-            root.Destroy();
-            stage.Step();
+            ModelStage.Remove(root);
         }
     }
 
@@ -71,18 +61,5 @@ public static class IconRenderer
     {
         foreach ((Mesh mesh, _, Matrix4x4 toRoot) in parts)
             foreach (Vector3 p in mesh.Positions) yield return Vector3.Transform(p, toRoot);
-    }
-
-    private static HeadlessHost Stage()
-    {
-        if (_stage is null)
-        {
-            _stage = new HeadlessHost(new BuildList().Add("IconStage", _ => { }));
-            _stage.Load("IconStage");
-            GameObject shelf = _stage.Scene.Create("Shelf");
-            shelf.SetActive(false);
-            _shelf = shelf.Transform;
-        }
-        return _stage;
     }
 }

@@ -28,6 +28,6 @@ public static class EcoSounds
     private static AudioClip Resampled(string name, string suffix, float rate)
     {
         AudioClip clip = SoundBank.Get(name);
-        return new AudioClip(name + suffix, clip.Samples.ToArray(), clip.Channels, (int)(clip.SampleRate * rate));
+        return clip.WithSampleRate(name + suffix, (int)(clip.SampleRate * rate));
     }
 }

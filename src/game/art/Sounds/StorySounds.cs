@@ -14,12 +14,11 @@ public static class StorySounds
     private static readonly Lazy<AudioClip[]> Calls = new(() =>
     {
         AudioClip call = SoundBank.Get(SoundBank.CatCall);
-        float[] samples = call.Samples.ToArray();
         return
         [
             call,
-            new AudioClip(SoundBank.CatCall + "_high", samples, call.Channels, (int)(call.SampleRate * 1.22f)),
-            new AudioClip(SoundBank.CatCall + "_low", samples, call.Channels, (int)(call.SampleRate * 0.86f)),
+            call.WithSampleRate(SoundBank.CatCall + "_high", (int)(call.SampleRate * 1.22f)),
+            call.WithSampleRate(SoundBank.CatCall + "_low", (int)(call.SampleRate * 0.86f)),
         ];
     });
 }
