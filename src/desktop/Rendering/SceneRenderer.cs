@@ -23,7 +23,8 @@ namespace Roadwatch.Desktop.Rendering;
 /// into a <see cref="StillLayer"/> and copied in each frame; only what moves, the blob shadows, see-through
 /// meshes and particles are drawn again over it. Where the target still holds the frame before, only the
 /// rectangles round what moves are copied back and redrawn, and laid on the window (see
-/// SceneRenderer.InPart). A menu over a quiet town then costs little.
+/// SceneRenderer.InPart). When a mesh stops or starts again, the still layer is mended only where it was
+/// and is, rather than the whole scene being drawn until things settle. A menu over a quiet town then costs little.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
