@@ -71,7 +71,7 @@ internal static partial class Program
         double first = Median(r => r.FirstPicture), ready = Median(r => r.Ready), rss = Median(r => r.ResidentMiB), cpu = Median(r => r.CpuPercent);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median: first picture {first:0.00} s (budget {FirstPictureBudget}), ready {ready:0.00} s (budget {ReadyBudget}), " +
-            $"resident at {MemoryAt} s {rss:0} MiB (budget {MemoryBudgetMiB}), idle CPU {cpu:0} % of one core (budget {IdleCpuBudget}), {Median(r => r.Fps):0.0} fps"));
+            $"resident at {MemoryAt} s {rss:0} MiB (budget {MemoryBudgetMiB}), idle CPU {cpu:0} % of one core (budget {IdleCpuBudget}), {Median(r => r.Fps):0.0} fps over the whole run"));
         bool over = first > FirstPictureBudget || ready > ReadyBudget || rss > MemoryBudgetMiB || cpu > IdleCpuBudget;
         Console.WriteLine(over ? "OVER BUDGET" : "within budget");
         return over ? 1 : 0;
@@ -84,7 +84,7 @@ internal static partial class Program
         public string? Phases { get; init; }
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"first picture {FirstPicture:0.00} s, ready {Ready:0.00} s, resident at {MemoryAt} s {ResidentMiB:0} MiB, CPU {CpuFrom}-{CpuTo} s {CpuPercent:0} % of one core, {Fps:0.0} fps (load average {Load})");
+            $"first picture {FirstPicture:0.00} s, ready {Ready:0.00} s, resident at {MemoryAt} s {ResidentMiB:0} MiB, CPU {CpuFrom}-{CpuTo} s {CpuPercent:0} % of one core, {Fps:0.0} fps over the whole run (load average {Load})");
     }
 
     private static Run RunOnce(string exe, string? scene, string? quality, bool keep)
