@@ -63,14 +63,14 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Screenshot files due after the frame that just ran (from the script or --screenshot).</summary>
     public List<string> DueScreenshots { get; } = new();
 
+    /// <summary>What a real-time frame may spend on a background build (see <see cref="SceneManager.BackgroundBuildBudget"/>).</summary>
+    public static readonly TimeSpan BackgroundBuildBudget = TimeSpan.FromMilliseconds(8);
+
     /// <summary>
     /// Opens the preferences and the log, makes the engine, opens the first scene and the scripts. The build
     /// list and a played script are checked by the caller first, so failures here are about files. The
     /// screen size is the drawable size of the window (1920×1080 headless).
     /// </summary>
-    /// <summary>What a real-time frame may spend on a background build (see <see cref="SceneManager.BackgroundBuildBudget"/>).</summary>
-    public static readonly TimeSpan BackgroundBuildBudget = TimeSpan.FromMilliseconds(8);
-
     public static DesktopSession Start(DesktopOptions options, BuildList buildList, InputScript? script, int screenWidth, int screenHeight)
     {
         string prefsPath = Path.GetFullPath(options.PrefsPath ?? Preferences.DefaultPath());

@@ -77,8 +77,8 @@ internal sealed partial class SceneRenderer
 
     /// <summary>
     /// True when this frame can redraw only <see cref="_redraw"/>: the target holds last frame's picture
-    /// over the same still layer (bar the rectangles mended this frame, which are redrawn), nothing is drawn whose bounds are not known (particles), and the movers
-    /// cover little of the picture.
+    /// over the same still layer (bar the rectangles mended this frame, which are redrawn), nothing is drawn
+    /// whose bounds are not known (particles), and the movers cover little of the picture.
     /// </summary>
     private bool RedrawsInPart()
     {

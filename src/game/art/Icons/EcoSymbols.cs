@@ -36,7 +36,7 @@ public static class EcoSymbols
         .Select(k => new Lazy<Material>(() => new Material("Sign" + Words[k]) { MainTexture = Sign(k), Unlit = true })).ToArray();
 
     /// <summary>Paints every kind's sign on worker threads; <see cref="Sign"/> then waits for its own at most.</summary>
-    public static Task PaintAllInBackground() => Task.WhenAll(Signs.Select(sign => Task.Run(() => sign.Value)));
+    public static Task PaintAllInBackground() => P.PaintInBackground(Signs);
 
     /// <summary>The kind's colour.</summary>
     public static Color ColorOf(int kind) => Colors[Math.Clamp(kind, 0, KindCount - 1)];

@@ -117,7 +117,7 @@ public static class RaceIcons
         Lazy<Texture>[] all = [WheelIcon, GasIcon, BrakeIcon, ArrowIcon, TurboIcon, HornIcon, GoldIcon, SilverIcon, BronzeIcon, TrophyIcon,
             FlagIcon, ClockIcon, SunIcon, SnowIcon, MoonIcon, HillIcon, MountainIcon, PlayIcon, BackIcon, StepIdleIcon, StepNextIcon,
             StateIdleIcon, StateWonIcon, StateLostIcon];
-        return Task.WhenAll(all.Select(icon => Task.Run(() => icon.Value)));
+        return P.PaintInBackground(all);
     }
 
     private static Texture Pedal(string name, Color colour) => new P(Size)

@@ -13,6 +13,12 @@ public sealed class IconPainter
     private readonly int _size;
     private readonly float[] _premultiplied;
 
+    /// <summary>
+    /// Makes each picture on a worker thread; whoever reads one of them meanwhile waits for that one only.
+    /// </summary>
+    public static Task PaintInBackground(IEnumerable<Lazy<Texture>> icons) =>
+        Task.WhenAll(icons.Select(icon => Task.Run(() => icon.Value)));
+
     /// <param name="size">Width and height in pixels.</param>
     public IconPainter(int size)
     {

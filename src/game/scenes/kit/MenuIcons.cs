@@ -36,7 +36,7 @@ public static class MenuIcons
     public static Task PaintAllInBackground()
     {
         Lazy<Texture>[] all = [HeartIcon, HeartSlotIcon, GiftIcon, GiftReadyIcon, SparkleIcon, GearIcon, SoundOnIcon, SoundOffIcon, HomeIcon, UpIcon, DownIcon, CloseIcon, LockIcon];
-        return Task.WhenAll(all.Select(icon => Task.Run(() => icon.Value)));
+        return P.PaintInBackground(all);
     }
 
     /// <summary>A filled heart slot and the flying heart.</summary>

@@ -95,11 +95,8 @@ internal static class TaskArt
     private static readonly Lazy<Texture> ButtonSelectedLazy = new(() => Texture.Solid("AnswerButtonSelected", Color.Hex("#FFE04A")));
 
     /// <summary>Paints every picture on worker threads; each property then waits for its own at most.</summary>
-    public static Task PaintAllInBackground()
-    {
-        Lazy<Texture>[] all = [TodoLazy, DoneLazy, HandLazy, HomeLazy, StarLazy, LevelTodoLazy, LevelDoneLazy];
-        return Task.WhenAll(all.Select(icon => Task.Run(() => icon.Value)));
-    }
+    public static Task PaintAllInBackground() =>
+        P.PaintInBackground([TodoLazy, DoneLazy, HandLazy, HomeLazy, StarLazy, LevelTodoLazy, LevelDoneLazy]);
 
     /// <summary>A task not done yet: a yellow "play" badge.</summary>
     public static Texture Todo => TodoLazy.Value;
